@@ -1,6 +1,61 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Quorin.Engine;
+using Quorin.Framework;
+
 namespace Quorin.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const string Title = "Quorin";
+    public const int WindowWidth = 540;
+    public const int WindowHeight = 960;
+
+    public static int Main(string[] args)
+    {
+        // Numbers in data, saves and formats must read the same on every machine.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        AppLog.OpenFile(Path.Combine(AppHost.PersistentDataPath, "Logs", "Quorin.log"));
+        if (!RaylibWindow.HasDisplay)
+        {
+            AppLog.Fatal("Quorin needs a graphical display: DISPLAY and WAYLAND_DISPLAY are not set. Start it from a desktop session, or under Xvfb.");
+            return 2;
+        }
+
+        RaylibWindow window;
+        try
+        {
+            window = RaylibWindow.Open(Title, WindowWidth, WindowHeight);
+        }
+        catch (WindowUnavailableException exception)
+        {
+            AppLog.Fatal(exception.Message);
+            return 2;
+        }
+
+        using (window)
+        using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit))
+        using (PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit))
+        {
+            var loop = new EngineLoop(window);
+            LaunchScene.Compose(loop.World);
+            AppLog.Info($"Started in a {window.Width}x{window.Height} window; data folder '{AppHost.PersistentDataPath}'.");
+            loop.Run();
+            AppLog.Info(string.Create(CultureInfo.InvariantCulture, $"Frame loop ran {loop.FramesRun} frames in {FrameClock.RealtimeSinceStartup:0.00} s; quitting."));
+        }
+
+        AppLog.CloseFile();
+        return 0;
+    }
+
+    private static void RequestQuit(PosixSignalContext context)
+    {
+        // The loop quits at the end of its frame, through the orderly shutdown.
+        context.Cancel = true;
+        AppHost.Quit();
+    }
 }

@@ -1,0 +1,62 @@
+using Quorin.Engine;
+using Quorin.Framework;
+using Quorin.Runtime;
+
+namespace Quorin.Desktop;
+
+/// <summary>
+/// Builds the launch scene: every service component on its own object, in a fixed order that is also their update
+/// order, then the entry object. The built-in data comes from files beside the executable.
+/// </summary>
+public static class LaunchScene
+{
+    public const string AssetRootFolder = "Assets/Quorin/Assets";
+
+    /// <summary>The asset root beside the executable.</summary>
+    public static string AssetRoot => Path.Combine(AppHost.ApplicationPath, AssetRootFolder);
+
+    public static SceneObject Compose(SceneWorld world)
+    {
+        var root = new SceneObject("Quorin", null, world.ActiveScene);
+        var framework = new SceneObject("Framework", root);
+        Add<BaseService>(framework, "Base").JsonBackend = new QuorinJsonHelper();
+        Add<ConfigService>(framework, "Config");
+        Add<DataNodeService>(framework, "Data Node");
+        Add<DebuggerService>(framework, "Debugger");
+        Add<DownloadService>(framework, "Download");
+        Add<EventService>(framework, "Event");
+        Add<FileSystemService>(framework, "File System");
+        Add<LocalizationService>(framework, "Localization");
+        Add<NetworkService>(framework, "Network");
+        Add<WebRequestService>(framework, "Web Request");
+
+        var custom = new SceneObject("Game", root);
+        Add<BuiltinDataComponent>(custom, "Builtin Data").Configure(
+            LoadText("Builtin/DefaultConfig.txt"),
+            TryLoadText("Builtin/DefaultDictionary.xml"),
+            LoadAppConfigs("Builtin/AppConfigs.json"));
+        Add<ControllerComponents>(custom, "Controller");
+        Add<GameCoroutineComponent>(custom, "Global Coroutine");
+        var eventSystem = new SceneObject("Global Event System", custom);
+        eventSystem.AddComponent<UIInputSystem>();
+        eventSystem.AddComponent<GlobalEventSystemComponent>();
+
+        root.AddComponent<GameEntry>();
+        return root;
+    }
+
+    private static T Add<T>(SceneObject parent, string name) where T : SceneBehaviour, new() =>
+        new SceneObject(name, parent).AddComponent<T>();
+
+    private static TextAsset LoadText(string relativePath) =>
+        TryLoadText(relativePath) ?? throw new FileNotFoundException($"The built-in asset '{relativePath}' is missing from '{AssetRoot}'.");
+
+    private static TextAsset? TryLoadText(string relativePath)
+    {
+        string path = Path.Combine(AssetRoot, relativePath);
+        return File.Exists(path) ? new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path)) : null;
+    }
+
+    private static AppConfigs LoadAppConfigs(string relativePath) =>
+        SettingsAsset.FromJson<AppConfigs>(LoadText(relativePath).Text, relativePath);
+}

@@ -1,0 +1,28 @@
+namespace Quorin.Engine;
+
+/// <summary>A named set of root objects: the launch scene, or a scene loaded beside it.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> m_Roots = new();
+
+    internal Scene(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public bool IsLoaded { get; internal set; } = true;
+
+    public IReadOnlyList<SceneObject> Roots => m_Roots;
+
+    internal List<SceneObject> RootList => m_Roots;
+
+    internal void AddRoot(SceneObject root) => m_Roots.Add(root);
+
+    internal void RemoveRoot(SceneObject root) => m_Roots.Remove(root);
+
+    internal int IndexOfRoot(SceneObject root) => m_Roots.IndexOf(root);
+
+    public override string ToString() => Name;
+}

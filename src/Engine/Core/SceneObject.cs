@@ -1,0 +1,252 @@
+namespace Quorin.Engine;
+
+/// <summary>
+/// A node of the scene tree: it has a name, a parent, children and the behaviours attached to it.
+/// An object is active in the hierarchy only while it and every ancestor are active.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> m_Children = new();
+    private readonly List<SceneBehaviour> m_Behaviours = new();
+    private SceneObject? m_Parent;
+    private bool m_ActiveSelf = true;
+
+    public SceneObject(string name) : this(name, null, null)
+    {
+    }
+
+    public SceneObject(string name, SceneObject? parent) : this(name, parent, null)
+    {
+    }
+
+    /// <summary>Creates a root object in <paramref name="scene"/> (the world's active scene when empty).</summary>
+    public SceneObject(string name, SceneObject? parent, Scene? scene)
+    {
+        Name = name;
+        World = SceneWorld.Current ?? throw new InvalidOperationException("No scene world is running: create a SceneWorld before any SceneObject.");
+        if (parent != null)
+        {
+            SetParent(parent);
+        }
+        else
+        {
+            Scene = scene ?? World.ActiveScene;
+            Scene.AddRoot(this);
+        }
+    }
+
+    public string Name { get; set; }
+
+    public SceneWorld World { get; }
+
+    /// <summary>The scene this object belongs to; a child always shares its root's scene.</summary>
+    public Scene Scene { get; private set; } = null!;
+
+    public SceneObject? Parent => m_Parent;
+
+    public IReadOnlyList<SceneObject> Children => m_Children;
+
+    public IReadOnlyList<SceneBehaviour> Behaviours => m_Behaviours;
+
+    public bool ActiveSelf => m_ActiveSelf;
+
+    public bool ActiveInHierarchy => m_ActiveSelf && (m_Parent == null || m_Parent.ActiveInHierarchy);
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Set by <see cref="SceneWorld.Destroy(SceneObject)"/>; the object goes at the end of the frame.</summary>
+    public bool IsDestroying { get; internal set; }
+
+    public T AddComponent<T>() where T : SceneBehaviour, new() => (T)AddComponent(new T());
+
+    public SceneBehaviour AddComponent(SceneBehaviour behaviour)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add {behaviour.GetType().Name} to destroyed object '{Name}'.");
+        }
+
+        m_Behaviours.Add(behaviour);
+        World.Attach(this, behaviour);
+        return behaviour;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (SceneBehaviour behaviour in m_Behaviours)
+        {
+            if (behaviour is T match && !behaviour.IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        T? own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+
+        foreach (SceneObject child in m_Children)
+        {
+            T? found = child.GetComponentInChildren<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results) where T : class
+    {
+        foreach (SceneBehaviour behaviour in m_Behaviours)
+        {
+            if (behaviour is T match && !behaviour.IsDestroyed)
+            {
+                results.Add(match);
+            }
+        }
+
+        foreach (SceneObject child in m_Children)
+        {
+            child.GetComponentsInChildren(results);
+        }
+    }
+
+    public SceneObject? FindChild(string name)
+    {
+        foreach (SceneObject child in m_Children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    public void SetActive(bool active)
+    {
+        if (m_ActiveSelf == active)
+        {
+            return;
+        }
+
+        bool wasActive = ActiveInHierarchy;
+        m_ActiveSelf = active;
+        bool isActive = ActiveInHierarchy;
+        if (wasActive != isActive)
+        {
+            PropagateActivation(isActive);
+        }
+    }
+
+    public void SetParent(SceneObject? parent)
+    {
+        if (parent == m_Parent)
+        {
+            return;
+        }
+
+        for (SceneObject? p = parent; p != null; p = p.m_Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent!.Name}'.");
+            }
+        }
+
+        bool wasActive = ActiveInHierarchy;
+        if (m_Parent != null)
+        {
+            m_Parent.m_Children.Remove(this);
+        }
+        else if (Scene != null)
+        {
+            Scene.RemoveRoot(this);
+        }
+
+        m_Parent = parent;
+        if (parent != null)
+        {
+            parent.m_Children.Add(this);
+            SetScene(parent.Scene);
+        }
+        else
+        {
+            Scene ??= World.ActiveScene;
+            Scene.AddRoot(this);
+        }
+
+        bool isActive = ActiveInHierarchy;
+        if (wasActive != isActive)
+        {
+            PropagateActivation(isActive);
+        }
+    }
+
+    /// <summary>Index of this object among its parent's children; drawing and hit testing follow it.</summary>
+    public int SiblingIndex => m_Parent == null ? Scene.IndexOfRoot(this) : m_Parent.m_Children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        List<SceneObject> siblings = m_Parent?.m_Children ?? Scene.RootList;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public override string ToString() => Name;
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        if (m_Parent != null)
+        {
+            m_Parent.m_Children.Remove(this);
+            m_Parent = null;
+        }
+        else
+        {
+            Scene.RemoveRoot(this);
+        }
+    }
+
+    internal void RemoveBehaviour(SceneBehaviour behaviour) => m_Behaviours.Remove(behaviour);
+
+    private void SetScene(Scene scene)
+    {
+        Scene = scene;
+        foreach (SceneObject child in m_Children)
+        {
+            child.SetScene(scene);
+        }
+    }
+
+    private void PropagateActivation(bool active)
+    {
+        foreach (SceneBehaviour behaviour in m_Behaviours.ToArray())
+        {
+            World.OnActivationChanged(behaviour, active);
+        }
+
+        foreach (SceneObject child in m_Children.ToArray())
+        {
+            if (child.m_ActiveSelf)
+            {
+                child.PropagateActivation(active);
+            }
+        }
+    }
+}

@@ -1,0 +1,133 @@
+namespace Quorin.Engine;
+
+/// <summary>
+/// Runs one frame after another: poll the window → focus, pause and quit notifications → advance the clock →
+/// update behaviours → step routines → dispatch UI input → draw → post-process → present → end-of-frame routines →
+/// apply destroys. A quit requested during a frame takes effect at its end, through <see cref="Shutdown"/>.
+/// </summary>
+public sealed class EngineLoop
+{
+    private readonly IAppWindow m_Window;
+    private bool m_HasFocus = true;
+    private bool m_IsPaused;
+    private bool m_IsShutDown;
+
+    public EngineLoop(IAppWindow window)
+    {
+        m_Window = window;
+        FrameClock.Reset();
+        AppHost.Reset();
+        World = new SceneWorld();
+        KeyInput.SetSource(window.Input);
+        Current = this;
+    }
+
+    public static EngineLoop? Current { get; private set; }
+
+    public SceneWorld World { get; }
+
+    public IAppWindow Window => m_Window;
+
+    public Color ClearColor { get; set; } = new(0.09f, 0.11f, 0.12f, 1f);
+
+    public bool IsShutDown => m_IsShutDown;
+
+    public long FramesRun { get; private set; }
+
+    /// <summary>UI input dispatch, after the routines and before drawing.</summary>
+    public event Action? InputDispatch;
+
+    /// <summary>Drawing into the frame's colour target.</summary>
+    public event Action<IRenderer>? Draw;
+
+    /// <summary>Full-screen passes over what was drawn.</summary>
+    public event Action<IRenderer>? PostProcess;
+
+    /// <summary>Raised once when the run ends, after the quit notification and before any behaviour is destroyed.</summary>
+    public event Action? ShuttingDown;
+
+    /// <summary>Runs one frame. Returns false once the loop has shut down.</summary>
+    public bool RunFrame()
+    {
+        if (m_IsShutDown)
+        {
+            return false;
+        }
+
+        WindowPoll poll = m_Window.Poll();
+        if (poll.CloseRequested)
+        {
+            AppHost.Quit();
+        }
+
+        if (poll.Focused != m_HasFocus)
+        {
+            m_HasFocus = poll.Focused;
+            World.BroadcastFocus(m_HasFocus);
+        }
+
+        if (poll.Minimized != m_IsPaused)
+        {
+            m_IsPaused = poll.Minimized;
+            World.BroadcastPause(m_IsPaused);
+        }
+
+        FrameClock.Advance(poll.FrameSeconds);
+        World.UpdateBehaviours();
+        World.Routines.StepFrame();
+        InputDispatch?.Invoke();
+
+        m_Window.BeginFrame(ClearColor);
+        IRenderer renderer = m_Window.Renderer;
+        Draw?.Invoke(renderer);
+        PostProcess?.Invoke(renderer);
+        m_Window.EndFrame();
+
+        World.Routines.StepEndOfFrame();
+        World.EndFrame();
+        FramesRun++;
+
+        if (AppHost.IsQuitRequested)
+        {
+            Shutdown();
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Runs frames until the application quits.</summary>
+    public void Run()
+    {
+        while (RunFrame())
+        {
+        }
+    }
+
+    /// <summary>The orderly end: quit notification, then <see cref="ShuttingDown"/>, then every behaviour destroyed in reverse creation order.</summary>
+    public void Shutdown()
+    {
+        if (m_IsShutDown)
+        {
+            return;
+        }
+
+        m_IsShutDown = true;
+        World.BroadcastQuit();
+        try
+        {
+            ShuttingDown?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Error($"Shut-down handler threw: {exception}");
+        }
+
+        World.DestroyAll();
+        KeyInput.SetSource(null);
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Quorin.Framework;
+
+public enum LogLevel
+{
+    Debug = 0,
+    Info,
+    Warning,
+    Error,
+    Fatal,
+}

@@ -1,0 +1,6 @@
+namespace Quorin.Framework;
+
+/// <summary>The framework's web-request service. The game holds it and never calls it; it offers nothing on the desktop build.</summary>
+public sealed class WebRequestService : ServiceComponent
+{
+}

@@ -1,0 +1,45 @@
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>Actions to run once, in the next frame. Pooled.</summary>
+public sealed class FrameInvoker : IRecyclable
+{
+    private readonly List<Action> m_InvokerList = new();
+    private readonly List<Action> m_TempInvokerList = new();
+
+    public int Count => m_InvokerList.Count;
+
+    public void Add(Action act) => m_InvokerList.Add(act);
+
+    public void Remove(Action act) => m_InvokerList.Remove(act);
+
+    /// <summary>Runs what was pending when it began; actions added meanwhile wait for the next run.</summary>
+    public void UpdateInvoke()
+    {
+        if (m_InvokerList.Count == 0)
+        {
+            return;
+        }
+
+        m_TempInvokerList.AddRange(m_InvokerList);
+        m_InvokerList.Clear();
+        try
+        {
+            foreach (Action action in m_TempInvokerList)
+            {
+                action?.Invoke();
+            }
+        }
+        finally
+        {
+            m_TempInvokerList.Clear();
+        }
+    }
+
+    public void Clear()
+    {
+        m_InvokerList.Clear();
+        m_TempInvokerList.Clear();
+    }
+}
