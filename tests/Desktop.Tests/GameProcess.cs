@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Quorin.Desktop.Tests;
+
+/// <summary>The real game executable running as a child process, with its own data folder.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process m_Process;
+    private readonly StringBuilder m_Output = new();
+
+    public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null)
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "quorin-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDirectory);
+        var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "Quorin.Desktop.dll")}\"")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.Environment["QUORIN_DATA_DIR"] = DataDirectory;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        if (display == null)
+        {
+            info.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
+        if (extraEnvironment != null)
+        {
+            foreach ((string key, string value) in extraEnvironment)
+            {
+                info.Environment[key] = value;
+            }
+        }
+
+        m_Process = Process.Start(info)!;
+        m_Process.OutputDataReceived += (_, e) => Append(e.Data);
+        m_Process.ErrorDataReceived += (_, e) => Append(e.Data);
+        m_Process.BeginOutputReadLine();
+        m_Process.BeginErrorReadLine();
+    }
+
+    public string DataDirectory { get; }
+
+    public int ProcessId => m_Process.Id;
+
+    public bool HasExited => m_Process.HasExited;
+
+    public string Output
+    {
+        get
+        {
+            lock (m_Output)
+            {
+                return m_Output.ToString();
+            }
+        }
+    }
+
+    public string LogFile => Path.Combine(DataDirectory, "Logs", "Quorin.log");
+
+    public string ReadLog() => File.Exists(LogFile) ? File.ReadAllText(LogFile) : string.Empty;
+
+    /// <summary>The X window id of the game's window, once it is mapped.</summary>
+    public ulong WaitForWindow(string display, TimeSpan timeout)
+    {
+        Stopwatch clock = Stopwatch.StartNew();
+        var environment = new Dictionary<string, string> { ["DISPLAY"] = display };
+        while (clock.Elapsed < timeout)
+        {
+            if (m_Process.HasExited)
+            {
+                throw new InvalidOperationException($"The game exited with {m_Process.ExitCode} before showing a window:\n{Output}");
+            }
+
+            try
+            {
+                string found = Tool.Run("xdotool", "search --name \"^Quorin$\"", TimeSpan.FromSeconds(5), environment).Trim();
+                if (found.Length > 0)
+                {
+                    return ulong.Parse(found.Split('\n')[0], System.Globalization.CultureInfo.InvariantCulture);
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                // xdotool exits 1 while no window matches.
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new TimeoutException($"The game showed no window within {timeout.TotalSeconds} s:\n{Output}");
+    }
+
+    public bool WaitForLog(string text, TimeSpan timeout)
+    {
+        Stopwatch clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            if (ReadLog().Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
+    }
+
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!m_Process.WaitForExit(timeout))
+        {
+            m_Process.Kill(true);
+            throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s:\n{Output}");
+        }
+
+        m_Process.WaitForExit();
+        return m_Process.ExitCode;
+    }
+
+    public void Signal(int signal) => Tool.Run("kill", $"-{signal} {m_Process.Id}", TimeSpan.FromSeconds(5));
+
+    public void Dispose()
+    {
+        if (!m_Process.HasExited)
+        {
+            m_Process.Kill(true);
+            m_Process.WaitForExit(5000);
+        }
+
+        m_Process.Dispose();
+        try
+        {
+            Directory.Delete(DataDirectory, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void Append(string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+
+        lock (m_Output)
+        {
+            m_Output.AppendLine(line);
+        }
+    }
+}

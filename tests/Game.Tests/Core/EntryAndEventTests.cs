@@ -1,0 +1,149 @@
+using Quorin.Desktop;
+using Quorin.Engine;
+using Quorin.Framework;
+using Quorin.Runtime;
+
+namespace Quorin.Tests.Core;
+
+public sealed class EntryAndEventTests
+{
+    private sealed class CounterSignal : QuorinGameEventArgs
+    {
+        public static readonly int EventId = EventIds.Of<CounterSignal>();
+
+        public override int Id => EventId;
+
+        public int Amount { get; private set; }
+
+        public static CounterSignal Create(int amount)
+        {
+            CounterSignal args = Create<CounterSignal>();
+            args.Amount = amount;
+            return args;
+        }
+
+        public override void Clear() => Amount = 0;
+    }
+
+    [Fact]
+    public void The_entry_collects_the_services_of_the_launch_scene_and_leaves_absent_ones_empty()
+    {
+        using var game = new GameHost();
+
+        Assert.NotNull(GameEntry.Base);
+        Assert.NotNull(GameEntry.Config);
+        Assert.NotNull(GameEntry.Event);
+        Assert.NotNull(GameEntry.DataNode);
+        Assert.NotNull(GameEntry.BuiltinData);
+        Assert.NotNull(GameEntry.Controller);
+        Assert.NotNull(GameEntry.GlobalCoroutine);
+        Assert.NotNull(GameEntry.GlobalEventSystem);
+        Assert.Same(ServiceRegistry.Get<EventService>(), GameEntry.Event);
+    }
+
+    [Fact]
+    public void A_service_missing_from_the_scene_leaves_only_its_property_empty()
+    {
+        using var host = new HeadlessHost();
+        new SceneObject("config").AddComponent<ConfigService>();
+        new SceneObject("entry").AddComponent<GameEntry>();
+        host.Step();
+
+        Assert.NotNull(GameEntry.Config);
+        Assert.Null(GameEntry.Event);
+        Assert.Null(GameEntry.Controller);
+    }
+
+    [Fact]
+    public void The_built_in_configuration_provides_the_start_up_keys()
+    {
+        using var game = new GameHost();
+        GameEntry.BuiltinData!.InitBuildInfo();
+
+        Assert.Equal(1, GameEntry.Config!.GetInt("Scene.Menu"));
+        Assert.Equal(2, GameEntry.Config.GetInt("Scene.Game"));
+        Assert.Equal("English", GameEntry.Config.GetString("Language.Default"));
+        Assert.True(GameEntry.Config.GetBool("Language.Supported.ChineseSimplified"));
+        Assert.False(GameEntry.BuiltinData.AppConfigs.OpeningActions.Enable);
+        Assert.Equal("0.1.0", GameEntry.BuiltinData.AppConfigs.BuildInfo.GameVersion);
+    }
+
+    [Fact]
+    public void An_empty_default_dictionary_adds_nothing_and_raises_nothing()
+    {
+        using var host = new HeadlessHost();
+        new SceneObject("localization").AddComponent<LocalizationService>();
+        var builtin = new SceneObject("builtin").AddComponent<BuiltinDataComponent>();
+        new SceneObject("entry").AddComponent<GameEntry>();
+        host.Step();
+        builtin.Configure(new TextAsset("Config", string.Empty), new TextAsset("Dictionary", string.Empty), new AppConfigs());
+
+        builtin.InitDefaultDictionary();
+
+        Assert.Equal(0, GameEntry.Localization!.DictionaryCount);
+    }
+
+    [Fact]
+    public void FireEventNow_queues_like_FireEvent()
+    {
+        using var game = new GameHost();
+        int seen = 0;
+        GameEntry.Event!.Subscribe(CounterSignal.EventId, (_, e) => seen += ((CounterSignal)e).Amount);
+
+        QuorinGameEventArgsExtension.FireEventNow(this, CounterSignal.Create(3));
+        QuorinGameEventArgsExtension.FireEvent(this, CounterSignal.Create(4));
+        Assert.Equal(0, seen);
+
+        game.Step();
+        Assert.Equal(7, seen);
+    }
+
+    [Fact]
+    public void A_recycled_event_comes_back_with_its_payload_at_defaults()
+    {
+        using var game = new GameHost();
+        CounterSignal fired = CounterSignal.Create(9);
+        QuorinGameEventArgsExtension.FireEvent(this, fired);
+        game.Step();
+
+        CounterSignal again = QuorinGameEventArgs.Create<CounterSignal>();
+
+        Assert.Same(fired, again);
+        Assert.Equal(0, again.Amount);
+    }
+
+    [Fact]
+    public void Switching_ui_input_without_an_input_system_does_nothing()
+    {
+        using var host = new HeadlessHost();
+        GlobalEventSystemComponent component = new SceneObject("switch").AddComponent<GlobalEventSystemComponent>();
+
+        component.SetEnabel(false);
+
+        Assert.Null(component.EventSystem);
+    }
+
+    [Fact]
+    public void Switching_ui_input_turns_the_input_system_off_and_on()
+    {
+        using var game = new GameHost();
+
+        GameEntry.GlobalEventSystem!.SetEnabel(false);
+        Assert.False(GameEntry.GlobalEventSystem.EventSystem!.Enabled);
+        GameEntry.GlobalEventSystem.SetEnabel(true);
+        Assert.True(GameEntry.GlobalEventSystem.EventSystem.Enabled);
+    }
+
+    [Fact]
+    public void Parameters_travel_through_the_named_data_and_come_back_cleared()
+    {
+        var parameters = DataParamsBase.Create<DataParamsBase>("opener");
+        DataParamsVariable<DataParamsBase> variable = parameters;
+        DataParamsBase back = variable;
+
+        Assert.Same(parameters, back);
+        Assert.Equal("opener", back.UserData);
+        RecyclePool.Release(back);
+        Assert.Null(DataParamsBase.Create<DataParamsBase>().UserData);
+    }
+}
