@@ -1,0 +1,141 @@
+namespace Quorin.Framework;
+
+/// <summary>A named state machine with an owner, started in a given state and updated every frame by the <see cref="FsmService"/>.</summary>
+public sealed class OwnerFsm<T> : IOwnerFsm where T : class
+{
+    private readonly List<FsmStateBase<T>> m_States;
+    private readonly Dictionary<string, object?> m_Data = new(StringComparer.Ordinal);
+    private bool m_Changing;
+
+    internal OwnerFsm(string name, T owner, IEnumerable<FsmStateBase<T>> states)
+    {
+        Name = name;
+        Owner = owner ?? throw new ArgumentNullException(nameof(owner));
+        m_States = new List<FsmStateBase<T>>();
+        foreach (FsmStateBase<T> state in states)
+        {
+            if (m_States.Exists(s => s.GetType() == state.GetType()))
+            {
+                throw new ServiceException($"State machine '{name}' is given state '{state.GetType().FullName}' twice.");
+            }
+
+            m_States.Add(state);
+        }
+
+        if (m_States.Count == 0)
+        {
+            throw new ServiceException($"State machine '{name}' has no state.");
+        }
+
+        foreach (FsmStateBase<T> state in m_States)
+        {
+            state.CallInit(this);
+        }
+    }
+
+    public string Name { get; }
+
+    public T Owner { get; }
+
+    public Type OwnerType => typeof(T);
+
+    public FsmStateBase<T>? CurrentState { get; private set; }
+
+    /// <summary>Scaled seconds spent in the current state.</summary>
+    public float CurrentStateTime { get; private set; }
+
+    public bool IsRunning => CurrentState != null;
+
+    public bool IsDestroyed { get; private set; }
+
+    public TState? GetState<TState>() where TState : FsmStateBase<T> => m_States.Find(s => s is TState) as TState;
+
+    public void Start<TState>() where TState : FsmStateBase<T> => Start(typeof(TState));
+
+    public void Start(Type stateType)
+    {
+        if (IsDestroyed)
+        {
+            throw new ServiceException($"State machine '{Name}' is destroyed.");
+        }
+
+        if (CurrentState != null)
+        {
+            throw new ServiceException($"State machine '{Name}' is running already.");
+        }
+
+        CurrentState = Find(stateType);
+        CurrentStateTime = 0f;
+        CurrentState.CallEnter(this);
+    }
+
+    public void ChangeState(Type stateType)
+    {
+        if (CurrentState == null)
+        {
+            throw new ServiceException($"State machine '{Name}' has not started.");
+        }
+
+        if (m_Changing)
+        {
+            throw new ServiceException($"State machine '{Name}' was asked to change state during a change.");
+        }
+
+        FsmStateBase<T> next = Find(stateType);
+        m_Changing = true;
+        try
+        {
+            CurrentState.CallLeave(this, false);
+            CurrentState = next;
+            CurrentStateTime = 0f;
+            next.CallEnter(this);
+        }
+        finally
+        {
+            m_Changing = false;
+        }
+    }
+
+    public void SetData(string name, object? value) => m_Data[name] = value;
+
+    public TValue? GetData<TValue>(string name) => m_Data.TryGetValue(name, out object? value) && value is TValue typed ? typed : default;
+
+    public bool HasData(string name) => m_Data.ContainsKey(name);
+
+    public bool RemoveData(string name) => m_Data.Remove(name);
+
+    public void Update(float elapseSeconds, float realElapseSeconds)
+    {
+        if (CurrentState == null || IsDestroyed)
+        {
+            return;
+        }
+
+        CurrentStateTime += elapseSeconds;
+        CurrentState.CallUpdate(this, elapseSeconds, realElapseSeconds);
+    }
+
+    /// <summary>Leaves the current state (a shutdown leave) and destroys every state.</summary>
+    public void Shutdown()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        IsDestroyed = true;
+        FsmStateBase<T>? current = CurrentState;
+        CurrentState = null;
+        current?.CallLeave(this, true);
+        foreach (FsmStateBase<T> state in m_States)
+        {
+            state.CallDestroy(this);
+        }
+
+        m_Data.Clear();
+    }
+
+    private FsmStateBase<T> Find(Type stateType) =>
+        m_States.Find(s => s.GetType() == stateType)
+        ?? throw new ServiceException($"State machine '{Name}' has no state '{stateType.FullName}'.");
+}
