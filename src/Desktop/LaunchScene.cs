@@ -26,8 +26,10 @@ public static class LaunchScene
         Add<DownloadService>(framework, "Download");
         Add<EventService>(framework, "Event");
         Add<FileSystemService>(framework, "File System");
+        Add<FsmService>(framework, "Fsm");
         Add<LocalizationService>(framework, "Localization");
         Add<NetworkService>(framework, "Network");
+        Add<SceneService>(framework, "Scene");
         Add<WebRequestService>(framework, "Web Request");
 
         var custom = new SceneObject("Game", root);
@@ -36,6 +38,7 @@ public static class LaunchScene
             TryLoadText("Builtin/DefaultDictionary.xml"),
             LoadAppConfigs("Builtin/AppConfigs.json"));
         Add<ControllerComponents>(custom, "Controller");
+        Add<CameraProgramComponent>(custom, "Camera Program").MainCamera = AddMainCamera(root);
         Add<GameCoroutineComponent>(custom, "Global Coroutine");
         var eventSystem = new SceneObject("Global Event System", custom);
         eventSystem.AddComponent<UIInputSystem>();
@@ -43,6 +46,14 @@ public static class LaunchScene
 
         root.AddComponent<GameEntry>();
         return root;
+    }
+
+    /// <summary>The base camera of the launch scene; the scenes' overlay cameras join its stack.</summary>
+    private static CameraTarget AddMainCamera(SceneObject root)
+    {
+        var cameraObject = new SceneObject("Main Camera", root);
+        cameraObject.AddComponent(new Camera { Tag = "MainCamera", RenderType = CameraRenderType.Base });
+        return cameraObject.AddComponent<CameraTarget>();
     }
 
     private static T Add<T>(SceneObject parent, string name) where T : SceneBehaviour, new() =>
