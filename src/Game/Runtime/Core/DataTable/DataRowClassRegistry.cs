@@ -25,7 +25,7 @@ public static class DataRowClassRegistry
         Register<DRGameResources>("GameResources");
         Register<DRGather>("Gather");
         Register<DRFactoryView>("FactoryView");
-        // PENDING-NUMERICS Register<DRFactoryContents>("FactoryContents");
+        Register<DRFactoryContents>("FactoryContents");
         Register<DRTechnologyView>("TechnologyView");
         Register<DRTechnologyContents>("TechnologyContents");
         Register<DROffensiveCharacterConfig>("OffensiveCharacterConfig");
