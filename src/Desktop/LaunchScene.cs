@@ -22,12 +22,14 @@ public static class LaunchScene
         Add<BaseService>(framework, "Base").JsonBackend = new QuorinJsonHelper();
         Add<ConfigService>(framework, "Config");
         Add<DataNodeService>(framework, "Data Node");
+        Add<DataTableService>(framework, "Data Table");
         Add<DebuggerService>(framework, "Debugger");
         Add<DownloadService>(framework, "Download");
         Add<EventService>(framework, "Event");
         Add<FileSystemService>(framework, "File System");
         Add<LocalizationService>(framework, "Localization");
         Add<NetworkService>(framework, "Network");
+        Add<ResourceService>(framework, "Resource");
         Add<WebRequestService>(framework, "Web Request");
 
         var custom = new SceneObject("Game", root);
