@@ -22,6 +22,7 @@ public static class LaunchScene
         Add<BaseService>(framework, "Base").JsonBackend = new QuorinJsonHelper();
         Add<ConfigService>(framework, "Config");
         Add<DataNodeService>(framework, "Data Node");
+        Add<DataTableService>(framework, "Data Table");
         Add<DebuggerService>(framework, "Debugger");
         Add<DownloadService>(framework, "Download");
         Add<EventService>(framework, "Event");
@@ -29,6 +30,7 @@ public static class LaunchScene
         Add<FsmService>(framework, "Fsm");
         Add<LocalizationService>(framework, "Localization");
         Add<NetworkService>(framework, "Network");
+        Add<ResourceService>(framework, "Resource");
         Add<SceneService>(framework, "Scene");
         Add<WebRequestService>(framework, "Web Request");
 
