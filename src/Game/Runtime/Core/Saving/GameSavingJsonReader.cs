@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using Quorin.Numerics;
 
@@ -13,6 +14,8 @@ namespace Quorin.Runtime;
 /// </summary>
 public static class GameSavingJsonReader
 {
+    private static readonly BigDecimalJsonConvert s_AmountConverter = new();
+
     public static GameSavingDatas Read(string json)
     {
         using JsonDocument document = JsonDocument.Parse(json);
@@ -304,14 +307,12 @@ public static class GameSavingJsonReader
         return id;
     }
 
+    /// <summary>An amount goes through the same converter that wrote it, so both sides agree on its form.</summary>
     private static BigDecimal ReadAmount(JsonElement element)
     {
-        if (element.ValueKind != JsonValueKind.String)
-        {
-            throw new InvalidCastException($"An amount must be a JSON string, not {element.ValueKind}.");
-        }
-
-        return BigDecimal.Parse(element.GetString()!, CultureInfo.InvariantCulture);
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(element.GetRawText()));
+        reader.Read();
+        return s_AmountConverter.Read(ref reader, typeof(BigDecimal), JsonSerializerOptions.Default);
     }
 
     private static BigInteger ReadBigInteger(JsonElement element)

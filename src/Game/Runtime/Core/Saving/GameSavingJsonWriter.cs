@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Quorin.Numerics;
 
 namespace Quorin.Runtime;
 
@@ -13,6 +12,8 @@ namespace Quorin.Runtime;
 /// </summary>
 public static class GameSavingJsonWriter
 {
+    private static readonly BigDecimalJsonConvert s_AmountConverter = new();
+
     public static byte[] ToUtf8(GameSavingDatas datas)
     {
         var buffer = new ArrayBufferWriter<byte>(4096);
@@ -141,7 +142,8 @@ public static class GameSavingJsonWriter
 
         writer.WriteStartObject();
         writer.WriteNumber("ContentId", item.ContentId);
-        writer.WriteString("Value", item.Value.ToString(CultureInfo.InvariantCulture));
+        writer.WritePropertyName("Value");
+        s_AmountConverter.Write(writer, item.Value, JsonSerializerOptions.Default);
         writer.WriteEndObject();
     }
 
