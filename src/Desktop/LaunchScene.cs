@@ -39,7 +39,15 @@ public static class LaunchScene
             LoadText("Builtin/DefaultConfig.txt"),
             TryLoadText("Builtin/DefaultDictionary.xml"),
             LoadAppConfigs("Builtin/AppConfigs.json"));
+        // Saving as the desktop wants it: every minute of real time and when the window loses the focus; no reload
+        // when it comes back, since the game keeps running while unfocused.
+        SavingComponent saving = Add<SavingComponent>(custom, "Saving");
+        saving.PeriodicSaving = true;
+        saving.AutoSavingSeconds = 60;
+        saving.SaveOnApplicationFocusOut = true;
+        saving.LoadOnApplicationFocusIn = false;
         Add<ControllerComponents>(custom, "Controller");
+        Add<SystemEventComponent>(custom, "System Event");
         Add<CameraProgramComponent>(custom, "Camera Program").MainCamera = AddMainCamera(root);
         Add<GameCoroutineComponent>(custom, "Global Coroutine");
         var eventSystem = new SceneObject("Global Event System", custom);

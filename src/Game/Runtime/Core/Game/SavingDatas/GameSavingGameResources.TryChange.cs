@@ -1,0 +1,58 @@
+using Quorin.Framework;
+using Quorin.Numerics;
+
+namespace Quorin.Runtime;
+
+public partial class GameSavingGameResources
+{
+    // Net change per resource id of the array being judged; main thread only, emptied around every use.
+    private static readonly Dictionary<int, BigDecimal> s_NetChanges = new();
+
+    /// <summary>
+    /// A pooled guarded action that applies an array of resource changes all at once or not at all; run it once
+    /// with <c>TryDoing(pairs)</c>, after which it returns itself to the pool. The changes are judged by their net
+    /// effect per resource: a list that both credits and debits one resource passes when the sum keeps the stock at
+    /// 0 or more, and two debits of one resource cannot together drive it negative. A change to a resource that has
+    /// no item is refused.
+    /// </summary>
+    public TryDo<CurrencyPair[]> TryChange()
+    {
+        TryDo<CurrencyPair[]> action = RecyclePool.Acquire<TryDo<CurrencyPair[]>>();
+        return action.OnTry(CanApply).OnDo(Apply).OnFinal(() => RecyclePool.Release(action));
+    }
+
+    private bool CanApply(CurrencyPair[] pairs)
+    {
+        s_NetChanges.Clear();
+        try
+        {
+            foreach (CurrencyPair pair in pairs)
+            {
+                s_NetChanges[pair.Id] = s_NetChanges.TryGetValue(pair.Id, out BigDecimal sum) ? sum + pair.Value : pair.Value;
+            }
+
+            foreach (KeyValuePair<int, BigDecimal> change in s_NetChanges)
+            {
+                if (!Datas.TryGetValue(change.Key, out GameSavingGameResourcesItem? item) || item == null || (item.Value + change.Value).Sign < 0)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+        finally
+        {
+            s_NetChanges.Clear();
+        }
+    }
+
+    private void Apply(CurrencyPair[] pairs)
+    {
+        foreach (CurrencyPair pair in pairs)
+        {
+            GameSavingGameResourcesItem item = Datas[pair.Id];
+            item.Value += pair.Value;
+        }
+    }
+}

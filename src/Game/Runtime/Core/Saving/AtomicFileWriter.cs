@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Quorin.Runtime;
+
+/// <summary>
+/// Replaces a file so that a crash, a kill or a full disk at any moment leaves either the old or the new content
+/// whole: the bytes go to a temporary file in the same folder, are flushed to the disk, and the temporary file is
+/// renamed over the old one (optionally keeping the old one as a backup); then the folder itself is flushed, so
+/// that the rename survives a power cut.
+/// </summary>
+public static class AtomicFileWriter
+{
+    public const string TemporarySuffix = ".tmp";
+
+    /// <summary>Writes <paramref name="bytes"/> as the new content of <paramref name="path"/>; errors reach the caller.</summary>
+    /// <param name="backupPath">Where the old file is kept, or none to drop it.</param>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath)
+    {
+        string directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(directory);
+        string temporary = path + TemporarySuffix;
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            if (backupPath != null && File.Exists(path))
+            {
+                // Keeps the old file under the backup name and renames the new one into place; the save file's name
+                // always points at a whole file.
+                File.Replace(temporary, path, backupPath, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(temporary, path, overwrite: true);
+            }
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+
+        DirectorySync.Flush(directory);
+    }
+
+    /// <summary>Copies a file that could not be read next to it under "name.corrupt-UTC time", never replacing an earlier copy.</summary>
+    public static string CopyAside(string path)
+    {
+        string aside = AsidePath(path);
+        File.Copy(path, aside, overwrite: false);
+        DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return aside;
+    }
+
+    /// <summary>Moves a file that could not be read aside (no free space needed), under the same name as a copy.</summary>
+    public static string MoveAside(string path)
+    {
+        string aside = AsidePath(path);
+        File.Move(path, aside, overwrite: false);
+        DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return aside;
+    }
+
+    private static string AsidePath(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{path}.corrupt-{stamp}";
+        for (int i = 1; File.Exists(aside); i++)
+        {
+            aside = $"{path}.corrupt-{stamp}-{i.ToString(CultureInfo.InvariantCulture)}";
+        }
+
+        return aside;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The next write truncates a stale temporary file anyway.
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace Quorin.Runtime;
+
+/// <summary>Unix timestamps in milliseconds (callers divide by 1000 for seconds).</summary>
+public static class DateTimeExtension
+{
+    /// <summary>The epoch without a time-zone kind, so that both the universal and the local clock can be measured from it.</summary>
+    public static readonly DateTime Time1970 = new(1970, 1, 1, 0, 0, 0, 0, DateTimeKind.Unspecified);
+
+    /// <summary>Milliseconds from the epoch to now (UTC), the fraction of a millisecond dropped.</summary>
+    public static long UnixTimestamp => ToMilliseconds(DateTime.UtcNow);
+
+    /// <summary>Milliseconds from the epoch to the local wall-clock time: differs from <see cref="UnixTimestamp"/> by the time-zone offset.</summary>
+    public static long UnixLocalTimestamp => ToMilliseconds(DateTime.Now);
+
+    private static long ToMilliseconds(DateTime time) => (time.Ticks - Time1970.Ticks) / TimeSpan.TicksPerMillisecond;
+}

@@ -1,0 +1,6 @@
+namespace Quorin.Runtime;
+
+/// <summary>Stateless helpers shared across the game, grouped by concern in nested static classes.</summary>
+public static partial class Utility
+{
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Quorin.Runtime;
+using Xunit;
+
+namespace Quorin.Tests.Saving;
+
+/// <summary>A save file that cannot be read is kept aside, never overwritten; the backup is loaded, else a new game starts.</summary>
+public sealed class DamagedSaveFileTests
+{
+    private static readonly byte[] s_Good = SavingScene.FileBytes(("save", SavingScene.SaveText(Tree(level: 12))));
+
+    public static TheoryData<string, byte[]> DamagedFiles()
+    {
+        byte[] wrongMagic = (byte[])s_Good.Clone();
+        wrongMagic[2] = (byte)'X';
+        byte[] unknownVersion = (byte[])s_Good.Clone();
+        unknownVersion[3] = 1;
+        byte[] countTooLarge = (byte[])s_Good.Clone();
+        countTooLarge[4] = 50;
+        return new TheoryData<string, byte[]>
+        {
+            { "empty", [] },
+            { "cut in the magic", s_Good[..2] },
+            { "cut before the count", s_Good[..4] },
+            { "cut in the name", s_Good[..7] },
+            { "cut in the value", s_Good[..(s_Good.Length / 2)] },
+            { "last byte missing", s_Good[..^1] },
+            { "all zeros", new byte[64] },
+            { "wrong magic", wrongMagic },
+            { "unknown version", unknownVersion },
+            { "count larger than the file", countTooLarge },
+            { "invalid UTF-8", [.. "QRN"u8, 0, 1, 4, (byte)'s', 0xC3, 0x28, (byte)'e', 1, (byte)'x'] },
+            { "invalid Base64", SavingScene.FileBytes(("save", "@@not-base64@@")) },
+            { "invalid JSON", SavingScene.FileBytes(("save", SavingScene.SaveTextOfJson("{\"Data\":{\"Gather\":"))) },
+            { "JSON of the wrong shape", SavingScene.FileBytes(("save", SavingScene.SaveTextOfJson("{\"Data\":{\"Factory\":[1]}}"))) },
+            { "non-numeric amount", SavingScene.FileBytes(("save", SavingScene.SaveTextOfJson(
+                "{\"Data\":{\"GameResources\":{\"Datas\":{\"1\":{\"ContentId\":1,\"Value\":\"twelve\"}}}}}"))) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void WithAGoodBackupTheBackupIsLoadedAndTheDamagedFileIsKept(string name, byte[] damaged)
+    {
+        using var directory = new TestDataDirectory();
+        byte[] backup = SavingScene.FileBytes(("save", SavingScene.SaveText(Tree(level: 5))));
+        File.WriteAllBytes(directory.SaveFile, damaged);
+        File.WriteAllBytes(directory.BackupFile, backup);
+        using var log = new LogCapture();
+        using var scene = new SavingScene();
+
+        Assert.True(scene.ReadStoredTree(), name);
+        Assert.Equal(5, scene.Tree.Gather.Level);
+        Assert.NotEmpty(log.Errors);
+        AssertKeptAside(directory, damaged);
+
+        // Saving now replaces the damaged file but keeps the good backup: the damaged bytes already have their copy.
+        scene.Tree.Gather.Level = 6;
+        Assert.True(scene.Saving.Save());
+        Assert.Equal(backup, File.ReadAllBytes(directory.BackupFile));
+        AssertKeptAside(directory, damaged);
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void WithoutABackupANewGameStartsAndTheDamagedFileIsKept(string name, byte[] damaged)
+    {
+        using var directory = new TestDataDirectory();
+        File.WriteAllBytes(directory.SaveFile, damaged);
+        using var log = new LogCapture();
+        using var scene = new SavingScene();
+
+        Assert.False(scene.ReadStoredTree(), name);
+        Assert.Equal(0, scene.Tree.Gather.Level);
+        Assert.NotEmpty(log.Errors);
+        AssertKeptAside(directory, damaged);
+
+        Assert.True(scene.Saving.Save());
+        Assert.Equal(0, scene.Tree.Gather.Level);
+        AssertKeptAside(directory, damaged);
+        Assert.NotEqual(damaged, File.ReadAllBytes(directory.SaveFile));
+    }
+
+    [Fact]
+    public void DamagedBackupIsKeptAsideToo()
+    {
+        using var directory = new TestDataDirectory();
+        File.WriteAllBytes(directory.SaveFile, [1, 2, 3]);
+        File.WriteAllBytes(directory.BackupFile, [4, 5]);
+        using var scene = new SavingScene();
+
+        Assert.False(scene.ReadStoredTree());
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(directory.CorruptCopies())));
+        Assert.Equal([4, 5], File.ReadAllBytes(Assert.Single(directory.CorruptCopies("Save.sav.bak.corrupt-"))));
+    }
+
+    [Fact]
+    public void TenThousandDigitLevelLoadsExactly()
+    {
+        using var directory = new TestDataDirectory();
+        BigInteger level = BigInteger.Parse("7" + new string('3', 9999));
+        GameSavingRoot tree = Tree(level: 1);
+        tree.Factory.GetContent(1)!.GetContent(101)!.ContentValue = level;
+        File.WriteAllBytes(directory.SaveFile, SavingScene.FileBytes(("save", SavingScene.SaveText(tree))));
+        using var log = new LogCapture();
+        using var scene = new SavingScene();
+
+        Assert.True(scene.ReadStoredTree());
+        Assert.Equal(level, scene.Tree.Factory.GetContent(1)!.GetContent(101)!.ContentValue);
+        Assert.Empty(log.Errors);
+        Assert.Empty(directory.CorruptCopies());
+    }
+
+    private static void AssertKeptAside(TestDataDirectory directory, byte[] damaged) =>
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(directory.CorruptCopies())));
+
+    private static GameSavingRoot Tree(int level)
+    {
+        var root = new GameSavingRoot();
+        root.Gather.Level = level;
+        root.Factory.GetOrAddContent(1).AddContent(new GameSavingFactoryCollection.Content(101) { ContentValue = level });
+        root.GameResources.GetOrAdd(1).Value = new Quorin.Numerics.BigDecimal(level, 0);
+        return root;
+    }
+}
