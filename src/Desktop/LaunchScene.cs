@@ -26,8 +26,10 @@ public static class LaunchScene
         Add<DownloadService>(framework, "Download");
         Add<EventService>(framework, "Event");
         Add<FileSystemService>(framework, "File System");
-        Add<LocalizationService>(framework, "Localization");
+        Add<LocalizationService>(framework, "Localization").DictionaryParser = new XmlLocalizationHelper();
         Add<NetworkService>(framework, "Network");
+        Add<SettingService>(framework, "Setting");
+        AddSoundGroups(Add<SoundService>(framework, "Sound"));
         Add<WebRequestService>(framework, "Web Request");
 
         var custom = new SceneObject("Game", root);
@@ -43,6 +45,14 @@ public static class LaunchScene
 
         root.AddComponent<GameEntry>();
         return root;
+    }
+
+    /// <summary>Music streams while it plays; sounds and UI sounds are short and decoded whole.</summary>
+    private static void AddSoundGroups(SoundService sound)
+    {
+        sound.AddSoundGroup(SoundExtension.MusicGroupName, streamed: true);
+        sound.AddSoundGroup(SoundExtension.SoundGroupName);
+        sound.AddSoundGroup(SoundExtension.UISoundGroupName);
     }
 
     private static T Add<T>(SceneObject parent, string name) where T : SceneBehaviour, new() =>
