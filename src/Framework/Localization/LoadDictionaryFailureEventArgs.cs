@@ -1,6 +1,6 @@
 namespace Quorin.Framework;
 
-/// <summary>A dictionary asked for with <see cref="LocalizationService.ReadData"/> could not be read, or its parser refused it.</summary>
+/// <summary>A dictionary asked for with <see cref="LocalizationService.ReadData(string, object?)"/> could not be read, or its parser refused it.</summary>
 public sealed class LoadDictionaryFailureEventArgs : EventArgsBase
 {
     public static readonly int EventId = EventIds.Of<LoadDictionaryFailureEventArgs>();

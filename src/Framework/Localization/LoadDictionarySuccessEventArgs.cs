@@ -1,6 +1,6 @@
 namespace Quorin.Framework;
 
-/// <summary>A dictionary asked for with <see cref="LocalizationService.ReadData"/> has been read and parsed whole.</summary>
+/// <summary>A dictionary asked for with <see cref="LocalizationService.ReadData(string, object?)"/> has been read and parsed whole.</summary>
 public sealed class LoadDictionarySuccessEventArgs : EventArgsBase
 {
     public static readonly int EventId = EventIds.Of<LoadDictionarySuccessEventArgs>();

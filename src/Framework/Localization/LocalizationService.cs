@@ -1,18 +1,16 @@
-using System.Diagnostics;
 using System.Globalization;
 using Quorin.Engine;
 
 namespace Quorin.Framework;
 
 /// <summary>
-/// The strings of the current language, by key. Dictionaries asked for with <see cref="ReadData"/> are read and
-/// parsed at the service's next update, which then fires <see cref="LoadDictionarySuccessEventArgs"/> or
+/// The strings of the current language, by key. Dictionaries asked for with <see cref="ReadData(string, object?)"/> are read
+/// through the resource service and parsed when it delivers them, at its next update, which then fires <see cref="LoadDictionarySuccessEventArgs"/> or
 /// <see cref="LoadDictionaryFailureEventArgs"/>, so a caller never hears back from inside its own request.
 /// </summary>
 public sealed class LocalizationService : ServiceComponent
 {
     private readonly Dictionary<string, string> m_Strings = new(StringComparer.Ordinal);
-    private readonly List<(string AssetName, object? UserData)> m_PendingReads = new();
 
     /// <summary>The language texts are shown in.</summary>
     public Language Language { get; set; } = Language.English;
@@ -22,11 +20,7 @@ public sealed class LocalizationService : ServiceComponent
 
     public int DictionaryCount => m_Strings.Count;
 
-    /// <summary>The folder dictionary asset paths are resolved against; no dictionary is read from outside it.</summary>
-    public string AssetRoot { get; set; } = AppHost.ApplicationPath;
-
-    /// <summary>Dictionaries asked for and not yet read.</summary>
-    public int PendingReadCount => m_PendingReads.Count;
+    public const int DefaultPriority = 0;
 
     /// <summary>Adds a string; a key that exists already is refused.</summary>
     public bool AddRawString(string key, string value)
@@ -76,8 +70,10 @@ public sealed class LocalizationService : ServiceComponent
         return DictionaryParser.ParseData(this, dictionaryString, userData);
     }
 
-    /// <summary>Asks for a dictionary asset (a path below the asset root); it is read and parsed at the next update.</summary>
-    public void ReadData(string dictionaryAssetName, object? userData = null)
+    /// <summary>Asks the resource service for a dictionary asset; it is parsed, and the outcome announced, at the resource service's next update.</summary>
+    public void ReadData(string dictionaryAssetName, object? userData) => ReadData(dictionaryAssetName, DefaultPriority, userData);
+
+    public void ReadData(string dictionaryAssetName, int priority, object? userData)
     {
         ArgumentException.ThrowIfNullOrEmpty(dictionaryAssetName);
         if (DictionaryParser == null)
@@ -85,52 +81,24 @@ public sealed class LocalizationService : ServiceComponent
             throw new ServiceException("The localization service has no dictionary parser.");
         }
 
-        m_PendingReads.Add((dictionaryAssetName, userData));
+        ResourceService resources = ServiceRegistry.Get<ResourceService>()
+            ?? throw new ServiceException($"Dictionary '{dictionaryAssetName}' cannot be read: there is no resource service.");
+        resources.LoadTextAsset(dictionaryAssetName, priority, new AssetLoadCallbacks(OnDictionaryLoaded, OnDictionaryFailed), userData);
     }
 
-    protected override void Update()
+    private void OnDictionaryLoaded(string assetName, object asset, float duration, object? userData)
     {
-        if (m_PendingReads.Count == 0)
+        if (asset is TextAsset text && ParseData(text.Text, userData))
         {
+            ServiceNotifications.Raise(this, LoadDictionarySuccessEventArgs.Create(assetName, duration, userData));
             return;
         }
 
-        (string AssetName, object? UserData)[] reads = m_PendingReads.ToArray();
-        m_PendingReads.Clear();
-        foreach ((string assetName, object? userData) in reads)
-        {
-            ReadNow(assetName, userData);
-        }
+        ServiceNotifications.Raise(this, LoadDictionaryFailureEventArgs.Create(assetName, $"Can not parse dictionary data from '{assetName}'.", userData));
     }
 
-    private void ReadNow(string assetName, object? userData)
-    {
-        long started = Stopwatch.GetTimestamp();
-        string? error = null;
-        try
-        {
-            string text = File.ReadAllText(AssetPaths.Resolve(AssetRoot, assetName));
-            if (!ParseData(text, userData))
-            {
-                error = $"Can not parse dictionary data from '{assetName}'.";
-            }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            error = exception.Message;
-        }
-
-        EventService? events = ServiceRegistry.Get<EventService>();
-        if (error != null)
-        {
-            AppLog.Warning($"Dictionary '{assetName}' failed to load: {error}");
-            events?.Fire(this, LoadDictionaryFailureEventArgs.Create(assetName, error, userData));
-        }
-        else
-        {
-            events?.Fire(this, LoadDictionarySuccessEventArgs.Create(assetName, (float)Stopwatch.GetElapsedTime(started).TotalSeconds, userData));
-        }
-    }
+    private void OnDictionaryFailed(string assetName, LoadResourceStatus status, string errorMessage, object? userData) =>
+        ServiceNotifications.Raise(this, LoadDictionaryFailureEventArgs.Create(assetName, errorMessage, userData));
 
     private static string MissingKey(string key) => "<NoKey>" + key;
 }

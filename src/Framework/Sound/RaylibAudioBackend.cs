@@ -41,7 +41,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             Music music = Raylib.LoadMusicStream(filePath);
             return Raylib.IsMusicValid(music)
                 ? new RaylibMusicVoice(music)
-                : throw new InvalidDataException($"Music file '{filePath}' can not be decoded.");
+                : throw new IOException($"Music file '{filePath}' can not be decoded.");
         }
 
         if (!m_Sounds.TryGetValue(filePath, out Sound sound))
@@ -49,7 +49,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
             sound = Raylib.LoadSound(filePath);
             if (!Raylib.IsSoundValid(sound))
             {
-                throw new InvalidDataException($"Sound file '{filePath}' can not be decoded.");
+                throw new IOException($"Sound file '{filePath}' can not be decoded.");
             }
 
             m_Sounds.Add(filePath, sound);

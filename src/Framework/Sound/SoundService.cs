@@ -3,8 +3,8 @@ using Quorin.Engine;
 namespace Quorin.Framework;
 
 /// <summary>
-/// Music, sounds and UI sounds on named groups. A sound asked for is loaded and started at the service's next
-/// update; fades run in software on the real frame time, so an old music can fade out while a new one fades in.
+/// Music, sounds and UI sounds on named groups. A sound asked for is loaded through the resource service and
+/// starts when it arrives; fades run in software on the real frame time, so an old music can fade out while a new one fades in.
 /// Without an audio device the service keeps the same books silently: serial ids, groups, fades and ends behave.
 /// </summary>
 public sealed class SoundService : ServiceComponent
@@ -16,11 +16,14 @@ public sealed class SoundService : ServiceComponent
     private readonly List<PlayingSound> m_Loading = new();
     private readonly List<PlayingSound> m_Playing = new();
     private readonly List<PlayingSound> m_Finished = new();
+    private readonly AssetLoadCallbacks m_LoadCallbacks;
     private IAudioBackend? m_Backend;
     private int m_Serial;
 
-    /// <summary>The folder asset paths are resolved against; no sound is read from outside it.</summary>
-    public string AssetRoot { get; set; } = AppHost.ApplicationPath;
+    public SoundService()
+    {
+        m_LoadCallbacks = new AssetLoadCallbacks(OnSoundLoaded, OnSoundFailed);
+    }
 
     /// <summary>True when sounds are heard; false on the silent path. Opens the device on first use.</summary>
     public bool IsAudible => Backend.IsAudible;
@@ -60,9 +63,9 @@ public sealed class SoundService : ServiceComponent
     }
 
     /// <summary>
-    /// Asks for a sound and returns its serial id at once; it starts at the next update. A pooled
-    /// <paramref name="playSoundParams"/> goes back to the pool here. The load priority is kept for the asset loader's
-    /// order; loads finish within the frame, so it does not change what plays.
+    /// Asks for a sound and returns its serial id at once. The file is read through the resource service
+    /// at the given load priority and starts when the resource service delivers it, at its next update. A pooled
+    /// <paramref name="playSoundParams"/> goes back to the pool here.
     /// </summary>
     public int PlaySound(string soundAssetName, string soundGroupName, int priority = 0, SoundPlayParams? playSoundParams = null, object? bindingEntity = null, object? userData = null)
     {
@@ -78,7 +81,17 @@ public sealed class SoundService : ServiceComponent
                 return serialId;
             }
 
-            m_Loading.Add(new PlayingSound(serialId, group, soundAssetName, playParams, bindingEntity, userData));
+            ResourceService? resources = ServiceRegistry.Get<ResourceService>();
+            if (resources == null)
+            {
+                AppLog.Warning($"Can not play sound '{soundAssetName}': there is no resource service.");
+                return serialId;
+            }
+
+            var sound = new PlayingSound(serialId, group, soundAssetName, playParams, bindingEntity, userData);
+            m_Loading.Add(sound);
+            IAudioBackend backend = Backend;
+            resources.LoadAsset(soundAssetName, path => backend.CreateVoice(path, group.Streamed), priority, m_LoadCallbacks, sound);
             return serialId;
         }
         finally
@@ -136,7 +149,6 @@ public sealed class SoundService : ServiceComponent
 
     protected override void Update()
     {
-        StartLoaded();
         float elapsed = FrameClock.UnscaledDeltaTime;
         foreach (PlayingSound sound in m_Playing)
         {
@@ -169,26 +181,27 @@ public sealed class SoundService : ServiceComponent
         base.OnDestroy();
     }
 
-    private void StartLoaded()
+    private void OnSoundLoaded(string assetName, object asset, float duration, object? userData)
     {
-        if (m_Loading.Count == 0)
+        var sound = (PlayingSound)userData!;
+        var voice = (IAudioVoice)asset;
+        if (!m_Loading.Remove(sound))
         {
+            // Stopped while it was loading.
+            voice.Dispose();
             return;
         }
 
-        PlayingSound[] loading = m_Loading.ToArray();
-        m_Loading.Clear();
-        foreach (PlayingSound sound in loading)
+        sound.Start(voice);
+        m_Playing.Add(sound);
+    }
+
+    private void OnSoundFailed(string assetName, LoadResourceStatus status, string errorMessage, object? userData)
+    {
+        var sound = (PlayingSound)userData!;
+        if (m_Loading.Remove(sound))
         {
-            try
-            {
-                sound.Start(Backend.CreateVoice(AssetPaths.Resolve(AssetRoot, sound.AssetName), sound.Group.Streamed));
-                m_Playing.Add(sound);
-            }
-            catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
-            {
-                AppLog.Warning($"Can not play sound '{sound.AssetName}' in group '{sound.Group.Name}': {exception.Message}");
-            }
+            AppLog.Warning($"Can not play sound '{assetName}' in group '{sound.Group.Name}': {errorMessage}");
         }
     }
 
