@@ -22,12 +22,14 @@ public static class LaunchScene
         Add<BaseService>(framework, "Base").JsonBackend = new QuorinJsonHelper();
         Add<ConfigService>(framework, "Config");
         Add<DataNodeService>(framework, "Data Node");
+        Add<DataTableService>(framework, "Data Table");
         Add<DebuggerService>(framework, "Debugger");
         Add<DownloadService>(framework, "Download");
         Add<EventService>(framework, "Event");
         Add<FileSystemService>(framework, "File System");
         Add<LocalizationService>(framework, "Localization").DictionaryParser = new XmlLocalizationHelper();
         Add<NetworkService>(framework, "Network");
+        Add<ResourceService>(framework, "Resource");
         Add<SettingService>(framework, "Setting");
         AddSoundGroups(Add<SoundService>(framework, "Sound"));
         Add<WebRequestService>(framework, "Web Request");

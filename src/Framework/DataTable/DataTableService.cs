@@ -34,6 +34,10 @@ public sealed class DataTableService : ServiceComponent
 
     public DataTableBase[] GetAllDataTables() => m_Tables.Values.ToArray();
 
+    /// <summary>Reports a table that could not even be created (a bad name, a second table of the same name) as a load failure.</summary>
+    public void ReportLoadFailure(Type? dataRowType, string dataTableAssetName, string errorMessage, object? userData) =>
+        Raise(LoadDataTableFailureEventArgs.Create(dataRowType, dataTableAssetName, errorMessage, userData));
+
     internal void Raise(EventArgsBase notification) => ServiceNotifications.Raise(this, notification);
 
     protected override void OnDestroy()

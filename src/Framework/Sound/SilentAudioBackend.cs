@@ -15,7 +15,7 @@ public sealed class SilentAudioBackend : IAudioBackend
             throw new FileNotFoundException($"Sound file '{filePath}' does not exist.", filePath);
         }
 
-        return new SilentVoice(WaveFileInfo.ReadLength(filePath));
+        return new SilentVoice(AudioFileInfo.ReadLength(filePath));
     }
 
     public void Dispose()

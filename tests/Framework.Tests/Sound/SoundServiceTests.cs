@@ -161,9 +161,9 @@ public sealed class SoundServiceTests : IDisposable
     [Fact]
     public void WaveLengthsComeFromTheHeader()
     {
-        Assert.Equal(2f, WaveFileInfo.ReadLength(Path.Combine(m_Scene.Root, SoundTestScene.MusicA)), 3);
+        Assert.Equal(2f, AudioFileInfo.ReadLength(Path.Combine(m_Scene.Root, SoundTestScene.MusicA)), 3);
         string notWave = Path.Combine(m_Scene.Root, "text.wav");
         File.WriteAllText(notWave, "hello");
-        Assert.Equal(0f, WaveFileInfo.ReadLength(notWave));
+        Assert.Equal(0f, AudioFileInfo.ReadLength(notWave));
     }
 }

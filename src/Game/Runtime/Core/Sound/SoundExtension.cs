@@ -3,7 +3,7 @@ using Quorin.Framework;
 namespace Quorin.Runtime;
 
 /// <summary>The game's sound operations: music, sounds and UI sounds by table id, and channel mute and volume mirrored into the setting store.</summary>
-public static class SoundExtension
+public static partial class SoundExtension
 {
     public const string MusicGroupName = "Music";
     public const string SoundGroupName = "Sound";

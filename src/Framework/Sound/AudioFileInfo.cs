@@ -2,13 +2,18 @@ using System.Buffers.Binary;
 
 namespace Quorin.Framework;
 
-/// <summary>Reads the playing length of a RIFF wave file from its header, without decoding it.</summary>
-public static class WaveFileInfo
+/// <summary>Reads the playing length of a wave or Ogg Vorbis file from its headers, without decoding it.</summary>
+public static class AudioFileInfo
 {
-    /// <summary>The length in seconds; 0 for a file that is not a readable wave file (its length is then unknown).</summary>
+    /// <summary>The length in seconds; 0 for a file of another kind or a damaged one (its length is then unknown).</summary>
     public static float ReadLength(string filePath)
     {
         using FileStream stream = File.OpenRead(filePath);
+        return filePath.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? ReadOggLength(File.ReadAllBytes(filePath)) : ReadWaveLength(stream);
+    }
+
+    private static float ReadWaveLength(FileStream stream)
+    {
         Span<byte> header = stackalloc byte[12];
         if (stream.Read(header) < 12 || !header[..4].SequenceEqual("RIFF"u8) || !header[8..12].SequenceEqual("WAVE"u8))
         {
@@ -42,5 +47,21 @@ public static class WaveFileInfo
         }
 
         return 0f;
+    }
+
+    /// <summary>The granule position of the last page counts the samples; the identification header gives their rate.</summary>
+    private static float ReadOggLength(byte[] bytes)
+    {
+        ReadOnlySpan<byte> data = bytes;
+        int header = data.IndexOf("\u0001vorbis"u8);
+        int lastPage = data.LastIndexOf("OggS"u8);
+        if (header < 0 || header + 16 > data.Length || lastPage < 0 || lastPage + 14 > data.Length)
+        {
+            return 0f;
+        }
+
+        uint sampleRate = BinaryPrimitives.ReadUInt32LittleEndian(data[(header + 12)..]);
+        long samples = BinaryPrimitives.ReadInt64LittleEndian(data[(lastPage + 6)..]);
+        return sampleRate > 0 && samples > 0 ? (float)((double)samples / sampleRate) : 0f;
     }
 }
