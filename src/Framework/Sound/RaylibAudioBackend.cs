@@ -17,15 +17,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the audio device; nothing when there is none (a machine without sound, a build server).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
-        {
-            return new RaylibAudioBackend();
-        }
-
-        Raylib.CloseAudioDevice();
-        return null;
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
     }
 
     public IAudioVoice CreateVoice(string filePath, bool streamed)

@@ -25,12 +25,7 @@ public static class LocalizationExtension
         }
 
         localization.Language = language;
-        SettingService? setting = GameEntry.Setting;
-        if (setting != null)
-        {
-            setting.SetInt(LanguageSettingName, (int)language);
-            setting.Save();
-        }
+        SettingStore.WriteAndSave(setting => setting.SetInt(LanguageSettingName, (int)language));
 
         LanguageChangedEventArg.Fire(localization, language, previous);
     }

@@ -50,12 +50,7 @@ public static partial class SoundExtension
         }
 
         group.Mute = mute;
-        SettingService? setting = GameEntry.Setting;
-        if (setting != null)
-        {
-            setting.SetBool(GetMutedSettingName(soundGroupName), mute);
-            setting.Save();
-        }
+        SettingStore.WriteAndSave(setting => setting.SetBool(GetMutedSettingName(soundGroupName), mute));
     }
 
     /// <summary>0 for an empty or unknown channel name.</summary>
@@ -72,11 +67,6 @@ public static partial class SoundExtension
         }
 
         group.Volume = volume;
-        SettingService? setting = GameEntry.Setting;
-        if (setting != null)
-        {
-            setting.SetFloat(GetVolumeSettingName(soundGroupName), volume);
-            setting.Save();
-        }
+        SettingStore.WriteAndSave(setting => setting.SetFloat(GetVolumeSettingName(soundGroupName), volume));
     }
 }
