@@ -28,10 +28,12 @@ public static class LaunchScene
         Add<EventService>(framework, "Event");
         Add<FileSystemService>(framework, "File System");
         Add<FsmService>(framework, "Fsm");
-        Add<LocalizationService>(framework, "Localization");
+        Add<LocalizationService>(framework, "Localization").DictionaryParser = new XmlLocalizationHelper();
         Add<NetworkService>(framework, "Network");
         Add<ResourceService>(framework, "Resource");
         Add<SceneService>(framework, "Scene");
+        Add<SettingService>(framework, "Setting");
+        AddSoundGroups(Add<SoundService>(framework, "Sound"));
         Add<WebRequestService>(framework, "Web Request");
 
         var custom = new SceneObject("Game", root);
@@ -64,6 +66,14 @@ public static class LaunchScene
         var cameraObject = new SceneObject("Main Camera", root);
         cameraObject.AddComponent(new Camera { Tag = "MainCamera", RenderType = CameraRenderType.Base });
         return cameraObject.AddComponent<CameraTarget>();
+    }
+
+    /// <summary>Music streams while it plays; sounds and UI sounds are short and decoded whole.</summary>
+    private static void AddSoundGroups(SoundService sound)
+    {
+        sound.AddSoundGroup(SoundExtension.MusicGroupName, streamed: true);
+        sound.AddSoundGroup(SoundExtension.SoundGroupName);
+        sound.AddSoundGroup(SoundExtension.UISoundGroupName);
     }
 
     private static T Add<T>(SceneObject parent, string name) where T : SceneBehaviour, new() =>
