@@ -6,7 +6,7 @@ namespace Quorin.Framework;
 /// The 7-bit integer form of binary files (low group first, the top bit marks a following byte; a negative value
 /// takes five bytes) and strings as their UTF-8 byte count in that form followed by the bytes.
 /// </summary>
-public static class BinaryVarInt
+public static partial class BinaryVarInt
 {
     public const int MaxBytes = 5;
 

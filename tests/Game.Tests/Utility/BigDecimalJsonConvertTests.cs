@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 using Quorin.Numerics;
 using Quorin.Runtime;
 
-namespace Quorin.Tests.Utility;
+namespace Quorin.Tests.Utilities;
 
 public class BigDecimalJsonConvertTests
 {

@@ -2,7 +2,7 @@ using Quorin.Runtime;
 using Xunit;
 using Encode = Quorin.Runtime.Utility.Encode;
 
-namespace Quorin.Tests.Utility;
+namespace Quorin.Tests.Utilities;
 
 public sealed class EncodeTests
 {

@@ -2,7 +2,7 @@ using Quorin.Framework;
 using Quorin.Runtime;
 using Xunit;
 
-namespace Quorin.Tests.Utility;
+namespace Quorin.Tests.Utilities;
 
 public sealed class GuardedActionTests
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 using Quorin.Numerics;
 using Quorin.Runtime;
 
-namespace Quorin.Tests.Utility;
+namespace Quorin.Tests.Utilities;
 
 public class ScientificNotationTests
 {

@@ -1,10 +1,7 @@
 namespace Quorin.Framework;
 
-/// <summary>
-/// 7-bit encoded integers: seven bits per byte, lowest group first, the top bit set on every byte but the last.
-/// Negative values use all their bits and so take the longest form.
-/// </summary>
-public static class BinaryVarInt
+/// <summary>Readers of the 7-bit form for binary readers and byte arrays, as the binary data tables use them.</summary>
+public static partial class BinaryVarInt
 {
     public const string InvalidMessage = "7 bit encoded int is invalid.";
 
