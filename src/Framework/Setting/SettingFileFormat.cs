@@ -30,10 +30,11 @@ internal static class SettingFileFormat
         return builder.ToString();
     }
 
-    /// <summary>Adds the file's settings; a line without a tab is reported and skipped, so one damaged line loses nothing else.</summary>
-    public static void Read(string text, Dictionary<string, string> settings)
+    /// <summary>Adds the file's settings; a line without a tab is reported and skipped, so one damaged line loses nothing else. Returns the number of skipped lines.</summary>
+    public static int Read(string text, Dictionary<string, string> settings)
     {
         int lineNumber = 0;
+        int skipped = 0;
         foreach (string rawLine in text.Split('\n'))
         {
             lineNumber++;
@@ -47,11 +48,14 @@ internal static class SettingFileFormat
             if (tab <= 0)
             {
                 AppLog.Warning($"Setting line {lineNumber} is malformed and skipped: '{line}'.");
+                skipped++;
                 continue;
             }
 
             settings[line[..tab]] = Unescape(line[(tab + 1)..]);
         }
+
+        return skipped;
     }
 
     private static void AppendEscaped(StringBuilder builder, string value)

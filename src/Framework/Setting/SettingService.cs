@@ -12,6 +12,9 @@ public sealed class SettingService : ServiceComponent
 {
     public const string FileName = "Settings.txt";
 
+    /// <summary>Appended to the file's name for the copy kept of a file with damaged lines.</summary>
+    public const string DamagedSuffix = ".damaged";
+
     private readonly Dictionary<string, string> m_Settings = new(StringComparer.Ordinal);
     private bool m_Dirty;
 
@@ -49,7 +52,13 @@ public sealed class SettingService : ServiceComponent
 
         try
         {
-            SettingFileFormat.Read(File.ReadAllText(FilePath), m_Settings);
+            if (SettingFileFormat.Read(File.ReadAllText(FilePath), m_Settings) > 0)
+            {
+                // The next save drops the damaged lines; keep the file as it was for whoever wants to look.
+                File.Copy(FilePath, FilePath + DamagedSuffix, overwrite: true);
+                AppLog.Warning($"The settings '{FilePath}' had damaged lines; a copy is kept as '{FilePath + DamagedSuffix}'.");
+            }
+
             return true;
         }
         catch (IOException exception)

@@ -8,8 +8,13 @@ public static class AudioFileInfo
     /// <summary>The length in seconds; 0 for a file of another kind or a damaged one (its length is then unknown).</summary>
     public static float ReadLength(string filePath)
     {
+        if (filePath.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))
+        {
+            return ReadOggLength(File.ReadAllBytes(filePath));
+        }
+
         using FileStream stream = File.OpenRead(filePath);
-        return filePath.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? ReadOggLength(File.ReadAllBytes(filePath)) : ReadWaveLength(stream);
+        return ReadWaveLength(stream);
     }
 
     private static float ReadWaveLength(FileStream stream)

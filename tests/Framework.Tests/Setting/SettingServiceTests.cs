@@ -116,13 +116,19 @@ public sealed class SettingServiceTests : IDisposable
     [Fact]
     public void ADamagedLineIsSkippedAndTheRestIsKept()
     {
-        File.WriteAllText(Path.Combine(m_Folder.Path, SettingService.FileName), "Good\t1\ngarbage without tab\n\tno name\nAlso\tyes\n");
+        const string damaged = "Good\t1\ngarbage without tab\n\tno name\nAlso\tyes\n";
+        string path = Path.Combine(m_Folder.Path, SettingService.FileName);
+        File.WriteAllText(path, damaged);
         using var host = new HeadlessHost();
         SettingService setting = AddService(host);
 
         Assert.Equal(1, setting.GetInt("Good"));
         Assert.Equal("yes", setting.GetString("Also"));
         Assert.Equal(2, setting.Count);
+
+        // The file as it was is kept aside before a save rewrites it.
+        setting.Save();
+        Assert.Equal(damaged, File.ReadAllText(path + SettingService.DamagedSuffix));
     }
 
     [Fact]
