@@ -14,27 +14,10 @@ public sealed class DataTable<T> : DataTableBase where T : TableRowBase, new()
 
     public override int Count => m_OrderedRows.Count;
 
-    public T? this[int id] => GetDataRow(id);
-
     public override bool HasDataRow(int id) => m_Rows.ContainsKey(id);
 
     /// <summary>The row with the id, or nothing.</summary>
     public T? GetDataRow(int id) => m_Rows.TryGetValue(id, out T? row) ? row : null;
-
-    /// <summary>The first row, in file order, that the condition accepts, or nothing.</summary>
-    public T? GetDataRow(Predicate<T> condition)
-    {
-        ArgumentNullException.ThrowIfNull(condition);
-        foreach (T row in m_OrderedRows)
-        {
-            if (condition(row))
-            {
-                return row;
-            }
-        }
-
-        return null;
-    }
 
     /// <summary>Every row in file order, as a fresh array.</summary>
     public T[] GetAllDataRows() => m_OrderedRows.ToArray();

@@ -52,12 +52,13 @@ public abstract class DataTableBase
         }
     }
 
-    /// <summary>Adds the rows of a table text. False, with the reason logged, at the first line that does not parse.</summary>
+    /// <summary>Adds the rows of a table text; false at the first line that does not parse.</summary>
     public bool ParseData(string dataTableString, object? userData = null) => ParseData(dataTableString, userData, out _);
 
-    /// <summary>Adds the rows of a table's binary form. False, with the reason logged, at the first record that does not parse.</summary>
+    /// <summary>Adds the rows of a table's binary form; false at the first record that does not parse.</summary>
     public bool ParseData(byte[] dataTableBytes, object? userData = null) => ParseData(dataTableBytes, userData, out _);
 
+    /// <summary>As <see cref="ParseData(string, object?)"/>, with the line and the reason where the read stopped.</summary>
     public bool ParseData(string dataTableString, object? userData, out string error)
     {
         ArgumentNullException.ThrowIfNull(dataTableString);
@@ -103,6 +104,7 @@ public abstract class DataTableBase
         return true;
     }
 
+    /// <summary>As <see cref="ParseData(byte[], object?)"/>, with the record and the reason where the read stopped.</summary>
     public bool ParseData(byte[] dataTableBytes, object? userData, out string error)
     {
         ArgumentNullException.ThrowIfNull(dataTableBytes);

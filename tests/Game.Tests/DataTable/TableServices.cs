@@ -57,18 +57,6 @@ internal sealed class TableServices : IDisposable
         Host.StepUntil(() => m_Successes.Count + m_Failures.Count >= names.Count, 20);
     }
 
-    /// <summary>A table of <typeparamref name="T"/> filled from the given text, without the resource service.</summary>
-    public DataTable<T> Parse<T>(string text, string? name = null) where T : TableRowBase, new()
-    {
-        DataTable<T> table = DataTables.CreateDataTable<T>(name);
-        if (!table.ParseData(text, null, out string error))
-        {
-            throw new FormatException(error);
-        }
-
-        return table;
-    }
-
     public void Dispose()
     {
         AppLog.MessageLogged -= OnLogged;

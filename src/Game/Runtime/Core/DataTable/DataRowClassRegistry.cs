@@ -34,9 +34,6 @@ public static class DataRowClassRegistry
         Register<DROfflineCapacity>("OfflineCapacity");
     }
 
-    /// <summary>The full class names, in registration order.</summary>
-    public static IEnumerable<string> FullNames => s_Entries.Keys;
-
     /// <summary>The row class of a full class name, or nothing.</summary>
     public static Type? GetRowType(string fullName) => s_Entries.TryGetValue(fullName, out Entry? entry) ? entry.RowType : null;
 
