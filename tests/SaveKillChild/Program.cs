@@ -30,7 +30,7 @@ if (saving.GetSerializeData("save", serializer))
 
 // Enough content that a save takes a while, so that kills land in the middle of writes.
 GameSavingFactoryCollection factory = tree.Factory.GetOrAddContent(1);
-for (int id = 0; id < 3000; id++)
+for (int id = 0; id < 1000; id++)
 {
     if (!factory.HasContent(id))
     {

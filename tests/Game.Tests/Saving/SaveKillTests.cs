@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Quorin.Runtime;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Quorin.Tests.Saving;
 
@@ -9,7 +10,7 @@ namespace Quorin.Tests.Saving;
 /// A child process saves in a loop and is killed with SIGKILL at random moments. After every kill the save file
 /// must load and hold the state of the last save that returned or of the one in progress, never defaults.
 /// </summary>
-public sealed class SaveKillTests
+public sealed class SaveKillTests(ITestOutputHelper output)
 {
     private const int Kills = 100;
     private static readonly TimeSpan s_Budget = TimeSpan.FromSeconds(60);
@@ -27,26 +28,29 @@ public sealed class SaveKillTests
         var clock = Stopwatch.StartNew();
         int kills = 0;
         int stored = 0;
+        int killedMidSave = 0;
 
         while (kills < Kills && clock.Elapsed < s_Budget)
         {
             using Process child = StartChild(directory.Path);
-            var output = new ChildOutput(child);
-            int ready = output.WaitForReady(TimeSpan.FromSeconds(20));
+            var lines = new ChildOutput(child);
+            int ready = lines.WaitForReady(TimeSpan.FromSeconds(20));
             Assert.Equal(stored, ready);
 
-            Thread.Sleep(random.Next(0, 40));
+            Thread.Sleep(random.Next(0, 150));
             child.Kill();
             child.WaitForExit();
-            int acknowledged = output.LastSaved ?? stored;
+            int acknowledged = lines.LastSaved ?? stored;
 
             int loaded = ReadStoredLevel(directory.SaveFile);
             Assert.True(loaded == acknowledged || loaded == acknowledged + 1, $"after kill {kills}: the file holds save {loaded}, the last acknowledged save was {acknowledged}");
-            Assert.True(loaded >= 1 || output.LastSaved == null, "the file fell back to defaults");
+            Assert.True(loaded >= 1 || lines.LastSaved == null, "the file fell back to defaults");
+            killedMidSave += loaded == acknowledged + 1 ? 1 : 0;
             stored = loaded;
             kills++;
         }
 
+        output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:F1} s; {killedMidSave} left the save in progress in the file; {stored} saves in all.");
         Assert.True(kills >= Kills, $"only {kills} kills within {s_Budget.TotalSeconds} s");
         Assert.Empty(directory.CorruptCopies());
         Assert.True(stored > 0);
@@ -71,8 +75,8 @@ public sealed class SaveKillTests
         DefaultSaving store = file.Deserialize(stream);
         var serializer = new GameSavingSerializer();
         Assert.True(serializer.Deserializer(store.GetString("save")!), "the stored tree does not read");
-        Assert.Equal(serializer.Data.Data.Gather.Level, (int)serializer.Data.Data.GameResources[1]!.Value.Mantissa);
-        Assert.Equal(3000, serializer.Data.Data.Factory.GetContent(1)!.Count);
+        Assert.Equal(new Quorin.Numerics.BigDecimal(serializer.Data.Data.Gather.Level, 0), serializer.Data.Data.GameResources[1]!.Value);
+        Assert.Equal(1000, serializer.Data.Data.Factory.GetContent(1)!.Count);
         return serializer.Data.Data.Gather.Level;
     }
 
