@@ -26,37 +26,25 @@ public readonly partial struct BigDecimal
     /// same float, else 9. So 1.2f is exactly 1.2.
     /// </summary>
     /// <exception cref="OverflowException">The float is infinite or not a number.</exception>
-    public static explicit operator BigDecimal(float value)
-    {
-        if (!float.IsFinite(value))
-        {
-            throw new OverflowException($"The float {value.ToString(CultureInfo.InvariantCulture)} has no decimal value.");
-        }
-
-        Span<char> text = stackalloc char[32];
-        value.TryFormat(text, out int length, "G7", CultureInfo.InvariantCulture);
-        if (float.Parse(text[..length], NumberStyles.Float, CultureInfo.InvariantCulture) != value)
-        {
-            value.TryFormat(text, out length, "G9", CultureInfo.InvariantCulture);
-        }
-
-        return ParseInvariant(text[..length]);
-    }
+    public static explicit operator BigDecimal(float value) => FromRoundTripText(value, "G7", "G9");
 
     /// <summary>The decimal that the double's round-trip text denotes: 15 significant digits, else 17.</summary>
     /// <exception cref="OverflowException">The double is infinite or not a number.</exception>
-    public static explicit operator BigDecimal(double value)
+    public static explicit operator BigDecimal(double value) => FromRoundTripText(value, "G15", "G17");
+
+    private static BigDecimal FromRoundTripText<T>(T value, string shortFormat, string longFormat)
+        where T : IBinaryFloatingPointIeee754<T>
     {
-        if (!double.IsFinite(value))
+        if (!T.IsFinite(value))
         {
-            throw new OverflowException($"The double {value.ToString(CultureInfo.InvariantCulture)} has no decimal value.");
+            throw new OverflowException($"The {typeof(T).Name} {value.ToString(null, CultureInfo.InvariantCulture)} has no decimal value.");
         }
 
         Span<char> text = stackalloc char[32];
-        value.TryFormat(text, out int length, "G15", CultureInfo.InvariantCulture);
-        if (double.Parse(text[..length], NumberStyles.Float, CultureInfo.InvariantCulture) != value)
+        value.TryFormat(text, out int length, shortFormat, CultureInfo.InvariantCulture);
+        if (T.Parse(text[..length], NumberStyles.Float, CultureInfo.InvariantCulture) != value)
         {
-            value.TryFormat(text, out length, "G17", CultureInfo.InvariantCulture);
+            value.TryFormat(text, out length, longFormat, CultureInfo.InvariantCulture);
         }
 
         return ParseInvariant(text[..length]);

@@ -100,26 +100,8 @@ public class GeometricSeries
         return a * BigDecimal.Pow(Ratio(r), (int)i).ToBigInteger();
     }
 
-    /// <summary>The decimal sum of n terms from a, rounded down.</summary>
-    public static BigInteger Summation(BigInteger a, BigInteger n, float r)
-    {
-        if (n.IsZero)
-        {
-            return BigInteger.Zero;
-        }
-
-        if (n.IsOne)
-        {
-            return a;
-        }
-
-        if (r == 1f)
-        {
-            return a * n;
-        }
-
-        return Summation((BigDecimal)a, n, r).ToBigInteger();
-    }
+    /// <summary>The decimal sum of n terms from a, rounded down (whole already for 0 or 1 terms and a ratio of 1).</summary>
+    public static BigInteger Summation(BigInteger a, BigInteger n, float r) => Summation((BigDecimal)a, n, r).ToBigInteger();
 
     /// <summary>The count of the decimal form, or S ÷ a truncated toward zero when r is 1.</summary>
     /// <exception cref="DivideByZeroException">a is zero.</exception>
