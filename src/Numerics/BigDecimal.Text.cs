@@ -26,12 +26,12 @@ public readonly partial struct BigDecimal
         string minus = m_Mantissa.Sign < 0 ? format.NegativeSign : string.Empty;
         if (m_Exponent >= 0)
         {
-            return string.Create(minus.Length + digits + m_Exponent, (magnitude, minus), static (span, state) =>
+            return string.Create(minus.Length + digits + m_Exponent, (magnitude, minus, digits), static (span, state) =>
             {
                 state.minus.CopyTo(span);
                 var rest = span[state.minus.Length..];
-                state.magnitude.TryFormat(rest, out int written, default, CultureInfo.InvariantCulture);
-                rest[written..].Fill('0');
+                WriteDigits(rest[..state.digits], state.magnitude);
+                rest[state.digits..].Fill('0');
             });
         }
 
@@ -50,16 +50,40 @@ public readonly partial struct BigDecimal
                 state.separator.CopyTo(rest[1..]);
                 var fractionSpan = rest[(1 + state.separator.Length)..];
                 fractionSpan[..state.leadingZeros].Fill('0');
-                state.magnitude.TryFormat(fractionSpan[state.leadingZeros..], out _, default, CultureInfo.InvariantCulture);
+                WriteDigits(fractionSpan[state.leadingZeros..], state.magnitude);
                 return;
             }
 
             // Write all digits, then move the fraction right to open the separator's place.
             int integerDigits = state.digits - state.fraction;
-            state.magnitude.TryFormat(rest, out _, default, CultureInfo.InvariantCulture);
+            WriteDigits(rest[..state.digits], state.magnitude);
             rest.Slice(integerDigits, state.fraction).CopyTo(rest[(integerDigits + state.separator.Length)..]);
             state.separator.CopyTo(rest[integerDigits..]);
         });
+    }
+
+    // Above this many digits, halving the number first beats formatting it in one quadratic pass.
+    private const int SplitDigits = 400;
+
+    /// <summary>Writes the digits of <paramref name="magnitude"/> (0 or more) right-aligned into all of <paramref name="destination"/>, padded with zeros.</summary>
+    private static void WriteDigits(Span<char> destination, BigInteger magnitude)
+    {
+        if (destination.Length > SplitDigits)
+        {
+            int low = destination.Length / 2;
+            var high = BigInteger.DivRem(magnitude, DecimalDigits.Pow10(low), out var remainder);
+            WriteDigits(destination[..^low], high);
+            WriteDigits(destination[^low..], remainder);
+            return;
+        }
+
+        magnitude.TryFormat(destination, out int written, default, CultureInfo.InvariantCulture);
+        if (written < destination.Length)
+        {
+            int padding = destination.Length - written;
+            destination[..written].CopyTo(destination[padding..]);
+            destination[..padding].Fill('0');
+        }
     }
 
     /// <summary>Parses decimal text in the invariant culture.</summary>

@@ -110,6 +110,28 @@ public class BigDecimalTextTests
     }
 
     [Fact]
+    public void Long_mantissas_write_every_digit_including_inner_zeros()
+    {
+        var random = new Random(99);
+        var mantissas = new List<BigInteger> { BigInteger.Pow(10, 900) + 7, BigInteger.Pow(10, 1500) * 3 + BigInteger.Pow(10, 700) + 1 };
+        for (int i = 0; i < 20; i++)
+        {
+            mantissas.Add(RandomValues.NextMantissa(random, 300 + random.Next(2000)));
+        }
+
+        foreach (var mantissa in mantissas.Where(m => !m.IsZero))
+        {
+            string text = mantissa.ToString();
+            var value = new BigDecimal(mantissa, 0);
+
+            Assert.Equal(text, value.ToString());
+            Assert.Equal(value, BigDecimal.Parse(value.ToString()));
+            var fraction = new BigDecimal(value.Mantissa, -(text.Length / 3));
+            Assert.Equal(fraction, BigDecimal.Parse(fraction.ToString()));
+        }
+    }
+
+    [Fact]
     public void Text_of_a_null_reference_is_refused()
     {
         Assert.Throws<ArgumentNullException>(() => BigDecimal.Parse(null!));

@@ -40,7 +40,7 @@ public class DecimalOperationsBenchmarks
     public void Setup()
     {
         Peer.Precision = Ours.DivisionDigits;
-        Peer.AlwaysTruncate = true;
+        Peer.AlwaysTruncate = false;
 
         var random = new Random(Digits);
         var mantissaA = RandomMantissa(random, Digits);

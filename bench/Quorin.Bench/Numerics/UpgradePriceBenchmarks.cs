@@ -40,7 +40,7 @@ public class UpgradePriceBenchmarks
     public void Setup()
     {
         Peer.Precision = Ours.DivisionDigits;
-        Peer.AlwaysTruncate = true;
+        Peer.AlwaysTruncate = false;
         m_OursPrice = PriceOurs();
         m_OursNext = GeometricSeries.GetValue(s_OursBase, new BigInteger(Level), Ratio);
         m_PeerPrice = PricePeer();

@@ -82,6 +82,30 @@ public sealed class DamagedSaveFileTests
     }
 
     [Fact]
+    public void ASaveBeforeTheTreeIsReadDoesNotHideTheDamage()
+    {
+        using var directory = new TestDataDirectory();
+        byte[] damaged = SavingScene.FileBytes(("save", "@@not-base64@@"));
+        byte[] backup = SavingScene.FileBytes(("save", SavingScene.SaveText(Tree(level: 5))));
+        File.WriteAllBytes(directory.SaveFile, damaged);
+        File.WriteAllBytes(directory.BackupFile, backup);
+        using var host = new Quorin.Engine.HeadlessHost();
+        new Quorin.Engine.SceneObject("Event").AddComponent<Quorin.Framework.EventService>();
+        SavingComponent saving = new Quorin.Engine.SceneObject("Saving").AddComponent<SavingComponent>();
+        host.Step();
+
+        // Sitting in the menu until the autosave: nothing changed, so neither file is touched.
+        Assert.True(saving.Save());
+        Assert.Equal(damaged, File.ReadAllBytes(directory.SaveFile));
+        Assert.Equal(backup, File.ReadAllBytes(directory.BackupFile));
+
+        var serializer = new GameSavingSerializer();
+        Assert.True(saving.GetSerializeData("save", serializer));
+        Assert.Equal(5, serializer.Data.Data.Gather.Level);
+        AssertKeptAside(directory, damaged);
+    }
+
+    [Fact]
     public void DamagedBackupIsKeptAsideToo()
     {
         using var directory = new TestDataDirectory();

@@ -43,10 +43,13 @@ public sealed class SaveFile
             return false;
         }
 
-        if (TryRead(FilePath, out store))
+        if (TryRead(FilePath, out store, out byte[]? bytes))
         {
             LoadedFrom = SaveFileSource.File;
             m_FileDamaged = false;
+
+            // The file already holds this store: a save before anything changed need not touch it (or the backup).
+            m_LastWritten = bytes;
             return true;
         }
 
@@ -121,7 +124,7 @@ public sealed class SaveFile
             return false;
         }
 
-        if (!TryRead(BackupPath, out store))
+        if (!TryRead(BackupPath, out store, out _))
         {
             MarkDamaged(SaveFileSource.Backup);
             AppLog.Error("Neither the save file nor its backup could be read: the game starts anew. The damaged files were kept.");
@@ -133,11 +136,12 @@ public sealed class SaveFile
         return true;
     }
 
-    private bool TryRead(string path, out DefaultSaving? store)
+    private bool TryRead(string path, out DefaultSaving? store, out byte[]? bytes)
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            bytes = File.ReadAllBytes(path);
+            using var stream = new MemoryStream(bytes, writable: false);
             store = m_Serializer.Deserialize(stream);
             return true;
         }
@@ -145,6 +149,7 @@ public sealed class SaveFile
         {
             AppLog.Error($"Cannot read the save file '{path}': {exception.GetType().Name}: {exception.Message}");
             store = null;
+            bytes = null;
             return false;
         }
     }
