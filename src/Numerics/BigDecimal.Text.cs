@@ -202,23 +202,36 @@ public readonly partial struct BigDecimal
         }
     }
 
+    private static T Accumulate<T>(ReadOnlySpan<char> integer, ReadOnlySpan<char> fraction)
+        where T : IBinaryInteger<T>
+    {
+        var ten = T.CreateTruncating(10);
+        var value = T.Zero;
+        foreach (char c in integer)
+        {
+            value = value * ten + T.CreateTruncating(c - '0');
+        }
+
+        foreach (char c in fraction)
+        {
+            value = value * ten + T.CreateTruncating(c - '0');
+        }
+
+        return value;
+    }
+
     private static BigInteger ParseDigits(ReadOnlySpan<char> integer, ReadOnlySpan<char> fraction)
     {
         int length = integer.Length + fraction.Length;
-        if (length <= 18)
+        // Up to 19 digits fit a ulong and up to 38 a UInt128: both far cheaper than a general parse.
+        if (length <= 19)
         {
-            ulong small = 0;
-            foreach (char c in integer)
-            {
-                small = small * 10 + (uint)(c - '0');
-            }
+            return Accumulate<ulong>(integer, fraction);
+        }
 
-            foreach (char c in fraction)
-            {
-                small = small * 10 + (uint)(c - '0');
-            }
-
-            return small;
+        if (length <= 38)
+        {
+            return Accumulate<UInt128>(integer, fraction);
         }
 
         if (fraction.IsEmpty)
