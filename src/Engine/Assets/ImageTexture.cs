@@ -34,7 +34,7 @@ public sealed class ImageTexture : Texture, IDisposable
         if (!m_Uploaded)
         {
             m_Uploaded = true;
-            Image image = Raylib.LoadImageFromMemory(".png", m_PngBytes);
+            Raylib_cs.Image image = Raylib.LoadImageFromMemory(".png", m_PngBytes);
             m_Gpu = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(m_Gpu, TextureFilter.Bilinear);
