@@ -22,12 +22,16 @@ public static class LaunchScene
         Add<BaseService>(framework, "Base").JsonBackend = new QuorinJsonHelper();
         Add<ConfigService>(framework, "Config");
         Add<DataNodeService>(framework, "Data Node");
+        Add<DataTableService>(framework, "Data Table");
         Add<DebuggerService>(framework, "Debugger");
         Add<DownloadService>(framework, "Download");
         Add<EventService>(framework, "Event");
         Add<FileSystemService>(framework, "File System");
-        Add<LocalizationService>(framework, "Localization");
+        Add<LocalizationService>(framework, "Localization").DictionaryParser = new XmlLocalizationHelper();
         Add<NetworkService>(framework, "Network");
+        Add<ResourceService>(framework, "Resource");
+        Add<SettingService>(framework, "Setting");
+        AddSoundGroups(Add<SoundService>(framework, "Sound"));
         Add<WebRequestService>(framework, "Web Request");
 
         var custom = new SceneObject("Game", root);
@@ -43,6 +47,14 @@ public static class LaunchScene
 
         root.AddComponent<GameEntry>();
         return root;
+    }
+
+    /// <summary>Music streams while it plays; sounds and UI sounds are short and decoded whole.</summary>
+    private static void AddSoundGroups(SoundService sound)
+    {
+        sound.AddSoundGroup(SoundExtension.MusicGroupName, streamed: true);
+        sound.AddSoundGroup(SoundExtension.SoundGroupName);
+        sound.AddSoundGroup(SoundExtension.UISoundGroupName);
     }
 
     private static T Add<T>(SceneObject parent, string name) where T : SceneBehaviour, new() =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorin.Engine;
 
 namespace Quorin.Framework;
 
@@ -9,9 +10,27 @@ namespace Quorin.Framework;
 /// </summary>
 public sealed class ConfigService : ServiceComponent
 {
+    public const int DefaultPriority = 0;
+
+    private const string LoadFailureFormat = "Load config failure in config helper, config asset name '{0}'.";
+
     private readonly Dictionary<string, string> m_Values = new(StringComparer.Ordinal);
 
     public int Count => m_Values.Count;
+
+    /// <summary>
+    /// Reads a configuration asset through the resource service and adds its entries. The outcome arrives as a
+    /// <see cref="LoadConfigSuccessEventArgs"/> or <see cref="LoadConfigFailureEventArgs"/> at the event service's next update.
+    /// </summary>
+    public void ReadData(string configAssetName, object? userData) => ReadData(configAssetName, DefaultPriority, userData);
+
+    public void ReadData(string configAssetName, int priority, object? userData)
+    {
+        ArgumentNullException.ThrowIfNull(configAssetName);
+        ResourceService resources = ServiceRegistry.Get<ResourceService>()
+            ?? throw new ServiceException($"Config '{configAssetName}' cannot be read: there is no resource service.");
+        resources.LoadTextAsset(configAssetName, priority, new AssetLoadCallbacks(OnConfigLoaded, OnConfigFailed), userData);
+    }
 
     /// <summary>Adds every entry of the text. Returns false, naming the line in the log, at the first malformed or repeated entry; the entries before it stay.</summary>
     public bool ParseData(string text)
@@ -82,6 +101,20 @@ public sealed class ConfigService : ServiceComponent
         m_Values.TryGetValue(key, out string? text) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
             ? value
             : defaultValue;
+
+    private void OnConfigLoaded(string assetName, object asset, float duration, object? userData)
+    {
+        if (asset is TextAsset text && ParseData(text.Text))
+        {
+            ServiceNotifications.Raise(this, LoadConfigSuccessEventArgs.Create(assetName, duration, userData));
+            return;
+        }
+
+        ServiceNotifications.Raise(this, LoadConfigFailureEventArgs.Create(assetName, string.Format(CultureInfo.InvariantCulture, LoadFailureFormat, assetName), userData));
+    }
+
+    private void OnConfigFailed(string assetName, LoadResourceStatus status, string errorMessage, object? userData) =>
+        ServiceNotifications.Raise(this, LoadConfigFailureEventArgs.Create(assetName, errorMessage, userData));
 
     private static bool? ParseBool(string key, string value)
     {

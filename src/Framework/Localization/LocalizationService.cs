@@ -1,8 +1,13 @@
 using System.Globalization;
+using Quorin.Engine;
 
 namespace Quorin.Framework;
 
-/// <summary>The strings of the current language, by key.</summary>
+/// <summary>
+/// The strings of the current language, by key. Dictionaries asked for with <see cref="ReadData(string, object?)"/> are read
+/// through the resource service and parsed when it delivers them, at its next update, which then fires <see cref="LoadDictionarySuccessEventArgs"/> or
+/// <see cref="LoadDictionaryFailureEventArgs"/>, so a caller never hears back from inside its own request.
+/// </summary>
 public sealed class LocalizationService : ServiceComponent
 {
     private readonly Dictionary<string, string> m_Strings = new(StringComparer.Ordinal);
@@ -14,6 +19,8 @@ public sealed class LocalizationService : ServiceComponent
     public DictionaryParserBase? DictionaryParser { get; set; }
 
     public int DictionaryCount => m_Strings.Count;
+
+    public const int DefaultPriority = 0;
 
     /// <summary>Adds a string; a key that exists already is refused.</summary>
     public bool AddRawString(string key, string value)
@@ -62,6 +69,36 @@ public sealed class LocalizationService : ServiceComponent
 
         return DictionaryParser.ParseData(this, dictionaryString, userData);
     }
+
+    /// <summary>Asks the resource service for a dictionary asset; it is parsed, and the outcome announced, at the resource service's next update.</summary>
+    public void ReadData(string dictionaryAssetName, object? userData) => ReadData(dictionaryAssetName, DefaultPriority, userData);
+
+    public void ReadData(string dictionaryAssetName, int priority, object? userData)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dictionaryAssetName);
+        if (DictionaryParser == null)
+        {
+            throw new ServiceException("The localization service has no dictionary parser.");
+        }
+
+        ResourceService resources = ServiceRegistry.Get<ResourceService>()
+            ?? throw new ServiceException($"Dictionary '{dictionaryAssetName}' cannot be read: there is no resource service.");
+        resources.LoadTextAsset(dictionaryAssetName, priority, new AssetLoadCallbacks(OnDictionaryLoaded, OnDictionaryFailed), userData);
+    }
+
+    private void OnDictionaryLoaded(string assetName, object asset, float duration, object? userData)
+    {
+        if (asset is TextAsset text && ParseData(text.Text, userData))
+        {
+            ServiceNotifications.Raise(this, LoadDictionarySuccessEventArgs.Create(assetName, duration, userData));
+            return;
+        }
+
+        ServiceNotifications.Raise(this, LoadDictionaryFailureEventArgs.Create(assetName, $"Can not parse dictionary data from '{assetName}'.", userData));
+    }
+
+    private void OnDictionaryFailed(string assetName, LoadResourceStatus status, string errorMessage, object? userData) =>
+        ServiceNotifications.Raise(this, LoadDictionaryFailureEventArgs.Create(assetName, errorMessage, userData));
 
     private static string MissingKey(string key) => "<NoKey>" + key;
 }

@@ -1,6 +1,153 @@
+using System.Globalization;
+using Quorin.Engine;
+
 namespace Quorin.Framework;
 
-/// <summary>The player's persisted settings.</summary>
+/// <summary>
+/// The player's persisted settings: named values kept as invariant text, so that a value written with one typed
+/// setter reads back through any getter that understands its text (an integer reads back as its decimal text).
+/// Loaded from the data folder when the service is created, written by <see cref="Save"/> and on shutdown.
+/// </summary>
 public sealed class SettingService : ServiceComponent
 {
+    public const string FileName = "Settings.txt";
+
+    private readonly Dictionary<string, string> m_Settings = new(StringComparer.Ordinal);
+    private bool m_Dirty;
+
+    /// <summary>Where the settings live: <see cref="FileName"/> in the user's data folder.</summary>
+    public string FilePath { get; private set; } = string.Empty;
+
+    public int Count => m_Settings.Count;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        FilePath = Path.Combine(AppHost.PersistentDataPath, FileName);
+        Load();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_Dirty)
+        {
+            Save();
+        }
+
+        base.OnDestroy();
+    }
+
+    /// <summary>Replaces what is held with what the file holds; a missing file is an empty store.</summary>
+    public bool Load()
+    {
+        m_Settings.Clear();
+        m_Dirty = false;
+        if (!File.Exists(FilePath))
+        {
+            return true;
+        }
+
+        try
+        {
+            SettingFileFormat.Read(File.ReadAllText(FilePath), m_Settings);
+            return true;
+        }
+        catch (IOException exception)
+        {
+            AppLog.Error($"Can not read the settings '{FilePath}': {exception.Message}");
+            return false;
+        }
+        catch (UnauthorizedAccessException exception)
+        {
+            AppLog.Error($"Can not read the settings '{FilePath}': {exception.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Writes the store to a temporary file, flushes it and renames it over the old one, so a crash leaves either file whole.</summary>
+    public bool Save()
+    {
+        string temporaryPath = FilePath + ".tmp";
+        try
+        {
+            string? folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
+            {
+                writer.Write(SettingFileFormat.Write(m_Settings));
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporaryPath, FilePath, overwrite: true);
+            m_Dirty = false;
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            AppLog.Error($"Can not save the settings to '{FilePath}': {exception.Message}");
+            return false;
+        }
+    }
+
+    public bool HasSetting(string settingName) => m_Settings.ContainsKey(settingName);
+
+    public bool RemoveSetting(string settingName)
+    {
+        bool removed = m_Settings.Remove(settingName);
+        m_Dirty |= removed;
+        return removed;
+    }
+
+    public void RemoveAllSettings()
+    {
+        m_Dirty |= m_Settings.Count > 0;
+        m_Settings.Clear();
+    }
+
+    public string[] GetAllSettingNames() => m_Settings.Keys.ToArray();
+
+    public bool GetBool(string settingName) => GetBool(settingName, false);
+
+    /// <summary>The stored bool; a missing value, or one that is not "true" or "false" in any case, gives the default.</summary>
+    public bool GetBool(string settingName, bool defaultValue) =>
+        m_Settings.TryGetValue(settingName, out string? text) && bool.TryParse(text, out bool value) ? value : defaultValue;
+
+    public void SetBool(string settingName, bool value) => Set(settingName, value ? "True" : "False");
+
+    public int GetInt(string settingName) => GetInt(settingName, 0);
+
+    public int GetInt(string settingName, int defaultValue) =>
+        m_Settings.TryGetValue(settingName, out string? text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : defaultValue;
+
+    public void SetInt(string settingName, int value) => Set(settingName, value.ToString(CultureInfo.InvariantCulture));
+
+    public float GetFloat(string settingName) => GetFloat(settingName, 0f);
+
+    public float GetFloat(string settingName, float defaultValue) =>
+        m_Settings.TryGetValue(settingName, out string? text) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+            ? value
+            : defaultValue;
+
+    public void SetFloat(string settingName, float value) => Set(settingName, value.ToString("R", CultureInfo.InvariantCulture));
+
+    public string? GetString(string settingName) => m_Settings.GetValueOrDefault(settingName);
+
+    public string GetString(string settingName, string defaultValue) => m_Settings.GetValueOrDefault(settingName) ?? defaultValue;
+
+    public void SetString(string settingName, string value) => Set(settingName, value ?? string.Empty);
+
+    private void Set(string settingName, string text)
+    {
+        SettingFileFormat.CheckName(settingName);
+        m_Settings[settingName] = text;
+        m_Dirty = true;
+    }
 }

@@ -1,0 +1,55 @@
+namespace Quorin.Framework;
+
+/// <summary>The rows of one row class: by id, and all of them in file order.</summary>
+public sealed class DataTable<T> : DataTableBase where T : TableRowBase, new()
+{
+    private readonly Dictionary<int, T> m_Rows = new();
+    private readonly List<T> m_OrderedRows = new();
+
+    internal DataTable(DataTableService service, string? name) : base(service, name)
+    {
+    }
+
+    public override Type Type => typeof(T);
+
+    public override int Count => m_OrderedRows.Count;
+
+    public T? this[int id] => GetDataRow(id);
+
+    public override bool HasDataRow(int id) => m_Rows.ContainsKey(id);
+
+    /// <summary>The row with the id, or nothing.</summary>
+    public T? GetDataRow(int id) => m_Rows.TryGetValue(id, out T? row) ? row : null;
+
+    /// <summary>The first row, in file order, that the condition accepts, or nothing.</summary>
+    public T? GetDataRow(Predicate<T> condition)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        foreach (T row in m_OrderedRows)
+        {
+            if (condition(row))
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every row in file order, as a fresh array.</summary>
+    public T[] GetAllDataRows() => m_OrderedRows.ToArray();
+
+    protected override TableRowBase CreateRow() => new T();
+
+    protected override bool TryAddRow(TableRowBase row)
+    {
+        var typed = (T)row;
+        if (!m_Rows.TryAdd(typed.Id, typed))
+        {
+            return false;
+        }
+
+        m_OrderedRows.Add(typed);
+        return true;
+    }
+}

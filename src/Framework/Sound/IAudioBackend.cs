@@ -1,0 +1,11 @@
+namespace Quorin.Framework;
+
+/// <summary>What the <see cref="SoundService"/> plays through: the audio device, or nothing at all.</summary>
+public interface IAudioBackend : IDisposable
+{
+    /// <summary>False when sounds are only counted, not heard.</summary>
+    bool IsAudible { get; }
+
+    /// <summary>A voice for the file; streamed voices decode while they play (music). Throws when the file can not be read.</summary>
+    IAudioVoice CreateVoice(string filePath, bool streamed);
+}

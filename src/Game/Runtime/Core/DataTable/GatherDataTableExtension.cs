@@ -1,0 +1,11 @@
+namespace Quorin.Runtime;
+
+public static class GatherDataTableExtension
+{
+    /// <summary>The payout of one tap at the row's gather level, in the order of its cell.</summary>
+    public static CurrencyPair[] GetCapicityBaseValue(this DRGather dataRow)
+    {
+        ArgumentNullException.ThrowIfNull(dataRow);
+        return DataRowMaps.ToCurrencyPairs(dataRow.Capacity);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Quorin.Runtime;
+
+public static class TechnologyDataTableExtension
+{
+    /// <summary>The price of the technology, in the order of its cell.</summary>
+    public static CurrencyPair[] GetPriceBaseValue(this DRTechnologyContents dataRow)
+    {
+        ArgumentNullException.ThrowIfNull(dataRow);
+        return DataRowMaps.ToCurrencyPairs(dataRow.Price);
+    }
+}

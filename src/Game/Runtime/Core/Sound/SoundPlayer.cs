@@ -1,0 +1,9 @@
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>A behaviour that plays a sound of a table by id.</summary>
+public abstract class SoundPlayer : SceneBehaviour
+{
+    public abstract void PlayingSound(int soundId);
+}

@@ -1,0 +1,15 @@
+namespace Quorin.Runtime;
+
+/// <summary>Sounds its UI element: one sound when the pointer enters it, another when it is clicked.</summary>
+public sealed class UISelectableSoundPlayer : UISoundPlayer
+{
+    public int OnSelectSoundId { get; set; } = 10000;
+
+    public int OnClickSoundId { get; set; } = 10001;
+
+    /// <summary>The pointer has entered the element.</summary>
+    public void OnPointerEnter() => PlayingSound(OnSelectSoundId);
+
+    /// <summary>The element has been clicked.</summary>
+    public void OnPointerClick() => PlayingSound(OnClickSoundId);
+}

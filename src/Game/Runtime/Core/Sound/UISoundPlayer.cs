@@ -1,0 +1,13 @@
+namespace Quorin.Runtime;
+
+/// <summary>Plays UI sounds, by id of the UI-sound table.</summary>
+public class UISoundPlayer : SoundPlayer
+{
+    public override void PlayingSound(int soundId)
+    {
+        if (GameEntry.Sound != null)
+        {
+            GameEntry.Sound.PlayUISound(soundId, null);
+        }
+    }
+}
