@@ -37,7 +37,7 @@ public sealed class LaunchedGame : IDisposable
     {
         foreach (string table in new[] { "Music", "Sound", "UISound" })
         {
-            GameEntry.DataTable!.LoadDataTable(table, Utility.Asset.GetDataTableAsset(table, false), null);
+            GameEntry.DataTable!.LoadDataTable(table, Runtime.Utility.Asset.GetDataTableAsset(table, false), null);
         }
 
         Host.StepFrames(2);
