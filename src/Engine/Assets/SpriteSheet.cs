@@ -4,8 +4,8 @@ using System.Text.Json;
 namespace Quorin.Engine;
 
 /// <summary>
-/// A PNG with a small JSON description of its sprites:
-/// <c>{"texture":"Sheet.png","sprites":[{"name":"Button","x":0,"y":0,"w":64,"h":64,"border":[16,16,16,16],"pivot":[0.5,0.5]}]}</c>.
+/// A PNG with a small JSON description of its sprites (the name defaults to the file's):
+/// <c>{"name":"resources","texture":"Sheet.png","sprites":[{"name":"Button","x":0,"y":0,"w":64,"h":64,"border":[16,16,16,16],"pivot":[0.5,0.5]}]}</c>.
 /// Sprites keep the description's order, which is also their index.
 /// </summary>
 public sealed class SpriteSheet
@@ -35,7 +35,8 @@ public sealed class SpriteSheet
         JsonElement root = document.RootElement;
         string textureFile = root.GetProperty("texture").GetString() ?? throw new InvalidDataException($"'{descriptionPath}' names no texture.");
         string texturePath = Path.Combine(Path.GetDirectoryName(descriptionPath) ?? ".", textureFile);
-        return Parse(Path.GetFileNameWithoutExtension(descriptionPath), ImageTexture.FromFile(texturePath), root);
+        string name = root.TryGetProperty("name", out JsonElement named) && named.GetString() is { Length: > 0 } given ? given : Path.GetFileNameWithoutExtension(descriptionPath);
+        return Parse(name, ImageTexture.FromFile(texturePath), root);
     }
 
     public static SpriteSheet Parse(string name, Texture texture, JsonElement root)
