@@ -43,9 +43,11 @@ public sealed class ControlsTests
         Assert.Equal(2f, counter.value);
         Assert.Empty(heard);
         counter.SubValue();
+        Assert.Empty(heard);
+        counter.incrementUnitValue = 1f;
         counter.SubValue();
-        Assert.Equal(new[] { 2f }, heard);
-        Assert.Equal(2f, counter.value);
+        Assert.Equal(new[] { 1f }, heard);
+        Assert.Equal("1", label.Text);
 
         // Setting the same button again leaves one listener.
         counter.adderButton = adder;
