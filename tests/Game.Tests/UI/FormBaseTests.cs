@@ -47,6 +47,19 @@ public sealed class FormBaseTests
         Assert.Equal(new[] { 0.25f, 0.5f, 0.75f, 1f, 1f }, seen);
         Assert.False(fade.IsRunning);
 
+        var slider = SceneObjectUIExtension.CreateUIObject("Slider", null).SceneObject.AddComponent<Slider>();
+        slider.MaxValue = 10f;
+        FrameRoutine smooth = slider.StartRoutine(UIExtension.SmoothValue(slider, 8f, 0.5f));
+        var values = new List<float> { slider.Value };
+        for (int i = 0; i < 4; i++)
+        {
+            host.Step(0.125f);
+            values.Add(slider.Value);
+        }
+
+        Assert.Equal(new[] { 2f, 4f, 6f, 8f, 8f }, values);
+        Assert.False(smooth.IsRunning);
+
         group.Alpha = 0.4f;
         group.StartRoutine(UIExtension.FadeToAlpha(group, 0f, 0f));
         Assert.Equal(0f, group.Alpha);
