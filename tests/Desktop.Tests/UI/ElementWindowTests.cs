@@ -11,7 +11,7 @@ namespace Quorin.Desktop.Tests.UI;
 
 /// <summary>
 /// The element gallery in a real window under X: clicked and scrolled with real pointer events, photographed into
-/// artifacts/ before and after the interactions and after a resize. Runs only where a display is set.
+/// artifacts/ before and after the interactions and after a resize, on a private virtual screen.
 /// </summary>
 public sealed class ElementWindowTests
 {
@@ -26,11 +26,8 @@ public sealed class ElementWindowTests
     [Fact]
     public void GalleryAnswersRealPointerEventsAndRescalesOnResize()
     {
-        if (!RaylibWindow.HasDisplay || !XPointer.IsAvailable)
-        {
-            m_Output.WriteLine("Skipped: needs DISPLAY and xdotool.");
-            return;
-        }
+        InProcessDisplay.Ensure();
+        Assert.True(XPointer.IsAvailable, "The gallery test needs xdotool: run scripts/test.sh, or install the Debian package xdotool.");
 
         string artifacts = ArtifactsFolder();
         using RaylibWindow window = RaylibWindow.Open(Title, 540, 960);
