@@ -1,3 +1,5 @@
+using System.Numerics;
+using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
 
@@ -100,10 +102,24 @@ public sealed class SoundExtensionTests : IDisposable
     public void UISoundsPlayOnceInTheirChannelWhenTheElementIsEnteredOrClicked()
     {
         m_Game.LoadSoundTables();
-        var player = new Quorin.Engine.SceneObject("Button", null, m_Game.Host.World.ActiveScene).AddComponent<UISelectableSoundPlayer>();
-        player.OnPointerEnter();
-        player.OnPointerClick();
-        m_Game.Host.Step(0.01f);
+        RectTransform canvas = SceneObjectUIExtension.CreateUIObject("Canvas", null);
+        canvas.SceneObject.AddComponent<Canvas>();
+        canvas.SceneObject.AddComponent<GraphicRaycaster>();
+        RectTransform button = SceneObjectUIExtension.CreateUIObject("Button", canvas.SceneObject);
+        button.AnchorMin = Vector2.Zero;
+        button.AnchorMax = Vector2.One;
+        button.SceneObject.AddComponent<Image>();
+        button.SceneObject.AddComponent<UISelectableSoundPlayer>();
+
+        m_Game.Host.Input.MovePointer(new Vector2(100f, 100f));
+        m_Game.Host.Step(0.005f);
+        m_Game.Host.Step(0.005f);
+        Assert.Equal(1, GameEntry.Sound!.PlayingSoundCount);
+        m_Game.Host.Input.PressPointer();
+        m_Game.Host.Step(0.005f);
+        m_Game.Host.Input.ReleasePointer();
+        m_Game.Host.Step(0.005f);
+        m_Game.Host.Step(0.005f);
 
         Assert.Equal(2, GameEntry.Sound!.PlayingSoundCount);
         m_Game.Host.StepFrames(20, 0.05f);
