@@ -58,25 +58,34 @@ public sealed class ProcedureAppLaunch : ProcedureBase
 
         ConfigService? config = GameEntry.Config;
         SettingService? setting = GameEntry.Setting;
-        Language language = localization.Language;
-        string defaultLanguage = ConfigText(config, "Language.Default", "English");
-        if (setting != null && setting.HasSetting(LocalizationExtension.LanguageSettingName)
-            && LanguageNames.TryParse(StoredLanguage(setting), out Language stored))
+        string? stored = setting != null && setting.HasSetting(LocalizationExtension.LanguageSettingName) ? StoredLanguage(setting) : null;
+        Language language = SelectLanguage(localization.Language, stored, name => IsSupported(config, name), ConfigText(config, "Language.Default", "English"));
+        localization.Language = language;
+        SettingStore.WriteAndSave(s => s.SetString(LocalizationExtension.LanguageSettingName, language.ToString()));
+    }
+
+    /// <summary>
+    /// The stored language when its text parses, else the starting one; when that is not supported, the default
+    /// language if it is supported, else English (supported or not).
+    /// </summary>
+    internal static Language SelectLanguage(Language starting, string? stored, Func<string, bool> isSupported, string defaultLanguage)
+    {
+        Language language = starting;
+        if (stored != null && LanguageNames.TryParse(stored, out Language parsed))
         {
-            language = stored;
+            language = parsed;
         }
 
-        if (!IsSupported(config, language.ToString()))
+        if (!isSupported(language.ToString()))
         {
             language = Language.English;
-            if (IsSupported(config, defaultLanguage) && LanguageNames.TryParse(defaultLanguage, out Language parsedDefault))
+            if (isSupported(defaultLanguage) && LanguageNames.TryParse(defaultLanguage, out Language parsedDefault))
             {
                 language = parsedDefault;
             }
         }
 
-        localization.Language = language;
-        SettingStore.WriteAndSave(s => s.SetString(LocalizationExtension.LanguageSettingName, language.ToString()));
+        return language;
     }
 
     // Configuration and setting texts are read through these two so that nothing mistakes their keys for dictionary keys.
