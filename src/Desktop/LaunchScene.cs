@@ -96,6 +96,7 @@ public static class LaunchScene
         ui.AddUIGroup("Default", 1);
         ui.AddUIGroup("Popup", 2);
         ui.AddUIGroup("Toast", 3);
+        StartupFormTemplates.Register();
     }
 
     /// <summary>Music streams while it plays; sounds and UI sounds are short and decoded whole.</summary>
