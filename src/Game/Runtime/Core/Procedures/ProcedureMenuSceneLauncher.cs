@@ -85,6 +85,7 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
         if (formParams.UserData == this && logic is MainMenuForm mainMenu)
         {
             m_MainMenuForm = mainMenu;
+            AppLog.Info("Main menu shown.");
         }
 
         if (logic is BackGroundForm background)
