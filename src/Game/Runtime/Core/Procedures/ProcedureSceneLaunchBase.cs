@@ -9,25 +9,28 @@ namespace Quorin.Runtime;
 /// </summary>
 public abstract class ProcedureSceneLaunchBase : ProcedureBase
 {
-    public static Dictionary<int, Type>? SceneLaunchTypes { get; private set; }
+    private static Dictionary<int, Type>? s_SceneLaunchTypes;
+
+    /// <summary>The launcher class of each scene id; none before the first launcher is initialised.</summary>
+    public static IReadOnlyDictionary<int, Type>? SceneLaunchTypes => s_SceneLaunchTypes;
 
     public abstract int SceneId { get; }
 
     /// <summary>The launcher class registered for the scene id; none when no launcher has that id.</summary>
     public static Type? GetSceneLauncherType(int sceneId) =>
-        SceneLaunchTypes != null && SceneLaunchTypes.TryGetValue(sceneId, out Type? type) ? type : null;
+        s_SceneLaunchTypes != null && s_SceneLaunchTypes.TryGetValue(sceneId, out Type? type) ? type : null;
 
     protected override void OnInit(ProcedureMachine owner)
     {
         base.OnInit(owner);
-        SceneLaunchTypes ??= new Dictionary<int, Type>();
+        s_SceneLaunchTypes ??= new Dictionary<int, Type>();
         Type type = GetType();
         if (SceneId < 0)
         {
             throw new QuorinRuntimeException($"ProcedureSceneLaunch.OnInit Exception: Scene id is empty, can not regist type {type.FullName}");
         }
 
-        if (!SceneLaunchTypes.TryAdd(SceneId, type))
+        if (!s_SceneLaunchTypes.TryAdd(SceneId, type))
         {
             throw new QuorinRuntimeException($"ProcedureSceneLaunch.OnInit Exception: Scene with id \"{SceneId}\" is exist, can not regist type {type.FullName}");
         }
@@ -45,9 +48,9 @@ public abstract class ProcedureSceneLaunchBase : ProcedureBase
 
     protected override void OnDestroy(ProcedureMachine owner)
     {
-        if (SceneLaunchTypes != null && SceneLaunchTypes.TryGetValue(SceneId, out Type? type) && type == GetType())
+        if (s_SceneLaunchTypes != null && s_SceneLaunchTypes.TryGetValue(SceneId, out Type? type) && type == GetType())
         {
-            SceneLaunchTypes.Remove(SceneId);
+            s_SceneLaunchTypes.Remove(SceneId);
         }
 
         base.OnDestroy(owner);

@@ -11,7 +11,8 @@ namespace Quorin.Runtime;
 /// </summary>
 public sealed class StartupFailureScreen : SceneBehaviour
 {
-    public const int SortingOrder = 30000;
+    /// <summary>Above every form layer (each layer sorts at 10000 times its depth).</summary>
+    public const int SortingOrder = 1_000_000;
     private static readonly FontAsset s_BuiltinFont = new("Builtin");
     private static readonly Color s_Backdrop = new(0.08f, 0.09f, 0.1f, 0.96f);
     private static readonly Color s_ErrorColor = new(1f, 0.4313f, 0.3921f, 1f);
