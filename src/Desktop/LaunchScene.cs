@@ -28,11 +28,14 @@ public static class LaunchScene
         Add<EventService>(framework, "Event");
         Add<FileSystemService>(framework, "File System");
         Add<FsmService>(framework, "Fsm");
-        Add<LocalizationService>(framework, "Localization").DictionaryParser = new XmlLocalizationHelper();
+        LocalizationService localization = Add<LocalizationService>(framework, "Localization");
+        localization.DictionaryParser = new XmlLocalizationHelper();
+        localization.Language = SystemLanguage.FromEnvironment();
         Add<NetworkService>(framework, "Network");
         Add<ObjectPoolService>(framework, "Object Pool");
+        Add<ProcedureMachine>(framework, "Procedure").Configure(CreateProcedures(), typeof(ProcedureAppLaunch));
         Add<ResourceService>(framework, "Resource");
-        Add<SceneService>(framework, "Scene");
+        GameScenes.Register(Add<SceneService>(framework, "Scene"));
         Add<SettingService>(framework, "Setting");
         AddSoundGroups(Add<SoundService>(framework, "Sound"));
         ConfigureUI(Add<UIService>(framework, "UI"));
@@ -62,6 +65,19 @@ public static class LaunchScene
         return root;
     }
 
+    /// <summary>Every procedure of the game; the machine initialises them in this order.</summary>
+    private static ProcedureStateBase[] CreateProcedures() =>
+    [
+        new ProcedureAppLaunch(),
+        new ProcedurePreloadResources(),
+        new ProcedurePreloadDataTable(),
+        new ProcedurePreloadAfterDataTable(),
+        new ProcedureOpeningActions(),
+        new ProcedureLoadScene(),
+        new ProcedureMenuSceneLauncher(),
+        new ProcedureGameSceneLauncher(),
+    ];
+
     /// <summary>The base camera of the launch scene; the scenes' overlay cameras join its stack.</summary>
     private static CameraTarget AddMainCamera(SceneObject root)
     {
@@ -80,6 +96,7 @@ public static class LaunchScene
         ui.AddUIGroup("Default", 1);
         ui.AddUIGroup("Popup", 2);
         ui.AddUIGroup("Toast", 3);
+        StartupFormTemplates.Register();
     }
 
     /// <summary>Music streams while it plays; sounds and UI sounds are short and decoded whole.</summary>

@@ -54,12 +54,13 @@ public sealed class SoundExtensionTests : IDisposable
     [InlineData("Voice")]
     public void AMissingChannelIsIgnoredAndReadsAsMutedAndSilent(string channel)
     {
+        string[] before = GameEntry.Setting!.GetAllSettingNames();
         GameEntry.Sound!.Mute(channel, false);
         GameEntry.Sound!.SetVolume(channel, 1f);
 
         Assert.True(GameEntry.Sound!.IsMuted(channel));
         Assert.Equal(0f, GameEntry.Sound!.GetVolume(channel));
-        Assert.Empty(GameEntry.Setting!.GetAllSettingNames());
+        Assert.Equal(before, GameEntry.Setting!.GetAllSettingNames());
     }
 
     [Fact]

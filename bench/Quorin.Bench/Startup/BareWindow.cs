@@ -1,0 +1,23 @@
+using Raylib_cs;
+
+namespace Quorin.Bench.Startup;
+
+/// <summary>The reference: a raylib window of the game's size that presents one cleared frame and closes.</summary>
+internal static class BareWindow
+{
+    public const string FirstFrameLine = "Bare window: first frame presented.";
+
+    public static int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(540, 960, "Bare window");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+        Console.Error.WriteLine(FirstFrameLine);
+        Console.Error.Flush();
+        Raylib.CloseWindow();
+        return 0;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Quorin.Bench.Startup;
+
+/// <summary>
+/// Times start-up as a player sees it: from starting the process to the main menu being open, against the time a
+/// bare raylib window needs to present its first frame, both started the same way (through the dotnet host) on the
+/// same display. Needs a display (run under Xvfb headless): <c>xvfb-run -a dotnet run -c Release --project
+/// bench/Quorin.Bench -- startup [runs]</c>.
+/// </summary>
+internal static class StartupTiming
+{
+    private const string MenuShownLine = "Main menu shown.";
+    private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(60);
+
+    public static int Run(string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("The start-up timing opens windows: set DISPLAY (for example, run it under xvfb-run).");
+            return 2;
+        }
+
+        int runs = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 7;
+        string folder = AppContext.BaseDirectory;
+        string game = Path.Combine(folder, "Quorin.Desktop.dll");
+        string self = Path.Combine(folder, "Quorin.Bench.dll");
+
+        // One untimed run of each warms the disk cache, so the first timed run is not an outlier.
+        Time(game, MenuShownLine, extraArgs: null);
+        Time(self, BareWindow.FirstFrameLine, extraArgs: "bare-window");
+        var gameTimes = new List<double>();
+        var bareTimes = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            gameTimes.Add(Time(game, MenuShownLine, extraArgs: null));
+            bareTimes.Add(Time(self, BareWindow.FirstFrameLine, extraArgs: "bare-window"));
+        }
+
+        Report("Process start to main menu shown", gameTimes);
+        Report("Process start to a bare raylib window's first frame", bareTimes);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Start-up costs {Median(gameTimes) - Median(bareTimes):0} ms over the bare window (medians of {runs} runs)."));
+        return 0;
+    }
+
+    private static double Time(string dll, string line, string? extraArgs)
+    {
+        string data = Directory.CreateTempSubdirectory("quorin-startup-bench-").FullName;
+        var info = new ProcessStartInfo("dotnet", $"\"{dll}\" {extraArgs}".TrimEnd())
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(dll)!,
+        };
+        info.Environment["QUORIN_DATA_DIR"] = data;
+        info.Environment["QUORIN_AUDIO"] = "off";
+        var seen = new ManualResetEventSlim();
+        var clock = Stopwatch.StartNew();
+        double elapsed = double.NaN;
+        using Process process = Process.Start(info)!;
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null && e.Data.Contains(line, StringComparison.Ordinal) && !seen.IsSet)
+            {
+                elapsed = clock.Elapsed.TotalMilliseconds;
+                seen.Set();
+            }
+        };
+        process.OutputDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        bool shown = seen.Wait(s_Timeout);
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        process.WaitForExit();
+        Directory.Delete(data, recursive: true);
+        if (!shown)
+        {
+            throw new TimeoutException($"'{dll}' did not print '{line}' within {s_Timeout.TotalSeconds} s.");
+        }
+
+        return elapsed;
+    }
+
+    private static double Median(List<double> values)
+    {
+        double[] sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private static void Report(string what, List<double> values) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: median {Median(values):0} ms, min {values.Min():0} ms, max {values.Max():0} ms over {values.Count} runs."));
+}

@@ -1,0 +1,89 @@
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>
+/// Lets the player leave: Escape (the back key) twice within one second of real time quits, the first press
+/// showing a toast that says so; <see cref="QuitGame"/> asks in a message box first.
+/// </summary>
+public sealed class SystemController : ControllerBase
+{
+    public static readonly string ControllerName = "SystemController";
+    public const float EscapeWindowSeconds = 1.0f;
+    private static Action<int>? s_QuitGameCallback;
+
+    private bool m_EscapeOnce;
+    private float m_EscapeFirstTime;
+
+    public SystemController()
+    {
+        Name = ControllerName;
+    }
+
+    public override int Priority => 30;
+
+    public bool EscapeOnce => m_EscapeOnce;
+
+    /// <summary>Asks the application to quit, through the orderly shutdown.</summary>
+    public static void QuitGameImmediate() => AppHost.Quit();
+
+    /// <summary>Asks in the message box whether to quit; without the UI service nothing happens.</summary>
+    public static void QuitGame()
+    {
+        Framework.UIService? ui = GameEntry.UI;
+        if (ui == null)
+        {
+            return;
+        }
+
+        Framework.LocalizationService? localization = GameEntry.Localization;
+        string Text(string key) => localization?.GetString(key) ?? key;
+        s_QuitGameCallback ??= static index =>
+        {
+            if (index == 1)
+            {
+                QuitGameImmediate();
+            }
+        };
+        MessageBoxParams boxParams = MessageBoxParams.Create(
+            null,
+            Text("Game.QuitMessage"),
+            new[] { Text("Dialog.CancelButton"), Text("Dialog.ConfirmButton") },
+            s_QuitGameCallback,
+            closeByFade: true,
+            openByFade: true,
+            pauseGame: true);
+        ui.OpenMessageBox(boxParams);
+    }
+
+    public override void Update(float deltaSeconds, float realSeconds)
+    {
+        base.Update(deltaSeconds, realSeconds);
+        float now = (float)FrameClock.RealtimeSinceStartup;
+        if (m_EscapeOnce && now - m_EscapeFirstTime > EscapeWindowSeconds)
+        {
+            m_EscapeOnce = false;
+        }
+
+        if (!KeyInput.GetKeyDown(KeyCode.Escape))
+        {
+            return;
+        }
+
+        if (m_EscapeOnce)
+        {
+            QuitGameImmediate();
+            return;
+        }
+
+        m_EscapeOnce = true;
+        m_EscapeFirstTime = now;
+        QuitGameToast();
+    }
+
+    public void QuitGameToast()
+    {
+        string text = GameEntry.Localization?.GetString("Game.QuitToast") ?? "Game.QuitToast";
+        GameEntry.UI.Toast(text, ignoreDuplicate: false);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Globalization;
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>
+/// The entrance procedure: reads the built-in configuration, settles the language, the resource variant and the
+/// sound channels, reads the built-in dictionary, and on its first update hands over to the first preloader.
+/// </summary>
+public sealed class ProcedureAppLaunch : ProcedureBase
+{
+    private static readonly string[] s_SoundChannels = { SoundExtension.MusicGroupName, SoundExtension.SoundGroupName, SoundExtension.UISoundGroupName };
+
+    public override bool UseNativeDialog => false;
+
+    protected override void OnEnter(ProcedureMachine owner)
+    {
+        base.OnEnter(owner);
+        BuiltinDataComponent builtin = GameEntry.BuiltinData ?? throw new QuorinRuntimeException("There is no built-in data component to start from.");
+        builtin.InitBuildInfo();
+        InitLanguageSettings();
+        InitCurrentVariant();
+        InitSoundSettings();
+        builtin.InitDefaultDictionary();
+    }
+
+    protected override void OnUpdate(ProcedureMachine owner, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(owner, elapseSeconds, realElapseSeconds);
+        ProcedureProloaderBase? first = ProcedureProloaderBase.GetFirstProloadProcedure();
+        if (first != null)
+        {
+            ChangeState(owner, first.GetType());
+        }
+        else
+        {
+            ChangeState<ProcedureOpeningActions>(owner);
+        }
+    }
+
+    /// <summary>Kept for configurations read from a file of their own; the built-in one is read on entering.</summary>
+    public void InitDefaultConfig()
+    {
+    }
+
+    /// <summary>
+    /// The stored language when it parses, else the language the localization starts with; an unsupported choice
+    /// falls back to English, or to the configured default language when that one is supported.
+    /// </summary>
+    private static void InitLanguageSettings()
+    {
+        BaseService? baseService = GameEntry.Base;
+        LocalizationService localization = GameEntry.Localization ?? throw new QuorinRuntimeException("There is no localization service to set the language of.");
+        if (baseService != null && baseService.EditorResourceMode && baseService.EditorLanguage != Language.Unspecified)
+        {
+            return;
+        }
+
+        ConfigService? config = GameEntry.Config;
+        SettingService? setting = GameEntry.Setting;
+        string? stored = setting != null && setting.HasSetting(LocalizationExtension.LanguageSettingName) ? StoredLanguage(setting) : null;
+        Language language = SelectLanguage(localization.Language, stored, name => IsSupported(config, name), ConfigText(config, "Language.Default", "English"));
+        localization.Language = language;
+        SettingStore.WriteAndSave(s => s.SetString(LocalizationExtension.LanguageSettingName, language.ToString()));
+    }
+
+    /// <summary>
+    /// The stored language when its text parses, else the starting one; when that is not supported, the default
+    /// language if it is supported, else English (supported or not).
+    /// </summary>
+    internal static Language SelectLanguage(Language starting, string? stored, Func<string, bool> isSupported, string defaultLanguage)
+    {
+        Language language = starting;
+        if (stored != null && LanguageNames.TryParse(stored, out Language parsed))
+        {
+            language = parsed;
+        }
+
+        if (!isSupported(language.ToString()))
+        {
+            language = Language.English;
+            if (isSupported(defaultLanguage) && LanguageNames.TryParse(defaultLanguage, out Language parsedDefault))
+            {
+                language = parsedDefault;
+            }
+        }
+
+        return language;
+    }
+
+    // Configuration and setting texts are read through these two so that nothing mistakes their keys for dictionary keys.
+    private static string ConfigText(ConfigService? config, string key, string defaultValue) => config == null ? defaultValue : config.GetString(key, defaultValue);
+
+    private static string? StoredLanguage(SettingService setting)
+    {
+        string name = LocalizationExtension.LanguageSettingName;
+        return setting.GetString(name);
+    }
+
+    private static bool IsSupported(ConfigService? config, string languageName) =>
+        config?.GetBool(string.Format(CultureInfo.InvariantCulture, "Language.Supported.{0}", languageName), false) ?? false;
+
+    private static void InitCurrentVariant()
+    {
+        if (GameEntry.Base?.EditorResourceMode == true || GameEntry.Resource == null)
+        {
+            return;
+        }
+
+        string languageName = (GameEntry.Localization?.Language ?? Language.English).ToString();
+        GameEntry.Resource.CurrentVariant = ConfigText(GameEntry.Config, string.Format(CultureInfo.InvariantCulture, "Resources.Variant.{0}", languageName), "en-us");
+    }
+
+    private static void InitSoundSettings()
+    {
+        SoundService? sound = GameEntry.Sound;
+        SettingService? setting = GameEntry.Setting;
+        if (sound == null || setting == null)
+        {
+            return;
+        }
+
+        foreach (string channel in s_SoundChannels)
+        {
+            sound.Mute(channel, setting.GetBool(SoundExtension.GetMutedSettingName(channel), false));
+            sound.SetVolume(channel, setting.GetFloat(SoundExtension.GetVolumeSettingName(channel), 1f));
+        }
+    }
+}

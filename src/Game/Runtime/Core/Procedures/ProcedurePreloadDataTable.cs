@@ -1,0 +1,198 @@
+using System.Globalization;
+using Quorin.Engine;
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>
+/// The second preloader: reads every data table, the extension configuration, the dictionaries of the current
+/// language and the configured fonts, and hands over once all of them have arrived. A failure stops start-up
+/// here and shows what failed.
+/// </summary>
+public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
+{
+    public const int FontLoadPriority = 50;
+    public const string FontKeyFormat = "Font.{0}";
+    public const string RichTextFontKeyFormat = "RichTextFont.{0}";
+
+    private readonly Dictionary<string, bool> m_LoadedFlag = new(StringComparer.Ordinal);
+    private AssetLoadCallbacks? m_FontCallbacks;
+    private AssetLoadCallbacks? m_RichTextFontCallbacks;
+
+    public override bool UseNativeDialog => false;
+
+    public override int PreloadPriority => 9;
+
+    /// <summary>The load keys asked for and whether each has arrived.</summary>
+    public IReadOnlyDictionary<string, bool> LoadedFlag => m_LoadedFlag;
+
+    /// <summary>Reads a configuration from the configuration folder the way the extension configuration is read.</summary>
+    public void LoadConfig(string name)
+    {
+        string asset = Utility.Asset.GetConfigAsset(name, false);
+        m_LoadedFlag[asset] = false;
+        RequireService(GameEntry.Config, "config").ReadData(asset, this);
+    }
+
+    protected override void OnEnter(ProcedureMachine owner)
+    {
+        base.OnEnter(owner);
+        EventService events = RequireService(GameEntry.Event, "event");
+        events.Subscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
+        events.Subscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
+        events.Subscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
+        events.Subscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
+        events.Subscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
+        events.Subscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
+        m_LoadedFlag.Clear();
+
+        DataTableService dataTables = RequireService(GameEntry.DataTable, "data table");
+        foreach (string name in DataTableGenerateEvidence.DataTableNames)
+        {
+            string asset = Utility.Asset.GetDataTableAsset(name, false);
+            m_LoadedFlag[asset] = false;
+            dataTables.LoadDataTable(name, asset, this);
+        }
+
+        string extendsConfig = Utility.Asset.GetDataTableAsset("ExtendsConfigs", false);
+        m_LoadedFlag[extendsConfig] = false;
+        RequireService(GameEntry.Config, "config").ReadData(extendsConfig, this);
+
+        LocalizationService localization = RequireService(GameEntry.Localization, "localization");
+        foreach (string name in LocalizationLoadingEvidence.LocalizationNames)
+        {
+            string asset = Utility.Asset.GetDictionaryAsset(name, false);
+            m_LoadedFlag[asset] = false;
+            localization.ReadData(asset, this);
+        }
+
+        LoadFonts();
+    }
+
+    protected override void OnUpdate(ProcedureMachine owner, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(owner, elapseSeconds, realElapseSeconds);
+        foreach (bool arrived in m_LoadedFlag.Values)
+        {
+            if (!arrived)
+            {
+                return;
+            }
+        }
+
+        ChangeNextProcedure(owner);
+    }
+
+    protected override void OnLeave(ProcedureMachine owner, bool isShutdown)
+    {
+        EventService? events = GameEntry.Event;
+        if (events != null)
+        {
+            events.Unsubscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
+            events.Unsubscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
+            events.Unsubscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
+            events.Unsubscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
+            events.Unsubscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
+            events.Unsubscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
+        }
+
+        base.OnLeave(owner, isShutdown);
+    }
+
+    private static T RequireService<T>(T? service, string what) where T : class =>
+        service ?? throw new QuorinRuntimeException($"There is no {what} service to preload with.");
+
+    private static string Format(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
+
+    private void LoadFonts()
+    {
+        AppConfigs.GUIStyleConfig gui = GameEntry.BuiltinData!.AppConfigs.GUI;
+        ResourceService resource = RequireService(GameEntry.Resource, "resource");
+        if (!string.IsNullOrEmpty(gui.LegacyFont))
+        {
+            string name = gui.LegacyFont;
+            m_LoadedFlag[Format(FontKeyFormat, name)] = false;
+            m_FontCallbacks ??= new AssetLoadCallbacks(OnFontLoaded, OnFontFailed);
+            resource.LoadAsset(Utility.Asset.GetFontAsset(name), path => StartupAssetReaders.ReadFont(name, path), FontLoadPriority, m_FontCallbacks, name);
+        }
+
+        if (!string.IsNullOrEmpty(gui.RichTextFont))
+        {
+            string name = gui.RichTextFont;
+            m_LoadedFlag[Format(RichTextFontKeyFormat, name)] = false;
+            m_RichTextFontCallbacks ??= new AssetLoadCallbacks(OnRichTextFontLoaded, OnFontFailed);
+            resource.LoadAsset(Utility.Asset.GetRichTextFontAsset(name), path => StartupAssetReaders.ReadRichTextFont(name, path), FontLoadPriority, m_RichTextFontCallbacks, name);
+        }
+    }
+
+    private void OnFontLoaded(string assetName, object asset, float duration, object? userData)
+    {
+        m_LoadedFlag[Format(FontKeyFormat, userData)] = true;
+        UIFormBase.SetMainFont(asset as FontAsset);
+    }
+
+    private void OnRichTextFontLoaded(string assetName, object asset, float duration, object? userData)
+    {
+        m_LoadedFlag[Format(RichTextFontKeyFormat, userData)] = true;
+        UIFormBase.SetMainRichTextFont(asset as FontAsset);
+    }
+
+    private void OnFontFailed(string assetName, LoadResourceStatus status, string errorMessage, object? userData) =>
+        StartupFailure.Fail(Format("Can not load font '{0}' from '{1}' with error message '{2}'.", userData, assetName, errorMessage));
+
+    private void Mark(string assetName, object? userData)
+    {
+        if (userData == this && m_LoadedFlag.ContainsKey(assetName))
+        {
+            m_LoadedFlag[assetName] = true;
+        }
+    }
+
+    private void OnLoadConfigSuccess(object? sender, EventArgsBase e)
+    {
+        if (e is LoadConfigSuccessEventArgs args)
+        {
+            Mark(args.ConfigAssetName, args.UserData);
+        }
+    }
+
+    private void OnLoadConfigFailure(object? sender, EventArgsBase e)
+    {
+        if (e is LoadConfigFailureEventArgs args && args.UserData == this)
+        {
+            StartupFailure.Fail(Format("Can not load config '{0}' from '{1}' with error message '{2}'.", args.ConfigAssetName, args.ConfigAssetName, args.ErrorMessage));
+        }
+    }
+
+    private void OnLoadDataTableSuccess(object? sender, EventArgsBase e)
+    {
+        if (e is LoadDataTableSuccessEventArgs args)
+        {
+            Mark(args.DataTableAssetName, args.UserData);
+        }
+    }
+
+    private void OnLoadDataTableFailure(object? sender, EventArgsBase e)
+    {
+        if (e is LoadDataTableFailureEventArgs args && args.UserData == this)
+        {
+            StartupFailure.Fail(Format("Can not load data table '{0}' from '{1}' with error message '{2}'.", args.DataTableAssetName, args.DataTableAssetName, args.ErrorMessage));
+        }
+    }
+
+    private void OnLoadDictionarySuccess(object? sender, EventArgsBase e)
+    {
+        if (e is LoadDictionarySuccessEventArgs args)
+        {
+            Mark(args.DictionaryAssetName, args.UserData);
+        }
+    }
+
+    private void OnLoadDictionaryFailure(object? sender, EventArgsBase e)
+    {
+        if (e is LoadDictionaryFailureEventArgs args && args.UserData == this)
+        {
+            StartupFailure.Fail(Format("Can not load dictionary '{0}' from '{1}' with error message '{2}'.", args.DictionaryAssetName, args.DictionaryAssetName, args.ErrorMessage));
+        }
+    }
+}

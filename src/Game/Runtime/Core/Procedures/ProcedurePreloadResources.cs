@@ -1,0 +1,43 @@
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>The first preloader: waits until the resource service is ready.</summary>
+public sealed class ProcedurePreloadResources : ProcedureProloaderBase
+{
+    private bool m_InitResourcesComplete;
+
+    public override bool UseNativeDialog => false;
+
+    public override int PreloadPriority => 10;
+
+    protected override void OnEnter(ProcedureMachine owner)
+    {
+        base.OnEnter(owner);
+        m_InitResourcesComplete = false;
+        ResourceService? resource = GameEntry.Resource;
+        if (GameEntry.Base?.EditorResourceMode == true)
+        {
+            m_InitResourcesComplete = true;
+        }
+        else if (resource == null)
+        {
+            StartupFailure.Fail("There is no resource service to load the game's assets with.");
+        }
+        else
+        {
+            resource.InitResources(OnInitResourcesComplete);
+        }
+    }
+
+    protected override void OnUpdate(ProcedureMachine owner, float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(owner, elapseSeconds, realElapseSeconds);
+        if (m_InitResourcesComplete)
+        {
+            ChangeNextProcedure(owner);
+        }
+    }
+
+    private void OnInitResourcesComplete() => m_InitResourcesComplete = true;
+}

@@ -1,0 +1,88 @@
+using Quorin.Engine;
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>
+/// The base of the procedures that run a scene once it has loaded. Each registers its class under its scene id,
+/// which is how the scene loader finds the launcher of a scene; entering one starts the scene's music.
+/// </summary>
+public abstract class ProcedureSceneLaunchBase : ProcedureBase
+{
+    private static Dictionary<int, Type>? s_SceneLaunchTypes;
+
+    /// <summary>The launcher class of each scene id; none before the first launcher is initialised.</summary>
+    public static IReadOnlyDictionary<int, Type>? SceneLaunchTypes => s_SceneLaunchTypes;
+
+    public abstract int SceneId { get; }
+
+    /// <summary>The launcher class registered for the scene id; none when no launcher has that id.</summary>
+    public static Type? GetSceneLauncherType(int sceneId) =>
+        s_SceneLaunchTypes != null && s_SceneLaunchTypes.TryGetValue(sceneId, out Type? type) ? type : null;
+
+    protected override void OnInit(ProcedureMachine owner)
+    {
+        base.OnInit(owner);
+        s_SceneLaunchTypes ??= new Dictionary<int, Type>();
+        Type type = GetType();
+        if (SceneId < 0)
+        {
+            throw new QuorinRuntimeException($"ProcedureSceneLaunch.OnInit Exception: Scene id is empty, can not regist type {type.FullName}");
+        }
+
+        if (!s_SceneLaunchTypes.TryAdd(SceneId, type))
+        {
+            throw new QuorinRuntimeException($"ProcedureSceneLaunch.OnInit Exception: Scene with id \"{SceneId}\" is exist, can not regist type {type.FullName}");
+        }
+    }
+
+    protected override void OnEnter(ProcedureMachine owner)
+    {
+        base.OnEnter(owner);
+        DRScene? row = GameEntry.DataTable?.GetDataTable<DRScene>()?.GetDataRow(SceneId);
+        if (row != null)
+        {
+            GameEntry.Sound?.PlayMusic(row.BackgroundMusicId);
+        }
+    }
+
+    protected override void OnDestroy(ProcedureMachine owner)
+    {
+        if (s_SceneLaunchTypes != null && s_SceneLaunchTypes.TryGetValue(SceneId, out Type? type) && type == GetType())
+        {
+            s_SceneLaunchTypes.Remove(SceneId);
+        }
+
+        base.OnDestroy(owner);
+    }
+
+    /// <summary>The first behaviour of the type in the scenes loaded beside the launch scene.</summary>
+    protected static T? FindInLoadedScenes<T>() where T : SceneBehaviour
+    {
+        SceneService? scenes = GameEntry.Scene;
+        if (scenes == null)
+        {
+            return null;
+        }
+
+        foreach (string assetName in scenes.GetLoadedSceneAssetNames())
+        {
+            Scene? scene = scenes.GetLoadedScene(assetName);
+            if (scene == null)
+            {
+                continue;
+            }
+
+            foreach (SceneObject root in scene.Roots)
+            {
+                T? found = root.GetComponentInChildren<T>();
+                if (found != null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Quorin.Runtime;
+
+/// <summary>The menu scene's reference.</summary>
+public sealed class MenuSceneReference : SceneReference
+{
+}

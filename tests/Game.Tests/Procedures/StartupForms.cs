@@ -1,0 +1,69 @@
+using System.Numerics;
+using Quorin.Engine;
+using Quorin.Framework;
+using Quorin.Runtime;
+
+namespace Quorin.Tests.Procedures;
+
+/// <summary>Small templates of the forms start-up opens: a menu with a start button, the background, the game form, toasts and a message box that records what it was asked.</summary>
+internal static class StartupForms
+{
+    private static readonly UITemplate s_ToastContent = new("Toast Content", root =>
+    {
+        root.GetComponent<RectTransform>()!.SizeDelta = new Vector2(600f, 80f);
+        root.AddComponent<CanvasGroup>();
+        RectTransform label = SceneObjectUIExtension.CreateUIObject("Text", root);
+        label.Stretch();
+        label.SceneObject.AddComponent<RichLabel>();
+        root.AddComponent<ToastContentElement>();
+    });
+
+    public static void Register()
+    {
+        FormTemplates.Register(FormAsset("MainMenuForm"), root =>
+        {
+            RectTransform start = SceneObjectUIExtension.CreateUIObject("Start", root);
+            start.SceneObject.AddComponent<Image>();
+            root.AddComponent<MainMenuForm>().EnterGameButton = start.SceneObject.AddComponent<Button>();
+        });
+        FormTemplates.Register(FormAsset("BackGroundForm"), root => root.AddComponent<BackGroundForm>());
+        FormTemplates.Register(FormAsset("GameUIForm"), root => root.AddComponent<GameUIForm>());
+        FormTemplates.Register(FormAsset("MessageBoxForm"), root => root.AddComponent<RecordingMessageBox>());
+        FormTemplates.Register(FormAsset("ToastForm"), root =>
+        {
+            RectTransform content = SceneObjectUIExtension.CreateUIObject("Content", root);
+            content.Stretch();
+            RectTransform panelRect = SceneObjectUIExtension.CreateUIObject("Toast Panel", content.SceneObject);
+            panelRect.Stretch();
+            ToastPanel panel = panelRect.SceneObject.AddComponent<ToastPanel>();
+            panel.ContentRoot = panelRect;
+            panel.ContentTemplate = s_ToastContent;
+            root.AddComponent<ToastForm>();
+        });
+    }
+
+    public static string FormAsset(string name) => Runtime.Utility.Asset.GetUIFormAsset(name);
+
+    /// <summary>Stands in for the message box: keeps the parameters it was opened with and clicks a button on request.</summary>
+    internal sealed class RecordingMessageBox : UIFormBase
+    {
+        public static MessageBoxParams? LastOpened { get; private set; }
+
+        public override bool FadeWithoutTimeScale => false;
+
+        public static void Forget() => LastOpened = null;
+
+        public void Click(int index)
+        {
+            Action<int>? callback = LastOpened?.ButtonClickEvent;
+            Close(true);
+            callback?.Invoke(index);
+        }
+
+        protected override void OnOpen(object? userData)
+        {
+            base.OnOpen(userData);
+            LastOpened = userData as MessageBoxParams;
+        }
+    }
+}

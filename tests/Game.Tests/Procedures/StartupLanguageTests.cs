@@ -1,0 +1,73 @@
+using Quorin.Framework;
+using Quorin.Runtime;
+
+namespace Quorin.Tests.Procedures;
+
+public sealed class StartupLanguageTests
+{
+    public static TheoryData<Language, string?, string[], string, Language> Choices => new()
+    {
+        // No stored language; the starting one unsupported, the default supported: the default.
+        { Language.German, null, new[] { "ChineseSimplified" }, "ChineseSimplified", Language.ChineseSimplified },
+        // Neither the starting nor the default language supported: English, supported or not.
+        { Language.German, null, Array.Empty<string>(), "ChineseSimplified", Language.English },
+        { Language.ChineseSimplified, null, new[] { "German" }, "French", Language.English },
+        // A stored, supported language wins over the starting one, by name or by number.
+        { Language.English, "ChineseSimplified", new[] { "English", "ChineseSimplified" }, "English", Language.ChineseSimplified },
+        { Language.English, ((int)Language.ChineseSimplified).ToString(System.Globalization.CultureInfo.InvariantCulture), new[] { "English", "ChineseSimplified" }, "English", Language.ChineseSimplified },
+        // A stored text that is no language is ignored.
+        { Language.ChineseSimplified, "Klingon", new[] { "English", "ChineseSimplified" }, "English", Language.ChineseSimplified },
+        // A stored language that is not supported falls back like any other.
+        { Language.English, "French", new[] { "English" }, "English", Language.English },
+        // A supported starting language stays.
+        { Language.ChineseSimplified, null, new[] { "English", "ChineseSimplified" }, "English", Language.ChineseSimplified },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void TheLanguageIsChosenFromTheStoredTheStartingAndTheDefaultLanguage(Language starting, string? stored, string[] supported, string defaultLanguage, Language expected)
+    {
+        Assert.Equal(expected, ProcedureAppLaunch.SelectLanguage(starting, stored, supported.Contains, defaultLanguage));
+    }
+
+    [Theory]
+    [InlineData(null, null, "zh_CN.UTF-8", Language.ChineseSimplified)]
+    [InlineData(null, null, "en_GB.UTF-8", Language.English)]
+    [InlineData("zh_SG.UTF-8", null, "en_US.UTF-8", Language.ChineseSimplified)]
+    [InlineData("C", "zh_CN", "en_US", Language.ChineseSimplified)]
+    [InlineData("C.UTF-8", null, "POSIX", Language.English)]
+    [InlineData(null, null, null, Language.English)]
+    [InlineData(null, null, "zu_ZA.UTF-8", Language.English)]
+    public void TheStartingLanguageComesFromTheFirstMeaningfulLocaleVariable(string? all, string? messages, string? lang, Language expected)
+    {
+        var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(expected, SystemLanguage.FromLocale(SystemLanguage.FindLocale(name => variables[name])));
+    }
+
+    [Fact]
+    public void StartUpTakesTheStartingLanguageStoresItAndReadsItsDictionaries()
+    {
+        using var game = new StartupGame(root => root.GetComponentInChildren<LocalizationService>()!.Language = Language.ChineseSimplified);
+        Assert.True(game.RunUntil<ProcedureMenuSceneLauncher>());
+
+        Assert.Equal(Language.ChineseSimplified, GameEntry.Localization!.Language);
+        Assert.Equal("ChineseSimplified", GameEntry.Setting!.GetString(LocalizationExtension.LanguageSettingName));
+        Assert.Equal("zh-cn", GameEntry.Resource!.CurrentVariant);
+        Assert.NotEqual("Press Esc again to quit", GameEntry.Localization.GetString("Game.QuitToast"));
+        Assert.DoesNotContain("<NoKey>", GameEntry.Localization.GetString("Game.QuitToast"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AStoredLanguageWinsOverTheStartingOneInTheNextRun()
+    {
+        using var game = new StartupGame();
+        game.RunUntil<ProcedureMenuSceneLauncher>();
+        GameEntry.Setting!.SetString(LocalizationExtension.LanguageSettingName, "ChineseSimplified");
+        GameEntry.Setting.Save();
+
+        game.Restart(root => root.GetComponentInChildren<LocalizationService>()!.Language = Language.English);
+        Assert.True(game.RunUntil<ProcedureMenuSceneLauncher>());
+
+        Assert.Equal(Language.ChineseSimplified, GameEntry.Localization!.Language);
+    }
+}
