@@ -32,16 +32,20 @@ public sealed class LaunchedGame : IDisposable
         Host = Launch();
     }
 
-    /// <summary>Reads the sound tables the way start-up does and waits until they have arrived.</summary>
+    /// <summary>
+    /// Lets start-up read the sound tables (with every other table) and reach the menu, then silences the menu's
+    /// music at once, so that a test starts from a quiet game with the tables in place.
+    /// </summary>
     public void LoadSoundTables()
     {
-        foreach (string table in new[] { "Music", "Sound", "UISound" })
-        {
-            GameEntry.DataTable!.LoadDataTable(table, Runtime.Utility.Asset.GetDataTableAsset(table, false), null);
-        }
-
-        Host.StepFrames(2);
+        Assert.True(
+            Host.StepUntil(() => GameEntry.Procedure?.CurrentProcedure is ProcedureMenuSceneLauncher),
+            "Start-up did not reach the menu.");
         Assert.NotNull(GameEntry.DataTable!.GetDataTable<DRMusic>()?.GetDataRow(1));
+        GameEntry.Sound!.StopAllLoadedSounds(0f);
+        GameEntry.Sound.StopAllLoadingSounds();
+        SoundExtension.StopMusic(GameEntry.Sound);
+        Host.Step();
     }
 
     public void Dispose()

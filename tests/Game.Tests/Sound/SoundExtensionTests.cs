@@ -104,7 +104,10 @@ public sealed class SoundExtensionTests : IDisposable
     {
         m_Game.LoadSoundTables();
         RectTransform canvas = SceneObjectUIExtension.CreateUIObject("Canvas", null);
-        canvas.SceneObject.AddComponent<Canvas>();
+        // Above every form the start-up chain opens, so the pointer reaches this element.
+        Canvas top = canvas.SceneObject.AddComponent<Canvas>();
+        top.OverrideSorting = true;
+        top.SortingOrder = 900_000;
         canvas.SceneObject.AddComponent<GraphicRaycaster>();
         RectTransform button = SceneObjectUIExtension.CreateUIObject("Button", canvas.SceneObject);
         button.AnchorMin = Vector2.Zero;
