@@ -30,10 +30,12 @@ public static class LaunchScene
         Add<FsmService>(framework, "Fsm");
         Add<LocalizationService>(framework, "Localization").DictionaryParser = new XmlLocalizationHelper();
         Add<NetworkService>(framework, "Network");
+        Add<ObjectPoolService>(framework, "Object Pool");
         Add<ResourceService>(framework, "Resource");
         Add<SceneService>(framework, "Scene");
         Add<SettingService>(framework, "Setting");
         AddSoundGroups(Add<SoundService>(framework, "Sound"));
+        ConfigureUI(Add<UIService>(framework, "UI"));
         Add<WebRequestService>(framework, "Web Request");
 
         var custom = new SceneObject("Game", root);
@@ -66,6 +68,18 @@ public static class LaunchScene
         var cameraObject = new SceneObject("Main Camera", root);
         cameraObject.AddComponent(new Camera { Tag = "MainCamera", RenderType = CameraRenderType.Base });
         return cameraObject.AddComponent<CameraTarget>();
+    }
+
+    /// <summary>The form layers of the UI-form table, each helper's canvas at 10000 times its depth, and the UI's fonts, sprite assets and codepoints.</summary>
+    private static void ConfigureUI(UIService ui)
+    {
+        UIAssetSetup.Prepare(AssetRoot, EngineLoop.Current?.Window.Renderer.IsReal == true);
+        ui.SetLayerHelperFactory(static () => new UIFormGroupHelper());
+        ui.InstanceRoot.AddComponent<CanvasScalerStyleControl>();
+        ui.AddUIGroup("Background", 0);
+        ui.AddUIGroup("Default", 1);
+        ui.AddUIGroup("Popup", 2);
+        ui.AddUIGroup("Toast", 3);
     }
 
     /// <summary>Music streams while it plays; sounds and UI sounds are short and decoded whole.</summary>

@@ -73,7 +73,7 @@ public sealed class RaylibWindow : IAppWindow
     /// <summary>Writes what the window shows now to a PNG file.</summary>
     public static void SaveScreenshot(string path)
     {
-        Image image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
         try
         {
             Raylib.ExportImage(image, path);

@@ -1,0 +1,82 @@
+namespace Quorin.Engine;
+
+/// <summary>
+/// A font for labels: a primary face and fallback faces tried in order for each codepoint. A codepoint no face
+/// has is drawn as a white square and logged once, so text never silently loses characters. A font without faces
+/// draws with raylib's built-in font.
+/// </summary>
+public sealed class FontAsset
+{
+    public const int ReplacementCodepoint = 0x25A1;
+    private static readonly HashSet<int> s_ReportedMissing = new();
+    private readonly List<FontFace> m_Faces = new();
+
+    public FontAsset(string name, params FontFace[] faces)
+    {
+        Name = name;
+        m_Faces.AddRange(faces);
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<FontFace> Faces => m_Faces;
+
+    public bool IsBuiltin => m_Faces.Count == 0;
+
+    /// <summary>Whether some face has every character of the text.</summary>
+    public bool Covers(string text)
+    {
+        if (IsBuiltin)
+        {
+            return text.All(c => c < 127);
+        }
+
+        for (int i = 0; i < text.Length; i++)
+        {
+            int codepoint = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+            if (codepoint >= 32 && FindFace(codepoint) == null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public FontFace? FindFace(int codepoint)
+    {
+        foreach (FontFace face in m_Faces)
+        {
+            if (face.HasGlyph(codepoint))
+            {
+                return face;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The face and codepoint to draw: the first face that has it, else the replacement square.</summary>
+    internal (FontFace? Face, int Codepoint) Resolve(int codepoint)
+    {
+        if (m_Faces.Count == 0)
+        {
+            return (null, codepoint);
+        }
+
+        FontFace? face = FindFace(codepoint);
+        if (face != null)
+        {
+            return (face, codepoint);
+        }
+
+        if (s_ReportedMissing.Add(codepoint))
+        {
+            EngineLog.Warning($"No face of font '{Name}' has U+{codepoint:X4}; it is drawn as a square.");
+        }
+
+        return (FindFace(ReplacementCodepoint) ?? m_Faces[0], ReplacementCodepoint);
+    }
+
+    public override string ToString() => Name;
+}

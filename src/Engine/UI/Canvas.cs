@@ -1,0 +1,29 @@
+namespace Quorin.Engine;
+
+/// <summary>
+/// A root of drawing. A canvas with no canvas above it is a root canvas, filling the window; a nested canvas draws
+/// with its parent's unless it overrides sorting, when it is drawn in its own place in the sorting order.
+/// Canvases with a lower sorting order draw first and are hit last.
+/// </summary>
+public sealed class Canvas : UIBehaviour
+{
+    public bool OverrideSorting { get; set; }
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>True when no canvas sits above this one.</summary>
+    public bool IsRootCanvas => SceneObject.Parent?.GetComponentInParent<Canvas>() == null;
+
+    /// <summary>Whether this canvas takes its own place in the sorting order.</summary>
+    public bool IsSortingRoot => IsRootCanvas || OverrideSorting;
+
+    protected override void OnEnable()
+    {
+        UISystem.Register(this);
+    }
+
+    protected override void OnDisable()
+    {
+        UISystem.Unregister(this);
+    }
+}

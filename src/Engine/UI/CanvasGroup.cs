@@ -1,0 +1,17 @@
+namespace Quorin.Engine;
+
+/// <summary>Fades and gates a subtree: alphas multiply down the tree; a group that does not block raycasts lets the pointer through; a non-interactable group disables the controls below it.</summary>
+public sealed class CanvasGroup : UIBehaviour
+{
+    private float m_Alpha = 1f;
+
+    public float Alpha
+    {
+        get => m_Alpha;
+        set => m_Alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+}

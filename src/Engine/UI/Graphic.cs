@@ -1,0 +1,29 @@
+namespace Quorin.Engine;
+
+/// <summary>
+/// Something drawn in a rectangle: its colour times the tint of the control it belongs to times the alpha of
+/// its canvas groups. A raycast target can be hit by the pointer.
+/// </summary>
+public abstract class Graphic : UIBehaviour
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Set by selectables for their hover, pressed and disabled states.</summary>
+    public Color TransitionTint { get; set; } = Color.White;
+
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Draws into <paramref name="screenRect"/> (window pixels); <paramref name="scale"/> converts canvas units to pixels.</summary>
+    public abstract void Draw(IRenderer renderer, UIRect screenRect, float alpha, float scale);
+
+    protected Color DrawColor(float alpha)
+    {
+        Color color = Color * TransitionTint;
+        return color.WithAlpha(color.A * alpha);
+    }
+
+    protected override void Awake()
+    {
+        SceneObject.GetOrAddComponent<RectTransform>();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quorin.Engine;
+
+/// <summary>Children left to right.</summary>
+public sealed class HorizontalLayoutGroup : LinearLayoutGroup
+{
+    protected override int MainAxis => 0;
+}

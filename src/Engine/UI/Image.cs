@@ -1,0 +1,44 @@
+namespace Quorin.Engine;
+
+/// <summary>Draws a sprite (or a plain rectangle of its colour when it has none), optionally nine-sliced.</summary>
+public sealed class Image : Graphic
+{
+    public Sprite? Sprite { get; set; }
+
+    public ImageType Type { get; set; } = ImageType.Simple;
+
+    /// <summary>Keeps the sprite's aspect ratio, centred in the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+
+    public override void Draw(IRenderer renderer, UIRect screenRect, float alpha, float scale)
+    {
+        Color color = DrawColor(alpha);
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
+        Sprite? sprite = Sprite;
+        if (sprite == null)
+        {
+            renderer.DrawRectangle(screenRect, color);
+            return;
+        }
+
+        if (Type == ImageType.Sliced && sprite.HasBorder)
+        {
+            renderer.DrawNineSlice(sprite.Texture, sprite.Rect, sprite.Border, screenRect, color, scale);
+            return;
+        }
+
+        if (PreserveAspect && sprite.Rect.Height > 0f && screenRect.Height > 0f)
+        {
+            float aspect = sprite.Rect.Width / sprite.Rect.Height;
+            float width = MathF.Min(screenRect.Width, screenRect.Height * aspect);
+            float height = width / aspect;
+            screenRect = new UIRect(screenRect.X + ((screenRect.Width - width) * 0.5f), screenRect.Y + ((screenRect.Height - height) * 0.5f), width, height);
+        }
+
+        renderer.DrawTexture(sprite.Texture, sprite.Rect, screenRect, color);
+    }
+}

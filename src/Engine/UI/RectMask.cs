@@ -1,0 +1,6 @@
+namespace Quorin.Engine;
+
+/// <summary>Clips everything below it to its rectangle, for drawing and for the pointer; nested masks intersect.</summary>
+public sealed class RectMask : UIBehaviour
+{
+}

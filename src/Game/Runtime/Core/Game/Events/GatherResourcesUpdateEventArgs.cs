@@ -1,0 +1,25 @@
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>The amounts a gather just credited.</summary>
+public sealed class GatherResourcesUpdateEventArgs : QuorinGameEventArgs
+{
+    public static readonly int EventId = EventIds.Of<GatherResourcesUpdateEventArgs>();
+
+    public override int Id => EventId;
+
+    public CurrencyPair[]? Values { get; set; }
+
+    public static GatherResourcesUpdateEventArgs Create(CurrencyPair[]? values)
+    {
+        var args = Create<GatherResourcesUpdateEventArgs>();
+        args.Values = values;
+        return args;
+    }
+
+    public override void Clear()
+    {
+        Values = null;
+    }
+}

@@ -1,0 +1,11 @@
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>An element around a button control.</summary>
+public abstract class ButtonElement : Element
+{
+    public abstract Button? Button { get; }
+
+    public abstract void SetText(string text);
+}

@@ -1,0 +1,13 @@
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>Makes, places and disposes of element instances.</summary>
+public interface IElementHelper
+{
+    object InstantiateElement(object elementAsset);
+
+    IElement? CreateElement(object elementInstance, RectTransform? parent, object? userData);
+
+    void ReleaseElement(object elementAsset, object elementInstance);
+}

@@ -1,0 +1,38 @@
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>A picture with a rich-text label.</summary>
+public sealed class ImageRichTextElement : ImageLabelElement
+{
+    private Image? m_Image;
+    private RichLabel? m_Text;
+
+    public Image? Image
+    {
+        get => m_Image ??= Find<Image>();
+        set => m_Image = value;
+    }
+
+    public RichLabel? Text
+    {
+        get => m_Text ??= Find<RichLabel>();
+        set => m_Text = value;
+    }
+
+    public override void SetText(string text)
+    {
+        if (Text != null)
+        {
+            Text.Text = text;
+        }
+    }
+
+    public override void SetImage(Sprite? sprite)
+    {
+        if (Image != null)
+        {
+            Image.Sprite = sprite;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quorin.Runtime;
+
+/// <summary>An element showing one text.</summary>
+public abstract class LabelElement : Element
+{
+    public abstract void SetText(string text);
+}

@@ -1,0 +1,6 @@
+namespace Quorin.Runtime;
+
+/// <summary>The element a helper adds to an instance that carries none.</summary>
+public sealed class PlainElement : Element
+{
+}

@@ -1,0 +1,10 @@
+namespace Quorin.Runtime;
+
+public sealed partial class MainMenuForm
+{
+    /// <summary>The main menu's buttons.</summary>
+    public enum ButtonEvent
+    {
+        EnterGame = 0,
+    }
+}

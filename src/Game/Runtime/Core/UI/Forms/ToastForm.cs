@@ -1,0 +1,69 @@
+using Quorin.Engine;
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>The form that drains the game's static toast queue into its toast panel.</summary>
+public sealed class ToastForm : UIFormBase
+{
+    private static Queue<ToastInfo>? s_ToastQueue;
+    private ToastPanel? m_ToastPanel;
+    private SceneObject? m_ContentRoot;
+
+    public UITemplate? ToastPanelTemplate { get; set; }
+
+    public ToastPanel? ToastPanel => m_ToastPanel;
+
+    public override bool FadeWithoutTimeScale => false;
+
+    /// <summary>Queues a toast whether or not a toast form is open; the next one to update shows it.</summary>
+    public static void EnToast(string text, bool ignoreDuplicate = false)
+    {
+        s_ToastQueue ??= new Queue<ToastInfo>();
+        var info = RecyclePool.Acquire<ToastInfo>();
+        info.Text = text;
+        info.IgnoreDuplicate = ignoreDuplicate;
+        s_ToastQueue.Enqueue(info);
+    }
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        m_ContentRoot ??= SceneObject.FindChild("Content");
+        m_ToastPanel = SceneObject.GetComponentInChildren<ToastPanel>();
+        if (m_ToastPanel == null)
+        {
+            if (ToastPanelTemplate == null)
+            {
+                throw new QuorinRuntimeException("ToastForm is invalid");
+            }
+
+            m_ToastPanel = ToastPanelTemplate.Instantiate(m_ContentRoot ?? SceneObject).GetComponentInChildren<ToastPanel>();
+        }
+    }
+
+    protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
+    {
+        base.OnUpdate(elapseSeconds, realElapseSeconds);
+        while (m_ToastPanel != null && s_ToastQueue is { Count: > 0 })
+        {
+            ToastInfo info = s_ToastQueue.Dequeue();
+            m_ToastPanel.EnToast(info.Text ?? string.Empty, info.IgnoreDuplicate);
+            RecyclePool.Release(info);
+        }
+    }
+
+    /// <summary>A queued toast of the form.</summary>
+    public sealed class ToastInfo : IRecyclable
+    {
+        public string? Text { get; set; }
+
+        public bool IgnoreDuplicate { get; set; }
+
+        public void Clear()
+        {
+            Text = null;
+            IgnoreDuplicate = false;
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using Quorin.Engine;
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>
+/// Loads icon sprites for forms and elements: a pooled sprite of the path when there is one, else the texture asset
+/// through the resource service (priority 30), wrapped into a sprite of the whole texture and pooled under its path.
+/// </summary>
+public static class IconLoader
+{
+    public const int LoadPriority = 30;
+
+    public static void LoadIcon(string path, Action<string, Sprite, float> loadSuccessCallback, Action<string, string>? loadFaileCallBack = null)
+    {
+        ObjectPoolService? pools = UIServices.ObjectPool;
+        ObjectPool<SpriteResourceObject>? pool = pools?.GetObjectPool<SpriteResourceObject>();
+        if (pool != null && pool.CanSpawn(path))
+        {
+            loadSuccessCallback?.Invoke(path, pool.Spawn(path)!.Sprite, 0f);
+            return;
+        }
+
+        ResourceService? resources = UIServices.Resource;
+        if (resources == null)
+        {
+            AppLog.Error($"Can not load icon '{path}' from '{path}' with error message 'There is no resource service.'.");
+            loadFaileCallBack?.Invoke(path, "There is no resource service.");
+            return;
+        }
+
+        resources.LoadAsset(
+            path,
+            static fullPath => ImageTexture.FromFile(fullPath),
+            LoadPriority,
+            new AssetLoadCallbacks(
+                (assetName, asset, duration, _) =>
+                {
+                    Sprite? sprite = asset as Sprite ?? SpriteOfTexture(path, asset as Texture);
+                    if (sprite != null)
+                    {
+                        loadSuccessCallback?.Invoke(assetName, sprite, duration);
+                    }
+                    else
+                    {
+                        loadFaileCallBack?.Invoke(assetName, "Load icon: " + path + " is failed");
+                    }
+                },
+                (assetName, _, errorMessage, _) =>
+                {
+                    AppLog.Error($"Can not load icon '{path}' from '{assetName}' with error message '{errorMessage}'.");
+                    loadFaileCallBack?.Invoke(assetName, errorMessage);
+                }));
+    }
+
+    /// <summary>Gives a pooled icon sprite back; a sprite the pool does not hold is left alone.</summary>
+    public static void UnspwonIcon(Sprite? sprite)
+    {
+        if (sprite == null)
+        {
+            return;
+        }
+
+        ObjectPool<SpriteResourceObject>? pool = UIServices.ObjectPool?.GetObjectPool<SpriteResourceObject>();
+        if (pool != null && pool.Contains(sprite))
+        {
+            try
+            {
+                pool.Unspawn(sprite);
+            }
+            catch (ServiceException exception)
+            {
+                AppLog.Warning(exception.Message);
+            }
+        }
+    }
+
+    private static Sprite? SpriteOfTexture(string path, Texture? texture)
+    {
+        if (texture == null)
+        {
+            return null;
+        }
+
+        ObjectPoolService? pools = UIServices.ObjectPool;
+        if (pools == null)
+        {
+            return Sprite.Create(texture, path);
+        }
+
+        ObjectPool<SpriteResourceObject> pool = pools.GetObjectPool<SpriteResourceObject>() ?? pools.CreateMultiSpawnObjectPool<SpriteResourceObject>();
+        if (pool.CanSpawn(path))
+        {
+            return pool.Spawn(path)!.Sprite;
+        }
+
+        Sprite sprite = Sprite.Create(texture, path);
+        pool.Register(SpriteResourceObject.Create(path, sprite), true);
+        return sprite;
+    }
+}

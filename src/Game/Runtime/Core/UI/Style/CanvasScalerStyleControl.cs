@@ -1,0 +1,28 @@
+using System.Numerics;
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>Orients the canvas scaler's reference resolution to the screen: landscape on a wide screen, portrait otherwise.</summary>
+public sealed class CanvasScalerStyleControl : UIBehaviourStyleControl
+{
+    public override void InitUIStyle()
+    {
+        CanvasScaler? scaler = SceneObject.GetComponent<CanvasScaler>();
+        AppConfigs.GUIStyleConfig? gui = GameEntry.BuiltinData?.AppConfigs.GUI;
+        IAppWindow? window = EngineLoop.Current?.Window;
+        if (scaler == null || gui == null || window == null)
+        {
+            return;
+        }
+
+        scaler.ReferenceResolution = ReferenceFor(gui.PortraitGUIResolution, window.Width, window.Height);
+    }
+
+    public static Vector2 ReferenceFor(Vector2 portrait, int screenWidth, int screenHeight)
+    {
+        float large = MathF.Max(portrait.X, portrait.Y);
+        float small = MathF.Min(portrait.X, portrait.Y);
+        return screenWidth > screenHeight ? new Vector2(large, small) : new Vector2(small, large);
+    }
+}

@@ -1,0 +1,18 @@
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>Colours the graphic on its own object with a theme colour.</summary>
+public abstract class GraphicStyleControl : UIStyleControlBase
+{
+    public GraphicsStyleConfig StyleConfig { get; set; } = new();
+
+    public override void InitUIStyle()
+    {
+        Graphic? graphic = SceneObject.GetComponent<Graphic>();
+        if (graphic != null)
+        {
+            graphic.Color = UIStyleExtension.GetColor(StyleConfig.ColorType, graphic.Color);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quorin.Runtime;
+
+/// <summary>Which theme colour a graphic takes.</summary>
+public sealed class GraphicsStyleConfig
+{
+    public UIStyleExtension.ColorType ColorType { get; set; } = UIStyleExtension.ColorType.Default;
+}

@@ -1,0 +1,13 @@
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>A scene renderer the theme can colour: a sprite renderer's own colour, or another renderer's material colour.</summary>
+public interface IStyledRenderer
+{
+    bool IsSpriteRenderer { get; }
+
+    Color Color { get; set; }
+
+    Color MaterialColor { get; set; }
+}

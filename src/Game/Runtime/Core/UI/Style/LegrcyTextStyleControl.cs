@@ -1,0 +1,6 @@
+namespace Quorin.Runtime;
+
+/// <summary>The graphic style control placed on a plain-text label.</summary>
+public sealed class LegrcyTextStyleControl : GraphicStyleControl
+{
+}

@@ -1,0 +1,6 @@
+namespace Quorin.Runtime;
+
+/// <summary>The graphic style control placed on a rich-text label.</summary>
+public sealed class RichTextStyleControl : GraphicStyleControl
+{
+}

@@ -1,0 +1,14 @@
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>A control placed on a UI object that applies the theme once, when it starts.</summary>
+public abstract class UIStyleControlBase : SceneBehaviour
+{
+    protected override void Start()
+    {
+        InitUIStyle();
+    }
+
+    public abstract void InitUIStyle();
+}
