@@ -12,8 +12,18 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public UIEvent<bool> OnValueChanged { get; set; } = new();
 
+    private Graphic? m_Graphic;
+
     /// <summary>Shown while the toggle is on.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => m_Graphic;
+        set
+        {
+            m_Graphic = value;
+            UpdateGraphic();
+        }
+    }
 
     public bool IsOn
     {
@@ -89,9 +99,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void UpdateGraphic()
     {
-        if (Graphic != null)
+        if (m_Graphic != null)
         {
-            Graphic.Enabled = m_IsOn;
+            m_Graphic.Enabled = m_IsOn;
         }
     }
 }

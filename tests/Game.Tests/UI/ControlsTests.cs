@@ -58,6 +58,21 @@ public sealed class ControlsTests
         Assert.Equal(1, subtractor.OnClick.ListenerCount);
     }
 
+    [Fact]
+    public void DefaultControlsBuildACounterWiredToItsButtons()
+    {
+        using var host = new HeadlessHost();
+        SceneObject root = QuorinDefaultControls.CreateRichTextCounter(new QuorinDefaultControls.Resources(null));
+        var counter = root.GetComponent<RichTextCounter>()!;
+        Assert.Equal("0.00", counter.valueText!.Text);
+        Assert.Equal(1, counter.adderButton!.OnClick.ListenerCount);
+        counter.adderButton.OnClick.Invoke();
+        counter.subtractorButton!.OnClick.Invoke();
+        counter.adderButton.OnClick.Invoke();
+        Assert.Equal(1f, counter.value);
+        Assert.Equal("Counter (Legacy)", QuorinDefaultControls.CreateCounter(new QuorinDefaultControls.Resources(null)).Name);
+    }
+
     [Theory]
     [InlineData(2.5f, 2f)]
     [InlineData(3.5f, 4f)]

@@ -1,0 +1,180 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quorin.Engine;
+using Quorin.Framework;
+using Quorin.Runtime;
+using Raylib_cs;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Quorin.Desktop.Tests.UI;
+
+/// <summary>
+/// The element gallery in a real window under X: clicked and scrolled with real pointer events, photographed into
+/// artifacts/ before and after the interactions and after a resize. Runs only where a display is set.
+/// </summary>
+public sealed class ElementWindowTests
+{
+    private const string Title = "Quorin element gallery";
+    private readonly ITestOutputHelper m_Output;
+
+    public ElementWindowTests(ITestOutputHelper output)
+    {
+        m_Output = output;
+    }
+
+    [Fact]
+    public void GalleryAnswersRealPointerEventsAndRescalesOnResize()
+    {
+        if (!RaylibWindow.HasDisplay || !XPointer.IsAvailable)
+        {
+            m_Output.WriteLine("Skipped: needs DISPLAY and xdotool.");
+            return;
+        }
+
+        string artifacts = ArtifactsFolder();
+        using RaylibWindow window = RaylibWindow.Open(Title, 540, 960);
+        var loop = new EngineLoop(window);
+        string? screenshotPath = null;
+        loop.PostProcess += _ =>
+        {
+            if (screenshotPath != null)
+            {
+                // raylib batches draws; what is still batched would be missing from the read-back.
+                Rlgl.DrawRenderBatchActive();
+                RaylibWindow.SaveScreenshot(screenshotPath);
+                screenshotPath = null;
+            }
+        };
+
+        try
+        {
+            LaunchScene.Compose(loop.World);
+            loop.RunFrame();
+            var skin = SpriteSheet.Load(Path.Combine(LaunchScene.AssetRoot, "UI/Sprites/UISkin.json"));
+            var gather = ImageTexture.FromFile(Path.Combine(LaunchScene.AssetRoot, "UI/Icons/Gather/GatherButton.png"));
+            FormTemplates.Register(GalleryForm.AssetPath, root => GalleryTemplate.Build(root, skin, gather));
+            UIService ui = ServiceRegistry.Get<UIService>()!;
+            int id = ui.OpenUIForm(GalleryForm.AssetPath, "Default");
+            Pump(loop, () => ui.HasUIForm(id));
+            var form = (GalleryForm)ui.GetUIForm(id)!.Logic;
+            form.OreLabel!.SetText("<sprite=\"resources\" index=0> Ore 1.25K");
+            form.OreLabel.LoadIcon("Assets/Quorin/Assets/UI/Icons/Resources/Ore.png", (_, sprite, _) => form.OreLabel.SetImage(sprite));
+            string[] buffs = { "Production", "Gather", "Plunder", "Discount" };
+            for (int i = 0; i < buffs.Length; i++)
+            {
+                form.Buffs!.CreateContent(i + 1, $"Assets/Quorin/Assets/UI/Icons/Buffs/{buffs[i]}.png", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), $"{buffs[i]}\n{(i + 1) * 5} min");
+            }
+
+            form.Toasts!.EnToast("Toast: production doubled for 5 min", false);
+            form.Toasts.EnToast("Toast: <sprite=\"resources\" index=2> +120 crystal", false);
+            PumpFor(loop, 2.2);
+            Shoot(loop, ref screenshotPath, Path.Combine(artifacts, "ui-gallery.png"));
+
+            ClickAt(loop, form.CounterAdder!.RectTransform.ScreenRect.Center);
+            Assert.True(Pump(loop, () => form.Counter!.value >= 1f), "The counter's + button did not answer a real click.");
+            ClickAt(loop, form.Tabs[2].RectTransform.ScreenRect.Center);
+            Assert.True(Pump(loop, () => form.Tabs[2].IsOn && !form.Tabs[0].IsOn), "The third tab did not switch on.");
+            ClickAt(loop, form.PrimaryButton!.RectTransform.ScreenRect.Center);
+            Assert.True(Pump(loop, () => form.PrimaryClicks == 1), "The primary button did not answer a real click.");
+
+            Vector2 listCentre = form.List!.RectTransform.ScreenRect.Center;
+            Run(loop, "mousemove", "--window", WindowId(), Coordinate(listCentre.X), Coordinate(listCentre.Y), "click", "--repeat", "4", "--delay", "60", "5");
+            Assert.True(Pump(loop, () => form.List.Offset.Y > 0f), "The list did not scroll on the wheel.");
+            float afterWheel = form.List.Offset.Y;
+            Run(loop, "mousedown", "1");
+            for (int step = 1; step <= 6; step++)
+            {
+                Run(loop, "mousemove", "--window", WindowId(), Coordinate(listCentre.X), Coordinate(listCentre.Y - (step * 20f)));
+            }
+
+            Run(loop, "mouseup", "1");
+            Assert.True(Pump(loop, () => form.List.Offset.Y > afterWheel + 50f), "Dragging did not scroll the list.");
+            Assert.Equal(0, form.ItemClicks);
+            ClickAt(loop, listCentre);
+            Assert.True(Pump(loop, () => form.ItemClicks == 1), "A list item did not answer a click.");
+            PumpFor(loop, 0.5);
+            Shoot(loop, ref screenshotPath, Path.Combine(artifacts, "ui-gallery-interacted.png"));
+
+            UIRect before = form.PrimaryButton.RectTransform.ScreenRect;
+            Raylib.SetWindowSize(720, 1280);
+            Assert.True(Pump(loop, () => window.Width == 720 && window.Height == 1280), "The window did not take its new size.");
+            PumpFor(loop, 0.5);
+            UIRect after = form.PrimaryButton.RectTransform.ScreenRect;
+            Assert.Equal(before.Width * 720f / 540f, after.Width, 1);
+            Shoot(loop, ref screenshotPath, Path.Combine(artifacts, "ui-gallery-resized.png"));
+        }
+        finally
+        {
+            FormTemplates.Unregister(GalleryForm.AssetPath);
+            loop.Shutdown();
+        }
+    }
+
+    private static string ArtifactsFolder()
+    {
+        string? folder = AppContext.BaseDirectory;
+        while (folder != null && !File.Exists(Path.Combine(folder, "Quorin.slnx")))
+        {
+            folder = Path.GetDirectoryName(folder);
+        }
+
+        string artifacts = Path.Combine(folder ?? AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(artifacts);
+        return artifacts;
+    }
+
+    private static void Shoot(EngineLoop loop, ref string? slot, string path)
+    {
+        slot = path;
+        loop.RunFrame();
+        Assert.True(File.Exists(path), $"No screenshot at {path}.");
+    }
+
+    private static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string WindowId()
+    {
+        using Process search = XPointer.Start("search", "--name", Title);
+        string id = search.StandardOutput.ReadToEnd().Trim().Split('\n')[0];
+        search.WaitForExit();
+        return id;
+    }
+
+    private static void ClickAt(EngineLoop loop, Vector2 point) =>
+        Run(loop, "mousemove", "--window", WindowId(), Coordinate(point.X), Coordinate(point.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+    /// <summary>Runs xdotool while the loop keeps drawing frames, then a few frames more for the events to arrive.</summary>
+    private static void Run(EngineLoop loop, params string[] arguments)
+    {
+        using Process process = XPointer.Start(arguments);
+        var watch = Stopwatch.StartNew();
+        while (!process.HasExited && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            loop.RunFrame();
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            loop.RunFrame();
+        }
+    }
+
+    private static bool Pump(EngineLoop loop, Func<bool> condition, double seconds = 3)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            loop.RunFrame();
+        }
+
+        return condition();
+    }
+
+    private static void PumpFor(EngineLoop loop, double seconds) => Pump(loop, static () => false, seconds);
+}
