@@ -1,0 +1,12 @@
+namespace Quorin.Runtime;
+
+public sealed partial class MessageBoxForm
+{
+    /// <summary>How many buttons the message box shows.</summary>
+    public enum MessageBoxMode
+    {
+        Confirm = 1,
+        ConfirmCancle = 2,
+        ConfirmOtherCancle = 3,
+    }
+}
