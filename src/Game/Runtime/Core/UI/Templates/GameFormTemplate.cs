@@ -26,7 +26,7 @@ internal static class GameFormTemplate
         ReconfigurationTemplate(UIBuild.Stretch("Reconfiguration", area, Margin, 24f, Margin, 24f).SceneObject);
         SystemPanelTemplate.Build(UIBuild.Top("System", area, 24f, SystemHeight, Margin, Margin).SceneObject);
         SystemPanelTemplate.BuildBuffs(UIBuild.Stretch("Buffs", area, Margin, SystemHeight + 50f, Margin, 24f).SceneObject);
-        MoneyBarTemplate.Build(UIBuild.Top("Money", root, 0f, MoneyBarHeight).SceneObject);
+        MoneyBarTemplate.Build(UIBuild.Top("Header", root, 0f, MoneyBarHeight).SceneObject);
         TabBarTemplate.Build(UIBuild.Bottom("Playing Menu", root, 0f, TabBarHeight).SceneObject);
         root.AddComponent<GameUIForm>();
     }

@@ -16,7 +16,9 @@ internal static class GatherPanelTemplate
         UIBuild.Title(card, "Gather.Title");
         RectTransform halo = UIBuild.At("Halo", card, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(360f, 360f));
         UIBuild.Skin(halo.SceneObject, UISkin.Circle, style.PrimaryReversedColor.WithAlpha(0.45f));
-        RectTransform shake = UIBuild.At(GatherPanel.ShakeName, card, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(330f, 330f));
+        // The shaking rectangle rests at its holder's pivot, where the panel puts it back before every shake.
+        RectTransform holder = UIBuild.At("Ore", card, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(330f, 330f));
+        RectTransform shake = UIBuild.Stretch(GatherPanel.ShakeName, holder.SceneObject);
         RectTransform button = UIBuild.Stretch(GatherPanel.GatherButtonName, shake.SceneObject);
         Image ore = button.SceneObject.AddComponent<Image>();
         ore.Sprite = SpriteOf(GatherIconPath);

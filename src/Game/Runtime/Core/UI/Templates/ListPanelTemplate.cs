@@ -12,7 +12,7 @@ internal static class ListPanelTemplate
         item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(250f, 96f);
         UIBuild.Skin(item, UISkin.Pill, style.BackgroundReversedColor, raycast: true);
         RectTransform on = UIBuild.Stretch("On", item);
-        Image onImage = UIBuild.Skin(on.SceneObject, UISkin.Pill, style.PrimaryColor);
+        Image onImage = UIBuild.Skin(on.SceneObject, UISkin.Pill, style.PrimaryReversedColor);
         RichLabel caption = UIBuild.Text(item, "Caption", null, 38f, UIBuild.Ink, TextAnchor.MiddleCenter, 20f);
         caption.BestFit = true;
         caption.MaxSize = 38f;

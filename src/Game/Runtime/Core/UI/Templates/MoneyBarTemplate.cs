@@ -9,7 +9,7 @@ internal static class MoneyBarTemplate
     public static readonly UITemplate Chip = new("Resource", item =>
     {
         item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(250f, 104f);
-        UIBuild.Skin(item, UISkin.Pill, new Color(1f, 1f, 1f, 0.14f));
+        UIBuild.Skin(UIBuild.Stretch("Back", item).SceneObject, UISkin.Pill, new Color(1f, 1f, 1f, 0.14f));
         RectTransform icon = UIBuild.At("Icon", item, new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(80f, 80f));
         Image image = icon.SceneObject.AddComponent<Image>();
         image.PreserveAspect = true;
@@ -19,16 +19,20 @@ internal static class MoneyBarTemplate
         label.BestFit = true;
         label.MaxSize = 42f;
         label.MinSize = 24f;
-        item.AddComponent<ImageRichTextElement>();
+        var element = item.AddComponent<ImageRichTextElement>();
+        element.Image = image;
+        element.Text = label;
     });
 
-    public static void Build(SceneObject bar)
+    /// <summary>The header band stays on every tab; the money panel inside it is shown and hidden with its view.</summary>
+    public static void Build(SceneObject header)
     {
-        UIBuild.Skin(bar, null, UIBuild.Style.PrimaryColor, raycast: true);
-        RectTransform shadow = UIBuild.Bottom("Shadow", bar, -26f, 26f);
+        UIBuild.Skin(header, null, UIBuild.Style.PrimaryColor, raycast: true);
+        RectTransform shadow = UIBuild.Bottom("Shadow", header, -26f, 26f);
         shadow.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.08f);
-        RectTransform list = UIBuild.Stretch("Resources", bar, 24f, 33f, 24f, 33f);
+        RectTransform money = UIBuild.Stretch("Money", header);
+        RectTransform list = UIBuild.Stretch("Resources", money.SceneObject, 24f, 33f, 24f, 33f);
         UIBuild.HorizontalList(list.SceneObject, Chip);
-        bar.AddComponent<MoneyPanel>();
+        money.SceneObject.AddComponent<MoneyPanel>();
     }
 }

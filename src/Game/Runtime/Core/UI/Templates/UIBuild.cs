@@ -77,12 +77,12 @@ internal static class UIBuild
         return image;
     }
 
-    /// <summary>A white card with a soft shadow behind it.</summary>
+    /// <summary>A white card with a soft shadow behind it: both are the first children, so the card's content draws over them.</summary>
     public static void Card(SceneObject target, Color? color = null)
     {
         RectTransform shadow = Stretch("Shadow", target, -18f, -10f, -18f, -26f);
         Skin(shadow.SceneObject, UISkin.Shadow, new Color(1f, 1f, 1f, UISkin.Shadow == null ? 0f : 0.8f));
-        Skin(target, UISkin.Panel, color ?? Style.SecondaryColor);
+        Skin(Stretch("Surface", target).SceneObject, UISkin.Panel, color ?? Style.SecondaryColor);
     }
 
     /// <summary>A label filling its parent less an inset; with a key its text comes from the dictionaries when the form initializes.</summary>

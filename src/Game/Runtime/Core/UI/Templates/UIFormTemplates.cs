@@ -50,14 +50,14 @@ public static class UIFormTemplates
         root.AddComponent<BackGroundForm>();
     }
 
-    /// <summary>The emblem and the title on the primary colour; the picture and the video slots stay hidden until used.</summary>
+    /// <summary>The emblem and the title on the backdrop; the picture and the video slots stay hidden until used.</summary>
     private static void BuildOpeningActions(SceneObject root)
     {
-        root.AddComponent<Image>().Color = UIBuild.Style.PrimaryColor;
+        root.AddComponent<RawImage>().Texture = UISkin.Backdrop;
         RectTransform emblem = UIBuild.At("Emblem", root, new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(440f, 440f));
         emblem.SceneObject.AddComponent<RawImage>().Texture = UISkin.Emblem;
         RectTransform title = UIBuild.At("Title", root, new Vector2(0.5f, 0.42f), new Vector2(0f, 330f), new Vector2(1000f, 170f));
-        UIBuild.Label(title.SceneObject, "Menu.Title", 140f, UIBuild.Style.SecondaryColor, TextAnchor.MiddleCenter);
+        UIBuild.Label(title.SceneObject, "Menu.Title", 140f, UIBuild.Ink, TextAnchor.MiddleCenter);
         RectTransform texture = UIBuild.Stretch("Texture", root);
         Image textureImage = texture.SceneObject.AddComponent<Image>();
         texture.SceneObject.SetActive(false);
