@@ -55,7 +55,7 @@ internal sealed class ScreenHarness : IDisposable
             tables.LoadDataTable(name, Quorin.Runtime.Utility.Asset.GetDataTableAsset(name, false), this);
         }
 
-        Assert.True(Pump(() => tables.GetDataTable<DRUIForm>() != null && tables.GetDataTable<DRIcons>() != null), "The tables did not load.");
+        Assert.True(Pump(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null), "The tables did not load.");
     }
 
     public static bool CanRun => RaylibWindow.HasDisplay && XPointer.IsAvailable;
