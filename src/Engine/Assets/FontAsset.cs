@@ -57,7 +57,7 @@ public sealed class FontAsset
     }
 
     /// <summary>The face and codepoint to draw: the first face that has it, else the replacement square.</summary>
-    internal (FontFace? Face, int Codepoint) Resolve(int codepoint)
+    public (FontFace? Face, int Codepoint) Resolve(int codepoint)
     {
         if (m_Faces.Count == 0)
         {

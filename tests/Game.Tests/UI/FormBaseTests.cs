@@ -37,15 +37,14 @@ public sealed class FormBaseTests
         var group = new SceneObject("Group").AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         FrameRoutine fade = group.StartRoutine(UIExtension.FadeToAlpha(group, 1f, 0.5f));
-        var seen = new List<float> { group.Alpha };
-        for (int i = 0; i < 4; i++)
-        {
-            host.Step(0.125f);
-            seen.Add(group.Alpha);
-        }
-
-        Assert.Equal(new[] { 0.25f, 0.5f, 0.75f, 1f, 1f }, seen);
+        Assert.Equal(new[] { 0.25f, 0.5f, 0.75f, 1f, 1f }, Sample(host, () => group.Alpha));
         Assert.False(fade.IsRunning);
+
+        var slider = SceneObjectUIExtension.CreateUIObject("Slider", null).SceneObject.AddComponent<Slider>();
+        slider.MaxValue = 10f;
+        FrameRoutine smooth = slider.StartRoutine(UIExtension.SmoothValue(slider, 8f, 0.5f));
+        Assert.Equal(new[] { 2f, 4f, 6f, 8f, 8f }, Sample(host, () => slider.Value));
+        Assert.False(smooth.IsRunning);
 
         group.Alpha = 0.4f;
         group.StartRoutine(UIExtension.FadeToAlpha(group, 0f, 0f));
@@ -141,6 +140,19 @@ public sealed class FormBaseTests
         {
             AppLog.MessageLogged -= Listen;
         }
+    }
+
+    /// <summary>The value now and after each of four frames of 0.125 s.</summary>
+    private static List<float> Sample(HeadlessHost host, Func<float> read)
+    {
+        var seen = new List<float> { read() };
+        for (int i = 0; i < 4; i++)
+        {
+            host.Step(0.125f);
+            seen.Add(read());
+        }
+
+        return seen;
     }
 
     internal sealed class ProbeForm : UIFormBase

@@ -90,14 +90,21 @@ public static class UIExtension
     /// step per frame, each by the frame's scaled time when <paramref name="fadeWithoutTimeScale"/> is true and by the
     /// unscaled time otherwise; the step that reaches the duration sets the target, one more sets it again and ends.
     /// </summary>
-    public static IEnumerator FadeToAlpha(CanvasGroup canvasGroup, float alpha, float duration, bool fadeWithoutTimeScale = false)
+    public static IEnumerator FadeToAlpha(CanvasGroup canvasGroup, float alpha, float duration, bool fadeWithoutTimeScale = false) =>
+        StepTowards(() => canvasGroup.Alpha, value => canvasGroup.Alpha = value, alpha, duration, fadeWithoutTimeScale);
+
+    /// <summary>The same routine as <see cref="FadeToAlpha"/>, moving a slider's value.</summary>
+    public static IEnumerator SmoothValue(Slider slider, float value, float duration, bool fadeWithoutTimeScale = false) =>
+        StepTowards(() => slider.Value, v => slider.Value = v, value, duration, fadeWithoutTimeScale);
+
+    private static IEnumerator StepTowards(Func<float> read, Action<float> write, float target, float duration, bool scaledTime)
     {
         float time = 0f;
-        float start = canvasGroup.Alpha;
+        float start = read();
         while (time < duration)
         {
-            time += fadeWithoutTimeScale ? FrameClock.DeltaTime : FrameClock.UnscaledDeltaTime;
-            canvasGroup.Alpha = start + (Math.Clamp(time / duration, 0f, 1f) * (alpha - start));
+            time += scaledTime ? FrameClock.DeltaTime : FrameClock.UnscaledDeltaTime;
+            write(start + (Math.Clamp(time / duration, 0f, 1f) * (target - start)));
             int frame = FrameClock.FrameCount;
             do
             {
@@ -106,7 +113,7 @@ public static class UIExtension
             while (FrameClock.FrameCount == frame);
         }
 
-        canvasGroup.Alpha = alpha;
+        write(target);
     }
 
     private static DRUIForm? GetRow(int uiFormId) => GameEntry.DataTable?.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);

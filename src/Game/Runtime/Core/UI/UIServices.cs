@@ -9,6 +9,8 @@ internal static class UIServices
 
     public static UIService? UI => Live(GameEntry.UI) ?? ServiceRegistry.Get<UIService>();
 
+    public static BuiltinDataComponent? BuiltinData => Live(GameEntry.BuiltinData) ?? ServiceRegistry.Get<BuiltinDataComponent>();
+
     public static ResourceService? Resource => Live(GameEntry.Resource) ?? ServiceRegistry.Get<ResourceService>();
 
     private static T? Live<T>(T? service) where T : ServiceComponent => service is { IsDestroyed: false } ? service : null;
