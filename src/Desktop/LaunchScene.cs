@@ -86,17 +86,17 @@ public static class LaunchScene
         return cameraObject.AddComponent<CameraTarget>();
     }
 
-    /// <summary>The form layers of the UI-form table, each helper's canvas at 10000 times its depth, and the UI's fonts, sprite assets and codepoints.</summary>
+    /// <summary>The form templates, the form layers of the UI-form table, each helper's canvas at 10000 times its depth, and the UI's fonts, sprite assets and codepoints.</summary>
     private static void ConfigureUI(UIService ui)
     {
         UIAssetSetup.Prepare(AssetRoot, EngineLoop.Current?.Window.Renderer.IsReal == true);
+        UIFormTemplates.RegisterAll();
         ui.SetLayerHelperFactory(static () => new UIFormGroupHelper());
         ui.InstanceRoot.AddComponent<CanvasScalerStyleControl>();
         ui.AddUIGroup("Background", 0);
         ui.AddUIGroup("Default", 1);
         ui.AddUIGroup("Popup", 2);
         ui.AddUIGroup("Toast", 3);
-        StartupFormTemplates.Register();
     }
 
     /// <summary>Music streams while it plays; sounds and UI sounds are short and decoded whole.</summary>

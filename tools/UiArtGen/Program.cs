@@ -80,6 +80,7 @@ internal static class Program
 
         Skin();
         ResourceSheet();
+        ScreenArt.Draw();
     }
 
     private static Func<Vector2, float> Teeth()

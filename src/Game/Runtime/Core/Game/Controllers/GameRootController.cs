@@ -1,15 +1,39 @@
+using Quorin.Framework;
+
 namespace Quorin.Runtime;
 
 /// <summary>
-/// The root of the game scene's controllers: it owns the live save tree and the game form. The view and logic
-/// controllers it creates and registers join it with the gameplay.
+/// The root of the game scene's controllers. It owns the live save tree and hands it to every child, creates and
+/// registers one view per panel of the game form and the logic controllers, chooses the visible views of each
+/// tab, stamps the time of leaving into the save before every save and asks for the offline settlement one frame
+/// after it receives a save tree.
 /// </summary>
 public sealed class GameRootController : ControllerBase
 {
     public static readonly string ControllerName = "GameRootController";
 
+    /// <summary>The views hidden on every tab switch, in hiding order, with the panel each one drives.</summary>
+    private static readonly (string Name, Func<GameUIForm, Element?> Panel)[] s_SwitchedViews =
+    {
+        ("MoneyViewController", static form => form.Money),
+        ("GatherViewController", static form => form.Gather),
+        ("FactoryViewController", static form => form.Factorys),
+        ("OffensiveViewController", static form => form.Offensive),
+        ("ReconfigurationViewController", static form => form.Reconfiguration),
+        (SystemViewController.ControllerName, static form => form.SystemPanel),
+        ("TechnologyViewController", static form => form.Technology),
+        ("TimerBuffViewController", static form => form.BuffPanel),
+    };
+
+    private readonly Dictionary<string, ViewController> m_ViewControllers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LogicController> m_LogicControllers = new(StringComparer.Ordinal);
+    private readonly List<ViewController> m_ViewOrder = new();
+    private readonly List<LogicController> m_LogicOrder = new();
     private GameSavingRoot? m_GameSavingRoot;
     private GameUIForm? m_GameUIForm;
+    private PlayingMenuViewController? m_PlayingMenuView;
+    private SystemViewController? m_SystemViewController;
+    private TestingLogicController? m_TestingLogic;
 
     public GameRootController()
     {
@@ -29,13 +53,190 @@ public sealed class GameRootController : ControllerBase
 
     public GameUIForm? GameUIForm => m_GameUIForm;
 
-    public void SetSaving(GameSavingRoot gameSaving) => m_GameSavingRoot = gameSaving ?? throw new ArgumentNullException(nameof(gameSaving));
+    public PlayingMenuViewController? PlayingMenuView => m_PlayingMenuView;
 
-    public void SetUI(GameUIForm gameUIForm) => m_GameUIForm = gameUIForm ?? throw new ArgumentNullException(nameof(gameUIForm));
+    public SystemViewController? SystemView => m_SystemViewController;
 
-    public void Setup(GameUIForm gameUIForm, GameSavingRoot gameSaving)
+    public TestingLogicController? TestingLogic => m_TestingLogic;
+
+    public IReadOnlyDictionary<string, ViewController> ViewControllers => m_ViewControllers;
+
+    public IReadOnlyDictionary<string, LogicController> LogicControllers => m_LogicControllers;
+
+    /// <summary>Hands a new tree to every child (views first) and queues the offline check; the tree already held changes nothing.</summary>
+    public void SetSaving(GameSavingRoot? gameSaving)
+    {
+        if (ReferenceEquals(gameSaving, m_GameSavingRoot))
+        {
+            return;
+        }
+
+        m_GameSavingRoot = gameSaving;
+        foreach (ViewController view in m_ViewOrder)
+        {
+            view.SetSaving(gameSaving);
+        }
+
+        foreach (LogicController logic in m_LogicOrder)
+        {
+            logic.SetSaving(gameSaving);
+        }
+
+        InvokeNextFrame(ConfirmOutlineCapacity);
+    }
+
+    public void SetUI(GameUIForm? gameUIForm) => m_GameUIForm = gameUIForm;
+
+    public void Setup(GameUIForm? gameUIForm, GameSavingRoot? gameSaving)
     {
         SetSaving(gameSaving);
         SetUI(gameUIForm);
+    }
+
+    public T CreateLogicController<T>(GameSavingRoot? saving) where T : LogicController, new()
+    {
+        var controller = new T();
+        controller.SetSaving(saving);
+        m_LogicControllers.Add(controller.Name, controller);
+        m_LogicOrder.Add(controller);
+        return controller;
+    }
+
+    public T CreateViewController<T>(Element? panel, GameSavingRoot? saving) where T : ViewController, new()
+    {
+        var controller = new T();
+        controller.SetView(panel);
+        controller.SetSaving(saving);
+        m_ViewControllers.Add(controller.Name, controller);
+        m_ViewOrder.Add(controller);
+        return controller;
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        EventService? events = ServiceRegistry.Get<EventService>();
+        events?.Subscribe(PlayingMenuStatusChangeEventArgs.EventId, OnPlayingMenuChanged);
+        events?.Subscribe(PrepareSavingEventArgs.EventId, BeforeSaving);
+        CreateAllController();
+        RegistAllController();
+        InitGame();
+    }
+
+    public override void Shutdown()
+    {
+        EventService? events = ServiceRegistry.Get<EventService>();
+        events?.Unsubscribe(PlayingMenuStatusChangeEventArgs.EventId, OnPlayingMenuChanged);
+        events?.Unsubscribe(PrepareSavingEventArgs.EventId, BeforeSaving);
+        base.Shutdown();
+    }
+
+    /// <summary>Hides the switched views, then shows those of the tab; the bottom menu always stays.</summary>
+    public void OnPlayingMenuChanged(object? sender, EventArgsBase e)
+    {
+        var args = (PlayingMenuStatusChangeEventArgs)e;
+        foreach ((string name, _) in s_SwitchedViews)
+        {
+            SetViewVisable(name, false);
+        }
+
+        foreach (string name in ViewsOf(args.PlayingMenuStatus))
+        {
+            SetViewVisable(name, true);
+        }
+    }
+
+    /// <summary>Stamps the time of leaving, in whole Unix seconds, into the tree about to be saved.</summary>
+    public void BeforeSaving(object? sender, EventArgsBase e)
+    {
+        if (e is PrepareSavingEventArgs && m_GameSavingRoot != null)
+        {
+            m_GameSavingRoot.PreviousOffGameTimestemp = DateTimeExtension.UnixTimestamp / 1000;
+        }
+    }
+
+    private static string[] ViewsOf(PlayingMenuStatus status) => status switch
+    {
+        PlayingMenuStatus.Produce => new[] { "MoneyViewController", "FactoryViewController", "GatherViewController" },
+        PlayingMenuStatus.Technology => new[] { "MoneyViewController", "TechnologyViewController" },
+        PlayingMenuStatus.Offensive => new[] { "MoneyViewController", "OffensiveViewController" },
+        PlayingMenuStatus.Reconfiguration => new[] { "MoneyViewController", "ReconfigurationViewController" },
+        PlayingMenuStatus.System => new[] { SystemViewController.ControllerName, "TimerBuffViewController" },
+        _ => Array.Empty<string>(),
+    };
+
+    /// <summary>
+    /// Shows or hides the named view. A panel whose view has not joined the root yet is switched directly, so the
+    /// tabs look right while the gameplay views are still arriving.
+    /// </summary>
+    private void SetViewVisable(string name, bool visable)
+    {
+        if (m_ViewControllers.TryGetValue(name, out ViewController? view))
+        {
+            view.SetVisable(visable);
+            return;
+        }
+
+        if (m_GameUIForm == null)
+        {
+            return;
+        }
+
+        foreach ((string switchedName, Func<GameUIForm, Element?> panel) in s_SwitchedViews)
+        {
+            if (switchedName == name)
+            {
+                panel(m_GameUIForm)?.SetVisable(visable);
+            }
+        }
+    }
+
+    /// <summary>The views over the panels of the form, then the logic controllers, each in its fixed order.</summary>
+    private void CreateAllController()
+    {
+        GameUIForm? form = m_GameUIForm;
+        m_PlayingMenuView = CreateViewController<PlayingMenuViewController>(form?.PlayingMenu, m_GameSavingRoot);
+        // The money, gather, factory, offensive and reconfiguration views are created here, in that order.
+        m_SystemViewController = CreateViewController<SystemViewController>(form?.SystemPanel, m_GameSavingRoot);
+        // The technology and buff views follow the system view.
+
+        // The money, gather, factory, technology, offensive, buff and reconfiguration logic come first, in that order.
+        m_TestingLogic = CreateLogicController<TestingLogicController>(m_GameSavingRoot);
+    }
+
+    /// <summary>Logic before views, so the logic subscribes its events first; registering runs each one's Init.</summary>
+    private void RegistAllController()
+    {
+        ControllerComponents? controllers = ServiceRegistry.Get<ControllerComponents>();
+        if (controllers == null)
+        {
+            AppLog.Error("There is no controller component to register the game's controllers with.");
+            return;
+        }
+
+        foreach (LogicController logic in m_LogicOrder)
+        {
+            controllers.RegistController(logic);
+        }
+
+        foreach (ViewController view in m_ViewOrder)
+        {
+            controllers.RegistController(view);
+        }
+    }
+
+    private void InitGame()
+    {
+        m_PlayingMenuView?.ChangeToMenuState(PlayingMenuStatus.Produce);
+        if (m_GameSavingRoot is { TutorialOnGameStart: true })
+        {
+            m_GameSavingRoot.TutorialOnGameStart = false;
+            ServiceRegistry.Get<UIService>().OpenUIForm(UIFormId.TutorialForm);
+        }
+    }
+
+    /// <summary>The offline settlement of the time away; it is settled here once the offline production joins the game.</summary>
+    private void ConfirmOutlineCapacity()
+    {
     }
 }

@@ -5,11 +5,13 @@ namespace Quorin.Runtime;
 /// <summary>The main menu: reports its start button to its listeners and as a main-menu button event.</summary>
 public sealed partial class MainMenuForm : UIFormBase
 {
+    public const string EnterGameButtonName = "Enter Game";
     private Button? m_EnterGame;
+    private int m_LastClickFrame = -1;
 
     public UIEvent<ButtonEvent> ButtonClickEvent { get; } = new();
 
-    /// <summary>The start button; the template sets it before the form initializes.</summary>
+    /// <summary>The start button; found by its name in the template when not set.</summary>
     public Button? EnterGameButton
     {
         get => m_EnterGame;
@@ -18,8 +20,15 @@ public sealed partial class MainMenuForm : UIFormBase
 
     public override bool FadeWithoutTimeScale => true;
 
+    /// <summary>Reports the start button; a second click within the same frame is ignored, so the game is entered once.</summary>
     public void EnterGameClick()
     {
+        if (m_LastClickFrame == FrameClock.FrameCount)
+        {
+            return;
+        }
+
+        m_LastClickFrame = FrameClock.FrameCount;
         ButtonClickEvent.Invoke(ButtonEvent.EnterGame);
         MainMenuButtonClickEventArgs.Fire(this, ButtonEvent.EnterGame);
     }
@@ -29,6 +38,7 @@ public sealed partial class MainMenuForm : UIFormBase
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
+        m_EnterGame ??= UIFind.Part<Button>(SceneObject, EnterGameButtonName);
         m_EnterGame?.OnClick.AddListener(EnterGameClick);
     }
 }

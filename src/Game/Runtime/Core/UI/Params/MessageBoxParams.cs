@@ -3,6 +3,8 @@ namespace Quorin.Runtime;
 /// <summary>What the message box shows: a text, one to three button captions, and the callback told the clicked index.</summary>
 public sealed class MessageBoxParams : UIFormParams
 {
+    public const int MaxButtons = 3;
+
     public MessageBoxForm.MessageBoxMode Mode { get; set; }
 
     public string? Message { get; set; }
@@ -14,23 +16,18 @@ public sealed class MessageBoxParams : UIFormParams
 
     public Action<int>? ButtonClickEvent { get; set; }
 
+    /// <summary>Carried for the opener; the box always fades in.</summary>
     public bool OpenByFade { get; set; } = true;
 
+    /// <summary>When true a click closes the box with the fade, otherwise at once.</summary>
     public bool CloseByFade { get; set; } = true;
 
-    /// <summary>Up to the first three captions give the buttons; none or an empty list gives one localized confirm button.</summary>
+    /// <summary>The first one to three captions give the buttons; none or an empty list gives one localized confirm button.</summary>
     public static MessageBoxParams Create(object? userData, string? message, string[]? buttonTexts, Action<int>? buttonEvent = null, bool closeByFade = true, bool openByFade = true, bool pauseGame = true)
     {
-        string[] texts;
-        if (buttonTexts is { Length: > 0 })
-        {
-            texts = buttonTexts[..Math.Clamp(buttonTexts.Length, 1, 3)];
-        }
-        else
-        {
-            texts = new[] { GameEntry.Localization?.GetString("Dialog.ConfirmButton") ?? "Dialog.ConfirmButton" };
-        }
-
+        string[] texts = buttonTexts is { Length: > 0 }
+            ? buttonTexts[..Math.Min(buttonTexts.Length, MaxButtons)]
+            : new[] { GameEntry.Localization?.GetString("Dialog.ConfirmButton") ?? "Dialog.ConfirmButton" };
         var boxParams = Create<MessageBoxParams>(userData);
         boxParams.Mode = (MessageBoxForm.MessageBoxMode)texts.Length;
         boxParams.Message = message;

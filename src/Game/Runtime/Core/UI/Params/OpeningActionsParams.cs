@@ -1,6 +1,6 @@
 namespace Quorin.Runtime;
 
-/// <summary>The texture and video the opening-actions form may show.</summary>
+/// <summary>The texture and the video the opening-actions form may show.</summary>
 public sealed class OpeningActionsParams : UIFormParams
 {
     public string? OpeningActionsTexturePath { get; set; }
@@ -17,8 +17,8 @@ public sealed class OpeningActionsParams : UIFormParams
 
     public override void Clear()
     {
-        base.Clear();
         OpeningActionsTexturePath = null;
         OpeningActionsVideoPath = null;
+        base.Clear();
     }
 }

@@ -1,0 +1,36 @@
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>Drives the tab bar; the root asks it to switch tabs.</summary>
+public sealed class PlayingMenuViewController : ViewController
+{
+    public static readonly string ControllerName = "PlayingMenuController";
+    public const string StatusKey = "Game.PlayingMenuStatus";
+
+    public PlayingMenuViewController()
+    {
+        Name = ControllerName;
+    }
+
+    public PlayingMenuViewController(Element view, GameSavingRoot saving) : base(view, saving)
+    {
+        Name = ControllerName;
+    }
+
+    public override int Priority => 10;
+
+    public PlayingMenuPanel? PlayingMenuPanel => View as PlayingMenuPanel;
+
+    /// <summary>Switches the tab bar to the tab, which fires the tab event; a panel that is no tab bar is left alone.</summary>
+    public void ChangeToMenuState(PlayingMenuStatus status) => PlayingMenuPanel?.SetMenuStatus(status);
+
+    /// <summary>Remembers the tab under its own key; nothing subscribes it, the tab bar keeps the tab itself.</summary>
+    public void OnPlayingMenuSwitch(object? sender, EventArgsBase? e)
+    {
+        if (e is PlayingMenuStatusChangeEventArgs args)
+        {
+            ServiceRegistry.Get<DataNodeService>()?.SetData(StatusKey, NodeInt32.Create((int)args.PlayingMenuStatus));
+        }
+    }
+}

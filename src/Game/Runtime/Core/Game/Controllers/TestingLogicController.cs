@@ -1,0 +1,19 @@
+namespace Quorin.Runtime;
+
+/// <summary>A logic controller without behaviour of its own: it holds the save tree and refreshes nothing.</summary>
+public sealed class TestingLogicController : LogicController
+{
+    public static readonly string ControllerName = "TestingLogicController";
+
+    public TestingLogicController()
+    {
+        Name = ControllerName;
+    }
+
+    public TestingLogicController(GameSavingRoot saving) : base(saving)
+    {
+        Name = ControllerName;
+    }
+
+    public override int Priority => 20;
+}

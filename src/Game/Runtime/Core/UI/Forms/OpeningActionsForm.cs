@@ -1,0 +1,13 @@
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>The opening screen shown before the menu when the opening actions are enabled; its template decides what it shows.</summary>
+public sealed class OpeningActionsForm : UIFormBase
+{
+    public RawImage? VideoImage { get; set; }
+
+    public Image? TextureImage { get; set; }
+
+    public override bool FadeWithoutTimeScale => true;
+}

@@ -1,0 +1,20 @@
+using System.Globalization;
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>The selections the panels remember in the data nodes, and the parsing of list-item flags.</summary>
+internal static class PanelData
+{
+    public static void Store(string? key, int value)
+    {
+        if (!string.IsNullOrEmpty(key))
+        {
+            ServiceRegistry.Get<DataNodeService>()?.SetData(key, NodeInt32.Create(value));
+        }
+    }
+
+    /// <summary>A flag is an item id in decimal digits; anything else is no id.</summary>
+    public static bool TryParseFlag(string? flag, out int value) =>
+        int.TryParse(flag, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+}

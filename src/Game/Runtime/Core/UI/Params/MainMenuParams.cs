@@ -1,0 +1,6 @@
+namespace Quorin.Runtime;
+
+/// <summary>The main menu's opening parameters; the menu needs nothing beyond the form's own.</summary>
+public sealed class MainMenuParams : UIFormParams
+{
+}

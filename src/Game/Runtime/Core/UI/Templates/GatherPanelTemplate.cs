@@ -1,0 +1,55 @@
+using System.Numerics;
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>The gather card: its title, the crystal ore button in a shaking frame with the tap hint, the tap tip and the gains' toasts above the ore.</summary>
+internal static class GatherPanelTemplate
+{
+    public const string GatherIconPath = "Assets/Quorin/Assets/UI/Icons/Gather/GatherButton.png";
+    public const string TapHintPath = "Assets/Quorin/Assets/UI/Icons/Gather/TapHint.png";
+
+    public static void Build(SceneObject card)
+    {
+        AppConfigs.GUIStyleConfig style = UIBuild.Style;
+        UIBuild.Card(card);
+        UIBuild.Title(card, "Gather.Title");
+        RectTransform halo = UIBuild.At("Halo", card, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(360f, 360f));
+        UIBuild.Skin(halo.SceneObject, UISkin.Circle, style.PrimaryReversedColor.WithAlpha(0.45f));
+        // The shaking rectangle rests at its holder's pivot, where the panel puts it back before every shake.
+        RectTransform holder = UIBuild.At("Ore", card, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(330f, 330f));
+        RectTransform shake = UIBuild.Stretch(GatherPanel.ShakeName, holder.SceneObject);
+        RectTransform button = UIBuild.Stretch(GatherPanel.GatherButtonName, shake.SceneObject);
+        Image ore = button.SceneObject.AddComponent<Image>();
+        ore.Sprite = SpriteOf(GatherIconPath);
+        ore.PreserveAspect = true;
+        Button press = button.SceneObject.AddComponent<Button>();
+        press.TargetGraphic = ore;
+        RectTransform gatherImage = UIBuild.Stretch(GatherPanel.GatherImageName, button.SceneObject);
+        Image shown = gatherImage.SceneObject.AddComponent<Image>();
+        shown.PreserveAspect = true;
+        shown.RaycastTarget = false;
+        RectTransform tip = UIBuild.At(GatherPanel.TipImageName, shake.SceneObject, new Vector2(0.78f, 0.78f), Vector2.Zero, new Vector2(120f, 120f));
+        Image hint = tip.SceneObject.AddComponent<Image>();
+        hint.Sprite = SpriteOf(TapHintPath);
+        hint.Color = style.PrimaryColor.WithAlpha(0.8f);
+        hint.RaycastTarget = false;
+        UIBuild.Label(UIBuild.Bottom("Tip", card, 22f, 60f, 40f, 40f).SceneObject, "Gather.TapTip", 38f, UIBuild.Muted, TextAnchor.MiddleCenter);
+        RectTransform toasts = UIBuild.Top("Gains", card, 100f, 300f, 560f, 30f);
+        var layout = toasts.SceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 10f;
+        layout.ChildAlignment = TextAnchor.LowerCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        var panel = toasts.SceneObject.AddComponent<ToastPanel>();
+        panel.ContentRoot = toasts;
+        panel.ContentTemplate = ToastFormTemplate.Pill("Gain", 400f, 76f, 36f);
+        panel.ToastInterval = 0.4f;
+        panel.ToastDuration = 1.2f;
+        panel.ToastFadeTime = 0.25f;
+        card.AddComponent<GatherPanel>();
+    }
+
+    /// <summary>The template's default picture, until the gather view sets the one of the table.</summary>
+    private static Sprite? SpriteOf(string assetPath) => UISkin.LoadTexture(assetPath) is { } texture ? Sprite.Create(texture) : null;
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>The factory and technology cards: a row of menu toggles over a scrolling list of content items with an action button each.</summary>
+internal static class ListPanelTemplate
+{
+    public static readonly UITemplate MenuItem = new("Menu", item =>
+    {
+        AppConfigs.GUIStyleConfig style = UIBuild.Style;
+        item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(250f, 96f);
+        UIBuild.Skin(item, UISkin.Pill, style.BackgroundReversedColor, raycast: true);
+        RectTransform on = UIBuild.Stretch("On", item);
+        Image onImage = UIBuild.Skin(on.SceneObject, UISkin.Pill, style.PrimaryReversedColor);
+        RichLabel caption = UIBuild.Text(item, "Caption", null, 38f, UIBuild.Ink, TextAnchor.MiddleCenter, 20f);
+        caption.BestFit = true;
+        caption.MaxSize = 38f;
+        caption.MinSize = 22f;
+        Toggle toggle = item.AddComponent<Toggle>();
+        toggle.Graphic = onImage;
+        item.AddComponent<ScrollViewContentToggleElement>();
+    });
+
+    public static readonly UITemplate ContentItem = new("Content", item =>
+    {
+        AppConfigs.GUIStyleConfig style = UIBuild.Style;
+        item.AddComponent<LayoutElement>().PreferredHeight = 230f;
+        UIBuild.Skin(item, UISkin.Panel, style.BackgroundReversedColor.WithAlpha(0.55f));
+        UIBuild.Label(UIBuild.Top(ItemTexts.TitleName, item, 20f, 60f, 30f, 290f).SceneObject, null, 46f, UIBuild.Ink, TextAnchor.MiddleLeft);
+        RichLabel description = UIBuild.Label(UIBuild.Top(ItemTexts.TextNamePrefix + "0", item, 82f, 84f, 30f, 290f).SceneObject, null, 32f, UIBuild.Muted, TextAnchor.UpperLeft, wrap: true);
+        description.BestFit = true;
+        description.MaxSize = 32f;
+        description.MinSize = 22f;
+        UIBuild.Label(UIBuild.Bottom(ItemTexts.TextNamePrefix + "1", item, 14f, 50f, 30f, 290f).SceneObject, null, 34f, UIBuild.Ink, TextAnchor.MiddleLeft);
+        RichLabel price = UIBuild.Label(UIBuild.At(ItemTexts.TextNamePrefix + "2", item, new Vector2(1f, 0f), new Vector2(-140f, 48f), new Vector2(250f, 60f)).SceneObject, null, 34f, UIBuild.Ink, TextAnchor.MiddleCenter);
+        price.BestFit = true;
+        price.MaxSize = 34f;
+        price.MinSize = 20f;
+        RectTransform button = UIBuild.At(ScrollViewContentButtonElement.ButtonName, item, new Vector2(1f, 0.5f), new Vector2(-140f, 32f), new Vector2(240f, 110f));
+        UIBuild.Button(button.SceneObject, null, style.PrimaryColor, style.SecondaryColor, 40f, UISkin.Pill);
+        item.AddComponent<ScrollViewContentButtonElement>();
+    });
+
+    public static void BuildFactorys(SceneObject card)
+    {
+        AppConfigs.GUIStyleConfig style = UIBuild.Style;
+        Lists(card, "Factory.Title", 260f);
+        RectTransform batch = UIBuild.At(FactorysPanel.UpgradeLevelButtonName, card, new Vector2(1f, 0f), new Vector2(-150f, 64f), new Vector2(240f, 90f));
+        UIBuild.Button(batch.SceneObject, null, style.PrimaryReversedColor, UIBuild.Ink, 40f, UISkin.Pill).SetText("x1");
+        card.AddComponent<FactorysPanel>();
+    }
+
+    public static void BuildTechnology(SceneObject card)
+    {
+        Lists(card, "Technology.Title", 30f);
+        card.AddComponent<TechnologyPanel>();
+    }
+
+    private static void Lists(SceneObject card, string titleKey, float titleRight)
+    {
+        UIBuild.Card(card);
+        UIBuild.Label(UIBuild.Top("Title", card, 24f, 80f, 40f, titleRight).SceneObject, titleKey, 56f, UIBuild.Ink, TextAnchor.MiddleLeft);
+        RectTransform menus = UIBuild.Top(ScrollMenuPanel.MenuListName, card, 124f, 100f, 30f, 30f);
+        ScrollViewElement menuList = UIBuild.HorizontalList(menus.SceneObject, MenuItem);
+        menuList.ContentParent.SceneObject.AddComponent<ToggleGroup>();
+        RectTransform contents = UIBuild.Stretch(ScrollMenuPanel.ContentListName, card, 18f, 240f, 18f, 18f);
+        UIBuild.VerticalList(contents.SceneObject, ContentItem, 18f, 12f);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>The toast form: toasts stack upwards from the lower third of the window, dark pills that never catch a click.</summary>
+internal static class ToastFormTemplate
+{
+    public static readonly UITemplate Content = Pill("Toast", 900f, 110f, 42f);
+
+    public static void Build(SceneObject root)
+    {
+        RectTransform content = UIBuild.Stretch("Content", root);
+        RectTransform area = UIBuild.Bottom("Toast Panel", content.SceneObject, 380f, 420f, 90f, 90f);
+        var layout = area.SceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 16f;
+        layout.ChildAlignment = TextAnchor.LowerCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        var panel = area.SceneObject.AddComponent<ToastPanel>();
+        panel.ContentRoot = area;
+        panel.ContentTemplate = Content;
+        root.AddComponent<ToastForm>();
+    }
+
+    /// <summary>A toast content: a dark pill with a white caption, faded by its canvas group.</summary>
+    public static UITemplate Pill(string name, float width, float height, float textSize) => new(name, item =>
+    {
+        item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, height);
+        item.AddComponent<CanvasGroup>();
+        UIBuild.Skin(item, UISkin.Pill, new Color(0.12f, 0.15f, 0.15f, 0.9f));
+        RichLabel text = UIBuild.Text(item, "Text", null, textSize, Color.White, TextAnchor.MiddleCenter, 40f);
+        text.BestFit = true;
+        text.MaxSize = textSize;
+        text.MinSize = textSize * 0.6f;
+        item.AddComponent<ToastContentElement>();
+    });
+}

@@ -1,0 +1,29 @@
+using Quorin.Engine;
+using Quorin.Runtime;
+
+namespace Quorin.Desktop.Tests.Screens;
+
+/// <summary>Finds a named part of an open form, for clicking it.</summary>
+internal static class UIFindForTests
+{
+    public static RectTransform Rect(UIFormBase form, string name) => Find(form.SceneObject, name)?.GetComponent<RectTransform>()
+        ?? throw new InvalidOperationException($"The form {form} has no part named {name}.");
+
+    private static SceneObject? Find(SceneObject root, string name)
+    {
+        foreach (SceneObject child in root.Children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            if (Find(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
