@@ -70,11 +70,11 @@ public sealed class StartupChainTests
     public void WithOpeningActionsEnabledStartUpOpensTheirFormWithTheConfiguredPathsAndStays()
     {
         OpeningActionsParams? opened = null;
-        FormTemplates.Register(StartupForms.FormAsset("OpeningActionsForm"), root => root.AddComponent<OpeningActionsProbe>().Opened = p => opened = p);
         try
         {
             using var game = new StartupGame(root =>
             {
+                FormTemplates.Register(StartupForms.FormAsset("OpeningActionsForm"), form => form.AddComponent<OpeningActionsProbe>().Opened = p => opened = p);
                 AppConfigs.OpeningActionsConfig config = root.GetComponentInChildren<BuiltinDataComponent>()!.AppConfigs.OpeningActions;
                 config.Enable = true;
                 config.OpenActionsTexturePath = "Splash.png";

@@ -19,7 +19,6 @@ public sealed class StartupGame : IDisposable
         DataFolder = Directory.CreateTempSubdirectory("quorin-startup-").FullName;
         Environment.SetEnvironmentVariable("QUORIN_DATA_DIR", DataFolder);
         Environment.SetEnvironmentVariable(SoundService.AudioSwitchVariable, "off");
-        StartupForms.Register();
         StartupForms.RecordingMessageBox.Forget();
         Host = Launch(beforeFirstFrame);
     }
@@ -74,6 +73,9 @@ public sealed class StartupGame : IDisposable
         AppHost.Reset();
         var host = new HeadlessHost();
         SceneObject root = LaunchScene.Compose(host.World);
+
+        // The launch scene registers the game's own form templates; these small ones take their place.
+        StartupForms.Register();
         beforeFirstFrame?.Invoke(root);
         host.Step();
         return host;

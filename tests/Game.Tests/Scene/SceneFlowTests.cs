@@ -115,19 +115,19 @@ public sealed class SceneFlowTests
     {
         using var game = new StartupGame();
         GameRootController root = game.RunToGame();
-        root.Saving!.TutorialOnGameStart = true;
-        root.Saving.PreviousOffGameTimestemp = 1234;
+        // The gather level: a field that nothing else of the game scene writes yet.
+        root.Saving!.Gather.Level = 12;
         Assert.True(GameEntry.Saving!.Save());
         string stored = GameEntry.Saving.GetString(ProcedureGameSceneLauncher.SavingName)!;
 
-        root.Saving.PreviousOffGameTimestemp = 5678;
+        root.Saving.Gather.Level = 34;
         Assert.Equal(stored, GameEntry.Saving.GetString(ProcedureGameSceneLauncher.SavingName));
 
         // Leaving the game scene at shutdown saves once more, with the latest change.
         game.Restart();
         GameRootController again = game.RunToGame();
-        Assert.True(again.Saving!.TutorialOnGameStart);
-        Assert.Equal(5678, again.Saving.PreviousOffGameTimestemp);
+        Assert.Equal(34, again.Saving!.Gather.Level);
+        Assert.False(again.Saving.TutorialOnGameStart);
     }
 
     [Fact]
@@ -135,15 +135,15 @@ public sealed class SceneFlowTests
     {
         using var game = new StartupGame();
         GameRootController root = game.RunToGame();
-        root.Saving!.PreviousOffGameTimestemp = 42;
+        root.Saving!.Gather.Level = 42;
         Assert.True(GameEntry.Saving!.Save());
         GameSavingRoot before = root.Saving;
-        before.PreviousOffGameTimestemp = 99;
+        before.Gather.Level = 99;
 
         Assert.True(GameEntry.Saving.Load());
 
         Assert.NotSame(before, root.Saving);
-        Assert.Equal(42, root.Saving!.PreviousOffGameTimestemp);
+        Assert.Equal(42, root.Saving!.Gather.Level);
     }
 
     [Fact]
