@@ -9,16 +9,17 @@ public sealed class GameProcess : IDisposable
     private readonly Process m_Process;
     private readonly StringBuilder m_Output = new();
 
-    public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null)
+    public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null, string? applicationDirectory = null)
     {
+        string directory = applicationDirectory ?? AppContext.BaseDirectory;
         DataDirectory = Path.Combine(Path.GetTempPath(), "quorin-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
-        var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "Quorin.Desktop.dll")}\"")
+        var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(directory, "Quorin.Desktop.dll")}\"")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = directory,
         };
         info.Environment["QUORIN_DATA_DIR"] = DataDirectory;
         info.Environment.Remove("WAYLAND_DISPLAY");

@@ -52,7 +52,8 @@ public sealed class ElementWindowTests
             var gather = ImageTexture.FromFile(Path.Combine(LaunchScene.AssetRoot, "UI/Icons/Gather/GatherButton.png"));
             FormTemplates.Register(GalleryForm.AssetPath, root => GalleryTemplate.Build(root, skin, gather));
             UIService ui = ServiceRegistry.Get<UIService>()!;
-            int id = ui.OpenUIForm(GalleryForm.AssetPath, "Default");
+            // Above the menu that the start-up chain opens meanwhile.
+            int id = ui.OpenUIForm(GalleryForm.AssetPath, "Popup");
             Pump(loop, () => ui.HasUIForm(id));
             var form = (GalleryForm)ui.GetUIForm(id)!.Logic;
             form.OreLabel!.SetText("<sprite=\"resources\" index=0> Ore 1.25K");

@@ -102,6 +102,7 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
 
         m_RootController = new GameRootController(gameUIForm, clone);
         GameEntry.Controller?.RegistController(m_RootController);
+        AppLog.Info("Game screen shown.");
     }
 
     private void StartSaving(object? sender, EventArgsBase e)

@@ -6,7 +6,7 @@ namespace Quorin.Runtime;
 /// The system tab: the music and sound switches (stored through the sound extension), the tutorial, the thanks
 /// text, deleting the save and quitting.
 /// </summary>
-public sealed partial class SystemViewController : ViewController
+public sealed class SystemViewController : ViewController
 {
     public static readonly string ControllerName = "SystemViewController";
     private Action? m_TutorialClick;
@@ -109,9 +109,7 @@ public sealed partial class SystemViewController : ViewController
     }
 
     /// <summary>Asks the system controller, which asks the player to confirm before quitting.</summary>
-    public void OnQuitButtonClick() => QuitGame();
-
-    static partial void QuitGame();
+    public void OnQuitButtonClick() => SystemController.QuitGame();
 
     private static void RemoveClick(ButtonElement? button, Action? click)
     {
