@@ -39,8 +39,30 @@ internal sealed class ScreenHarness : IDisposable
         };
         LaunchScene.Compose(m_Loop.World);
         m_Loop.RunFrame();
+        UseLanguage("English");
+    }
+
+    /// <summary>
+    /// Reads the language's dictionaries in place of the current ones. Forms apply their texts when they are built,
+    /// so the forms already built are destroyed and the next openings build new ones.
+    /// </summary>
+    public void UseLanguage(string language)
+    {
+        foreach (FormLayer layer in UI.Layers)
+        {
+            foreach (SceneObject built in layer.SceneObject.Children.ToArray())
+            {
+                if (built.GetComponent<UIFormBase>() != null)
+                {
+                    m_Loop.World.DestroyImmediate(built);
+                }
+            }
+        }
+
         LocalizationService localization = ServiceRegistry.Get<LocalizationService>()!;
-        foreach (string dictionary in Directory.EnumerateFiles(Path.Combine(LaunchScene.AssetRoot, "Localization/English/Dictionaries"), "*.xml"))
+        localization.RemoveAllRawStrings();
+        localization.Language = Enum.Parse<Language>(language);
+        foreach (string dictionary in Directory.EnumerateFiles(Path.Combine(LaunchScene.AssetRoot, "Localization", language, "Dictionaries"), "*.xml"))
         {
             Assert.True(localization.ParseData(File.ReadAllText(dictionary)), $"The dictionary {dictionary} did not parse.");
         }
