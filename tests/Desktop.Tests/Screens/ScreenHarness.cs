@@ -39,8 +39,30 @@ internal sealed class ScreenHarness : IDisposable
         };
         LaunchScene.Compose(m_Loop.World);
         m_Loop.RunFrame();
+        UseLanguage("English");
+    }
+
+    /// <summary>
+    /// Reads the language's dictionaries in place of the current ones. Forms apply their texts when they are built,
+    /// so the forms already built are destroyed and the next openings build new ones.
+    /// </summary>
+    public void UseLanguage(string language)
+    {
+        foreach (FormLayer layer in UI.Layers)
+        {
+            foreach (SceneObject built in layer.SceneObject.Children.ToArray())
+            {
+                if (built.GetComponent<UIFormBase>() != null)
+                {
+                    m_Loop.World.DestroyImmediate(built);
+                }
+            }
+        }
+
         LocalizationService localization = ServiceRegistry.Get<LocalizationService>()!;
-        foreach (string dictionary in Directory.EnumerateFiles(Path.Combine(LaunchScene.AssetRoot, "Localization/English/Dictionaries"), "*.xml"))
+        localization.RemoveAllRawStrings();
+        localization.Language = Enum.Parse<Language>(language);
+        foreach (string dictionary in Directory.EnumerateFiles(Path.Combine(LaunchScene.AssetRoot, "Localization", language, "Dictionaries"), "*.xml"))
         {
             Assert.True(localization.ParseData(File.ReadAllText(dictionary)), $"The dictionary {dictionary} did not parse.");
         }
@@ -112,8 +134,20 @@ internal sealed class ScreenHarness : IDisposable
         PumpFor(0.4);
     }
 
+    /// <summary>
+    /// Gives the glyph atlases of the fonts back while the window still lives: they belong to this window, and a
+    /// window opened later in the same process would otherwise draw with the dead window's texture ids.
+    /// </summary>
     public void Dispose()
     {
+        foreach (FontAsset font in new[] { UIDefaults.Font, UIFormBase.MainFont, UIFormBase.MainRichTextFont }.OfType<FontAsset>().Distinct())
+        {
+            foreach (FontFace face in font.Faces)
+            {
+                face.Dispose();
+            }
+        }
+
         m_Loop.Shutdown();
     }
 

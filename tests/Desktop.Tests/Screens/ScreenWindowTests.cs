@@ -103,5 +103,40 @@ public sealed class ScreenWindowTests
         harness.Open<OpeningActionsForm>("OpeningActionsForm", "Popup");
         harness.PumpFor(0.5);
         harness.Shoot("opening-actions");
+
+        // The same window again in Chinese: one window per process, since a second window can not use textures of the first.
+        ControllerComponents controllers = ServiceRegistry.Get<ControllerComponents>()!;
+        foreach (ControllerBase child in root.ViewControllers.Values.Cast<ControllerBase>().Concat(root.LogicControllers.Values).Append(root).ToArray())
+        {
+            controllers.RemoveController(child);
+        }
+
+        harness.UI.CloseAllLoadedUIForms();
+        harness.PumpFor(0.1);
+        harness.UseLanguage("ChineseSimplified");
+        ReadsWellInChinese(harness);
+    }
+
+    private static void ReadsWellInChinese(ScreenHarness harness)
+    {
+        harness.Open<BackGroundForm>("BackGroundForm", "Background");
+        var menu = harness.Open<MainMenuForm>("MainMenuForm", "Default");
+        harness.PumpFor(0.5);
+        harness.Shoot("menu-zh");
+        menu.Close(true);
+        var game = harness.Open<GameUIForm>("GameUIForm", "Default");
+        ScreenContent.Fill(game);
+        ServiceRegistry.Get<ControllerComponents>()!.RegistController(new GameRootController(game, new GameSavingRoot()));
+        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.TutorialForm) != null), "A new game did not open the tutorial.");
+        harness.PumpFor(0.5);
+        harness.Shoot("tutorial-zh");
+        ((TutorialForm)harness.UI.GetUIForm(UIFormId.TutorialForm)!).Close(true);
+        harness.Click(game.PlayingMenu!.GetToggle(PlayingMenuStatus.System)!.RectTransform);
+        Assert.True(harness.Pump(() => game.SystemPanel!.Visable), "The system tab did not show.");
+        harness.PumpFor(0.3);
+        harness.Shoot("game-system-zh");
+        harness.Click(game.PlayingMenu!.GetToggle(PlayingMenuStatus.Offensive)!.RectTransform);
+        harness.PumpFor(0.3);
+        harness.Shoot("game-offensive-zh");
     }
 }

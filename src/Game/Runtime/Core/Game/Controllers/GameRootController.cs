@@ -25,6 +25,12 @@ public sealed class GameRootController : ControllerBase
         ("TimerBuffViewController", static form => form.BuffPanel),
     };
 
+    private static readonly string[] s_ProduceViews = { "MoneyViewController", "FactoryViewController", "GatherViewController" };
+    private static readonly string[] s_TechnologyViews = { "MoneyViewController", "TechnologyViewController" };
+    private static readonly string[] s_OffensiveViews = { "MoneyViewController", "OffensiveViewController" };
+    private static readonly string[] s_ReconfigurationViews = { "MoneyViewController", "ReconfigurationViewController" };
+    private static readonly string[] s_SystemViews = { SystemViewController.ControllerName, "TimerBuffViewController" };
+
     private readonly Dictionary<string, ViewController> m_ViewControllers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LogicController> m_LogicControllers = new(StringComparer.Ordinal);
     private readonly List<ViewController> m_ViewOrder = new();
@@ -157,11 +163,11 @@ public sealed class GameRootController : ControllerBase
 
     private static string[] ViewsOf(PlayingMenuStatus status) => status switch
     {
-        PlayingMenuStatus.Produce => new[] { "MoneyViewController", "FactoryViewController", "GatherViewController" },
-        PlayingMenuStatus.Technology => new[] { "MoneyViewController", "TechnologyViewController" },
-        PlayingMenuStatus.Offensive => new[] { "MoneyViewController", "OffensiveViewController" },
-        PlayingMenuStatus.Reconfiguration => new[] { "MoneyViewController", "ReconfigurationViewController" },
-        PlayingMenuStatus.System => new[] { SystemViewController.ControllerName, "TimerBuffViewController" },
+        PlayingMenuStatus.Produce => s_ProduceViews,
+        PlayingMenuStatus.Technology => s_TechnologyViews,
+        PlayingMenuStatus.Offensive => s_OffensiveViews,
+        PlayingMenuStatus.Reconfiguration => s_ReconfigurationViews,
+        PlayingMenuStatus.System => s_SystemViews,
         _ => Array.Empty<string>(),
     };
 

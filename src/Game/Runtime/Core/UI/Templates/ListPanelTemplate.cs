@@ -26,7 +26,7 @@ internal static class ListPanelTemplate
     {
         AppConfigs.GUIStyleConfig style = UIBuild.Style;
         item.AddComponent<LayoutElement>().PreferredHeight = 230f;
-        UIBuild.Skin(item, UISkin.Panel, style.BackgroundReversedColor.WithAlpha(0.55f));
+        UIBuild.Skin(item, UISkin.Panel, UIBuild.Row);
         UIBuild.Label(UIBuild.Top(ItemTexts.TitleName, item, 20f, 60f, 30f, 290f).SceneObject, null, 46f, UIBuild.Ink, TextAnchor.MiddleLeft);
         RichLabel description = UIBuild.Label(UIBuild.Top(ItemTexts.TextNamePrefix + "0", item, 82f, 84f, 30f, 290f).SceneObject, null, 32f, UIBuild.Muted, TextAnchor.UpperLeft, wrap: true);
         description.BestFit = true;

@@ -20,7 +20,7 @@ internal static class OffensivePanelTemplate
         UIBuild.Switch(trigger.SceneObject, "Offensive.FightTrigger");
         trigger.SceneObject.AddComponent<ToggleElement>();
         RectTransform level = UIBuild.Top("Level Row", card, 914f, 130f, 30f, 30f);
-        UIBuild.Skin(level.SceneObject, UISkin.Panel, style.SecondaryColor);
+        UIBuild.Skin(level.SceneObject, UISkin.Panel, UIBuild.Row);
         UIBuild.Text(level.SceneObject, "Caption", "Offensive.LevelCaption", 46f, UIBuild.Ink, TextAnchor.MiddleLeft, 40f);
         Counter(UIBuild.At(OffensivePanel.LevelCounterName, level.SceneObject, new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(400f, 110f)).SceneObject);
         RectTransform info = UIBuild.Stretch(OffensivePanel.InfoTextName, card, 50f, 1070f, 50f, 30f);

@@ -17,6 +17,9 @@ internal static class UIBuild
 
     public static Color Muted => Style.PrimaryColor.WithAlpha(0.62f);
 
+    /// <summary>The light grey of rows and items inside a white card.</summary>
+    public static Color Row => Style.BackgroundReversedColor.WithAlpha(0.55f);
+
     public static RectTransform Rect(string name, SceneObject parent) => SceneObjectUIExtension.CreateUIObject(name, parent);
 
     /// <summary>Fills the parent, less the insets.</summary>
@@ -128,7 +131,7 @@ internal static class UIBuild
     /// </summary>
     public static Toggle Switch(SceneObject target, string captionKey)
     {
-        Skin(target, UISkin.Panel, Style.SecondaryColor, raycast: true);
+        Skin(target, UISkin.Panel, Row, raycast: true);
         Text(target, "Caption", captionKey, 46f, Ink, TextAnchor.MiddleLeft, 40f);
         RectTransform track = At("Track", target, new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(170f, 90f));
         Skin(track.SceneObject, UISkin.Pill, Style.BackgroundReversedColor);

@@ -14,6 +14,7 @@ public static class UISkin
     public const string TabIconsFolder = "Assets/Quorin/Assets/UI/Icons/Tabs/";
     private static readonly Dictionary<string, SpriteSheet?> s_Sheets = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Texture?> s_Textures = new(StringComparer.Ordinal);
+    private static EngineLoop? s_Loop;
 
     public static Sprite? Panel => Get("UISkin", "Panel");
 
@@ -38,6 +39,7 @@ public static class UISkin
 
     public static Texture? LoadTexture(string assetPath)
     {
+        ForgetOtherLoops();
         if (!s_Textures.TryGetValue(assetPath, out Texture? texture))
         {
             string path = FullPath(assetPath);
@@ -50,6 +52,7 @@ public static class UISkin
 
     private static Sprite? Get(string sheetName, string spriteName)
     {
+        ForgetOtherLoops();
         if (!s_Sheets.TryGetValue(sheetName, out SpriteSheet? sheet))
         {
             string path = FullPath(SpritesFolder + sheetName + ".json");
@@ -58,6 +61,17 @@ public static class UISkin
         }
 
         return sheet?.Get(spriteName);
+    }
+
+    /// <summary>A texture belongs to the window it was first drawn in; a new loop (and so a new window) loads the art afresh.</summary>
+    private static void ForgetOtherLoops()
+    {
+        if (!ReferenceEquals(s_Loop, EngineLoop.Current))
+        {
+            s_Sheets.Clear();
+            s_Textures.Clear();
+            s_Loop = EngineLoop.Current;
+        }
     }
 
     private static string FullPath(string assetPath) =>
