@@ -37,7 +37,10 @@ internal sealed class ScreenHarness : IDisposable
                 m_ScreenshotPath = null;
             }
         };
-        LaunchScene.Compose(m_Loop.World);
+        SceneObject root = LaunchScene.Compose(m_Loop.World);
+
+        // The forms are opened by hand here; the start-up chain would open its own on top of them.
+        root.GetComponentInChildren<ProcedureMachine>()!.Enabled = false;
         m_Loop.RunFrame();
         UseLanguage("English");
     }

@@ -85,7 +85,9 @@ public sealed class ObjectPoolTests
         PositionShake again = PositionShake.Start(rect, 0.1f, 20f, 50, 90f);
         host.StepFrames(10);
         Assert.False(again.IsPlaying);
-        Assert.Equal(Vector3.Zero, rect.LocalPosition);
+
+        // Back where it started, up to the float rounding of the rectangle's layout.
+        Assert.True(rect.LocalPosition.Length() < 1e-3f, $"The shake ended at {rect.LocalPosition}.");
     }
 
     private sealed class Helper : SceneBehaviour
