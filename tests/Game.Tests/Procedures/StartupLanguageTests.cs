@@ -31,6 +31,23 @@ public sealed class StartupLanguageTests
     }
 
     [Theory]
+    [InlineData(Language.ChineseSimplified, false, Language.English)]
+    [InlineData(Language.ChineseSimplified, true, Language.ChineseSimplified)]
+    [InlineData(Language.English, false, Language.English)]
+    public void ALanguageNoInstalledFontCanShowFallsBackToEnglish(Language chosen, bool fontCovers, Language expected)
+    {
+        var asked = new List<string>();
+        Language result = ProcedureAppLaunch.KeepShowable(chosen, text =>
+        {
+            asked.Add(text);
+            return fontCovers;
+        });
+
+        Assert.Equal(expected, result);
+        Assert.Equal(chosen != Language.English, asked.Count == 1);
+    }
+
+    [Theory]
     [InlineData(null, null, "zh_CN.UTF-8", Language.ChineseSimplified)]
     [InlineData(null, null, "en_GB.UTF-8", Language.English)]
     [InlineData("zh_SG.UTF-8", null, "en_US.UTF-8", Language.ChineseSimplified)]

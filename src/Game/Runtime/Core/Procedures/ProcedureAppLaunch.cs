@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorin.Engine;
 using Quorin.Framework;
 
 namespace Quorin.Runtime;
@@ -60,6 +61,7 @@ public sealed class ProcedureAppLaunch : ProcedureBase
         SettingService? setting = GameEntry.Setting;
         string? stored = setting != null && setting.HasSetting(LocalizationExtension.LanguageSettingName) ? StoredLanguage(setting) : null;
         Language language = SelectLanguage(localization.Language, stored, name => IsSupported(config, name), ConfigText(config, "Language.Default", "English"));
+        language = KeepShowable(language, static text => SystemFonts.Default.Covers(text));
         localization.Language = language;
         SettingStore.WriteAndSave(s => s.SetString(LocalizationExtension.LanguageSettingName, language.ToString()));
     }
@@ -86,6 +88,29 @@ public sealed class ProcedureAppLaunch : ProcedureBase
         }
 
         return language;
+    }
+
+    /// <summary>
+    /// English when no installed font can show the language's script (a desktop may lack CJK fonts): texts of
+    /// empty boxes would be unreadable. Says why in the log.
+    /// </summary>
+    internal static Language KeepShowable(Language language, Func<string, bool> fontCovers)
+    {
+        string? sample = language switch
+        {
+            Language.ChineseSimplified => "中文设置",
+            Language.ChineseTraditional => "中文設定",
+            Language.Japanese => "日本語",
+            Language.Korean => "한국어",
+            _ => null,
+        };
+        if (sample == null || fontCovers(sample))
+        {
+            return language;
+        }
+
+        AppLog.Warning($"No installed font can show {language} text, so the game uses English. Installing fonts-noto-cjk or fonts-wqy-microhei brings {language} back.");
+        return Language.English;
     }
 
     // Configuration and setting texts are read through these two so that nothing mistakes their keys for dictionary keys.
