@@ -9,6 +9,7 @@ public sealed class FontFace : IDisposable
     private readonly TrueTypeFile m_File;
     private readonly Dictionary<int, Font> m_BySize = new();
     private int m_CodepointVersion = -1;
+    private int m_Generation = -1;
 
     public FontFace(string path) : this(path, TrueTypeFile.Load(path))
     {
@@ -27,6 +28,13 @@ public sealed class FontFace : IDisposable
     /// <summary>The raylib font at the pixel size; needs an open window. Rebuilt when new codepoints arrived.</summary>
     internal Font GetFont(int pixelSize)
     {
+        if (m_Generation != GraphicsContext.Generation)
+        {
+            // Atlases made for a window that is gone went with its context.
+            m_BySize.Clear();
+            m_Generation = GraphicsContext.Generation;
+        }
+
         if (m_CodepointVersion != FontCodepoints.Version)
         {
             Dispose();
@@ -56,9 +64,12 @@ public sealed class FontFace : IDisposable
 
     public void Dispose()
     {
-        foreach (Font font in m_BySize.Values)
+        if (m_Generation == GraphicsContext.Generation)
         {
-            Raylib.UnloadFont(font);
+            foreach (Font font in m_BySize.Values)
+            {
+                Raylib.UnloadFont(font);
+            }
         }
 
         m_BySize.Clear();

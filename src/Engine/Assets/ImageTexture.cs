@@ -11,6 +11,7 @@ public sealed class ImageTexture : Texture, IDisposable
     private readonly byte[] m_PngBytes;
     private Texture2D m_Gpu;
     private bool m_Uploaded;
+    private int m_Generation;
 
     private ImageTexture(string name, byte[] pngBytes, int width, int height) : base(name, width, height)
     {
@@ -31,9 +32,17 @@ public sealed class ImageTexture : Texture, IDisposable
 
     internal Texture2D GetGpuTexture()
     {
+        if (m_Uploaded && m_Generation != GraphicsContext.Generation)
+        {
+            // Made for a window that is gone: its context freed it.
+            m_Uploaded = false;
+            m_Gpu = default;
+        }
+
         if (!m_Uploaded)
         {
             m_Uploaded = true;
+            m_Generation = GraphicsContext.Generation;
             Raylib_cs.Image image = Raylib.LoadImageFromMemory(".png", m_PngBytes);
             m_Gpu = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
@@ -45,7 +54,7 @@ public sealed class ImageTexture : Texture, IDisposable
 
     public void Dispose()
     {
-        if (m_Uploaded && m_Gpu.Id != 0)
+        if (m_Uploaded && m_Gpu.Id != 0 && m_Generation == GraphicsContext.Generation)
         {
             Raylib.UnloadTexture(m_Gpu);
         }

@@ -7,6 +7,7 @@ public sealed class RenderTexture : Texture, IDisposable
 {
     private RenderTexture2D m_Target;
     private bool m_Created;
+    private int m_Generation;
 
     public RenderTexture(string name, int width, int height) : base(name, width, height)
     {
@@ -20,9 +21,16 @@ public sealed class RenderTexture : Texture, IDisposable
 
     internal RenderTexture2D GetTarget()
     {
+        if (m_Created && m_Generation != GraphicsContext.Generation)
+        {
+            // Made for a window that is gone: its context freed it.
+            m_Created = false;
+        }
+
         if (!m_Created)
         {
             m_Created = true;
+            m_Generation = GraphicsContext.Generation;
             m_Target = Raylib.LoadRenderTexture(Width, Height);
             Raylib.SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
         }
@@ -32,10 +40,11 @@ public sealed class RenderTexture : Texture, IDisposable
 
     public void Dispose()
     {
-        if (m_Created)
+        if (m_Created && m_Generation == GraphicsContext.Generation)
         {
             Raylib.UnloadRenderTexture(m_Target);
-            m_Created = false;
         }
+
+        m_Created = false;
     }
 }

@@ -42,6 +42,8 @@ public sealed class RaylibWindow : IAppWindow
             throw new WindowUnavailableException("The window could not be created: no usable OpenGL 3.3 context on this display.");
         }
 
+        GraphicsContext.Begin();
+
         // Escape is the game's back key; raylib must not close the window on it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);

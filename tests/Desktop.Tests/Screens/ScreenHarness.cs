@@ -137,20 +137,8 @@ internal sealed class ScreenHarness : IDisposable
         PumpFor(0.4);
     }
 
-    /// <summary>
-    /// Gives the glyph atlases of the fonts back while the window still lives: they belong to this window, and a
-    /// window opened later in the same process would otherwise draw with the dead window's texture ids.
-    /// </summary>
     public void Dispose()
     {
-        foreach (FontAsset font in new[] { UIDefaults.Font, UIFormBase.MainFont, UIFormBase.MainRichTextFont }.OfType<FontAsset>().Distinct())
-        {
-            foreach (FontFace face in font.Faces)
-            {
-                face.Dispose();
-            }
-        }
-
         m_Loop.Shutdown();
     }
 
