@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
@@ -8,16 +7,6 @@ namespace Quorin.Tests.Procedures;
 /// <summary>Small templates of the forms start-up opens: a menu with a start button, the background, the game form, toasts and a message box that records what it was asked.</summary>
 internal static class StartupForms
 {
-    private static readonly UITemplate s_ToastContent = new("Toast Content", root =>
-    {
-        root.GetComponent<RectTransform>()!.SizeDelta = new Vector2(600f, 80f);
-        root.AddComponent<CanvasGroup>();
-        RectTransform label = SceneObjectUIExtension.CreateUIObject("Text", root);
-        label.Stretch();
-        label.SceneObject.AddComponent<RichLabel>();
-        root.AddComponent<ToastContentElement>();
-    });
-
     public static void Register()
     {
         FormTemplates.Register(FormAsset("MainMenuForm"), root =>
@@ -29,17 +18,7 @@ internal static class StartupForms
         FormTemplates.Register(FormAsset("BackGroundForm"), root => root.AddComponent<BackGroundForm>());
         FormTemplates.Register(FormAsset("GameUIForm"), root => root.AddComponent<GameUIForm>());
         FormTemplates.Register(FormAsset("MessageBoxForm"), root => root.AddComponent<RecordingMessageBox>());
-        FormTemplates.Register(FormAsset("ToastForm"), root =>
-        {
-            RectTransform content = SceneObjectUIExtension.CreateUIObject("Content", root);
-            content.Stretch();
-            RectTransform panelRect = SceneObjectUIExtension.CreateUIObject("Toast Panel", content.SceneObject);
-            panelRect.Stretch();
-            ToastPanel panel = panelRect.SceneObject.AddComponent<ToastPanel>();
-            panel.ContentRoot = panelRect;
-            panel.ContentTemplate = s_ToastContent;
-            root.AddComponent<ToastForm>();
-        });
+        UI.UITemplatesForTests.RegisterToastForm();
     }
 
     public static string FormAsset(string name) => Runtime.Utility.Asset.GetUIFormAsset(name);
