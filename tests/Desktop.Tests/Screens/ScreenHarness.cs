@@ -83,8 +83,6 @@ internal sealed class ScreenHarness : IDisposable
         Assert.True(Pump(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null), "The tables did not load.");
     }
 
-    public static bool CanRun => RaylibWindow.HasDisplay && XPointer.IsAvailable;
-
     public RaylibWindow Window => m_Window;
 
     public UIService UI => ServiceRegistry.Get<UIService>()!;

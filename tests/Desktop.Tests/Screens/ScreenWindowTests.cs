@@ -2,32 +2,21 @@ using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Quorin.Desktop.Tests.Screens;
 
 /// <summary>
 /// The game's own forms in a real window under X, driven by real clicks: the menu, the game screen on each of its
 /// tabs, a message box, a toast, the tutorial and the opening screen, photographed into artifacts/screens/, and the
-/// game screen again after resizing. Runs only where a display and xdotool are present.
+/// game screen again after resizing, on a private virtual screen.
 /// </summary>
 public sealed class ScreenWindowTests
 {
-    private readonly ITestOutputHelper m_Output;
-
-    public ScreenWindowTests(ITestOutputHelper output)
-    {
-        m_Output = output;
-    }
-
     [Fact]
     public void EveryScreenOpensAndAnswersRealClicks()
     {
-        if (!ScreenHarness.CanRun)
-        {
-            m_Output.WriteLine("Skipped: needs DISPLAY and xdotool.");
-            return;
-        }
+        InProcessDisplay.Ensure();
+        Assert.True(UI.XPointer.IsAvailable, "The screen test needs xdotool: run scripts/test.sh, or install the Debian package xdotool.");
 
         using var harness = new ScreenHarness("Quorin screens");
         harness.LoadTables("UIForm", "Icons");

@@ -5,7 +5,6 @@ using Quorin.Framework;
 using Quorin.Runtime;
 using Raylib_cs;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Quorin.Desktop.Tests.UI;
 
@@ -16,13 +15,6 @@ namespace Quorin.Desktop.Tests.UI;
 public sealed class ElementWindowTests
 {
     private const string Title = "Quorin element gallery";
-    private readonly ITestOutputHelper m_Output;
-
-    public ElementWindowTests(ITestOutputHelper output)
-    {
-        m_Output = output;
-    }
-
     [Fact]
     public void GalleryAnswersRealPointerEventsAndRescalesOnResize()
     {
