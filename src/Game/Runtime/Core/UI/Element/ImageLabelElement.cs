@@ -5,7 +5,30 @@ namespace Quorin.Runtime;
 /// <summary>An element with a picture and a text.</summary>
 public abstract class ImageLabelElement : Element
 {
-    public abstract void SetText(string text);
+    private Image? m_Image;
 
-    public abstract void SetImage(Sprite? sprite);
+    public Image? Image
+    {
+        get => m_Image ??= Find<Image>();
+        set => m_Image = value;
+    }
+
+    /// <summary>The label the text goes to: a plain or a rich one, by the element's kind.</summary>
+    protected abstract TextGraphic? TextGraphic { get; }
+
+    public void SetText(string text)
+    {
+        if (TextGraphic != null)
+        {
+            TextGraphic.Text = text;
+        }
+    }
+
+    public void SetImage(Sprite? sprite)
+    {
+        if (Image != null)
+        {
+            Image.Sprite = sprite;
+        }
+    }
 }
