@@ -144,6 +144,8 @@ public readonly partial struct BigDecimal
         }
 
         long exponent = 0;
+        // An exponent too long even for 64 bits only overflows a value that is not zero: zero keeps exponent 0.
+        bool exponentOverflows = false;
         int marker = text.LastIndexOf('E');
         if (marker >= 0)
         {
@@ -151,7 +153,12 @@ public readonly partial struct BigDecimal
             if (!long.TryParse(exponentText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out exponent))
             {
                 var exponentDigits = exponentText.Length > 0 && exponentText[0] is '+' or '-' ? exponentText[1..] : exponentText;
-                return exponentDigits.Length > 0 && exponentDigits.IndexOfAnyExcept(s_Digits) < 0 ? ParseStatus.Overflow : ParseStatus.Format;
+                if (exponentDigits.Length == 0 || exponentDigits.IndexOfAnyExcept(s_Digits) >= 0)
+                {
+                    return ParseStatus.Format;
+                }
+
+                exponentOverflows = true;
             }
 
             text = text[..marker];
@@ -189,6 +196,11 @@ public readonly partial struct BigDecimal
         if (mantissa.IsZero)
         {
             return ParseStatus.Ok;
+        }
+
+        if (exponentOverflows)
+        {
+            return ParseStatus.Overflow;
         }
 
         try

@@ -33,6 +33,8 @@ public class BigDecimalTextTests
     [InlineData("007.100", "71", -1)]
     [InlineData("1E2147483647", "1", 2147483647)]
     [InlineData("0E99999999999", "0", 0)]
+    [InlineData("0E99999999999999999999", "0", 0)]
+    [InlineData("-0.000E-99999999999999999999", "0", 0)]
     public void Parse_reads_decimal_text(string text, string mantissa, int exponent)
     {
         var value = BigDecimal.Parse(text);
@@ -55,6 +57,8 @@ public class BigDecimalTextTests
     [InlineData("1 000")]
     [InlineData("--1")]
     [InlineData("1E-")]
+    [InlineData("0E99999999999999999999x")]
+    [InlineData("x0E99999999999999999999")]
     public void Parse_refuses_what_is_not_a_decimal_and_names_it(string text)
     {
         var error = Assert.Throws<FormatException>(() => BigDecimal.Parse(text));

@@ -24,6 +24,22 @@ public sealed class SavingComponentTests : IDisposable
         Assert.False(scene.ReadStoredTree());
     }
 
+    [Theory]
+    [InlineData("Quorin.Runtime.Saving.DefaultSavingHelper")]
+    [InlineData("Quorin.Runtime.DefaultSavingHelper")]
+    public void TheGameHelperIsFoundUnderItsConfiguredNameAndItsTypeName(string typeName)
+    {
+        using var log = new LogCapture();
+        using var scene = new SavingScene(s => s.SavingHelperTypeName = typeName, start: false);
+        Assert.Equal("Quorin.Runtime.Saving.DefaultSavingHelper", new SavingComponent().SavingHelperTypeName);
+        scene.Host.Step();
+
+        Assert.IsType<DefaultSavingHelper>(scene.Saving.Helper);
+        Assert.Empty(log.Errors);
+        Assert.True(scene.Saving.Save());
+        Assert.True(File.Exists(m_Directory.SaveFile));
+    }
+
     [Fact]
     public void UnknownHelperTypeIsReportedAndNothingIsSaved()
     {

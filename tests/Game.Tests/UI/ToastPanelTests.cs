@@ -27,6 +27,24 @@ public sealed class ToastPanelTests
     }
 
     [Fact]
+    public void ARefusedDuplicateInfoStaysWithItsCaller()
+    {
+        using var host = NewHost();
+        ToastPanel panel = UITemplatesForTests.NewPanel();
+        panel.EnToast("A", false);
+        var duplicate = ToastPanel.ToastInfo.Create("A");
+        int pooled = RecyclePool.UnusedCount(typeof(ToastPanel.ToastInfo));
+
+        panel.EnToast(duplicate, true);
+
+        Assert.Equal(1, panel.PendingCount);
+        Assert.Equal("A", duplicate.Text);
+        Assert.Equal(pooled, RecyclePool.UnusedCount(typeof(ToastPanel.ToastInfo)));
+        panel.EnToast(duplicate, false);
+        Assert.Equal(2, panel.PendingCount);
+    }
+
+    [Fact]
     public void ToastsStartTwoSecondsApartAfterCreationAndAnOnScreenTextMayRepeat()
     {
         using var host = NewHost();

@@ -17,7 +17,10 @@ public sealed class SavingComponent : ServiceComponent
     private bool m_SaveOnApplicationFocusOut;
     private bool m_LoadOnApplicationFocusIn;
     private bool m_SaveOnApplicationQuit = true;
-    private string? m_SavingHelperTypeName = typeof(DefaultSavingHelper).FullName;
+    /// <summary>The name scenes configure for the game's own helper, which lives in the runtime namespace itself.</summary>
+    public const string DefaultSavingHelperTypeName = "Quorin.Runtime.Saving.DefaultSavingHelper";
+
+    private string? m_SavingHelperTypeName = DefaultSavingHelperTypeName;
     private SaveHelperBase? m_SaveHelperBase;
     private EventService? m_EventComponent;
     private TimeUpdater? m_Timer;
@@ -280,6 +283,11 @@ public sealed class SavingComponent : ServiceComponent
 
     private static Type? FindType(string fullName)
     {
+        if (fullName == DefaultSavingHelperTypeName)
+        {
+            return typeof(DefaultSavingHelper);
+        }
+
         foreach (System.Reflection.Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
             Type? type = assembly.GetType(fullName, throwOnError: false);

@@ -17,7 +17,7 @@ public static class IconLoader
         ObjectPool<SpriteResourceObject>? pool = pools?.GetObjectPool<SpriteResourceObject>();
         if (pool != null && pool.CanSpawn(path))
         {
-            loadSuccessCallback?.Invoke(path, pool.Spawn(path)!.Sprite, 0f);
+            loadSuccessCallback?.Invoke(path, pool.Spawn(path)!.SpriteAsset!, 0f);
             return;
         }
 
@@ -91,7 +91,7 @@ public static class IconLoader
         ObjectPool<SpriteResourceObject> pool = pools.GetObjectPool<SpriteResourceObject>() ?? pools.CreateMultiSpawnObjectPool<SpriteResourceObject>();
         if (pool.CanSpawn(path))
         {
-            return pool.Spawn(path)!.Sprite;
+            return pool.Spawn(path)!.SpriteAsset!;
         }
 
         Sprite sprite = Sprite.Create(texture, path);

@@ -76,9 +76,9 @@ public sealed partial class ToastPanel : Element
     public void EnToast(ToastInfo toastInfo, bool ignoreDuplicate)
     {
         ArgumentNullException.ThrowIfNull(toastInfo);
+        // A refused info stays the caller's: it may still hold it, so it is not given back to the pool here.
         if (ignoreDuplicate && IsPending(toastInfo.Text))
         {
-            RecyclePool.Release(toastInfo);
             return;
         }
 

@@ -1,0 +1,8 @@
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>A behaviour kept for scenes that carry it; the game reads its input elsewhere, so it does nothing.</summary>
+public sealed class SystemInputComponent : SceneBehaviour
+{
+}

@@ -1,0 +1,8 @@
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>A behaviour kept for scenes that carry it; the save tree holds the player's data, so it does nothing.</summary>
+public sealed class UserSaves : SceneBehaviour
+{
+}

@@ -1,0 +1,8 @@
+using Quorin.Engine;
+
+namespace Quorin.Runtime;
+
+/// <summary>A behaviour kept for scenes that carry it; it does nothing.</summary>
+public sealed class Seize : SceneBehaviour
+{
+}

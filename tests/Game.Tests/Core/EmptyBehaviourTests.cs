@@ -1,0 +1,32 @@
+using System.Reflection;
+using Quorin.Engine;
+using Quorin.Runtime;
+using Xunit;
+
+namespace Quorin.Tests.Core;
+
+public sealed class EmptyBehaviourTests
+{
+    // Scenes may carry these behaviours; they must load as components and do nothing.
+    [Theory]
+    [InlineData("SystemInputComponent")]
+    [InlineData("UserSaves")]
+    [InlineData("Calculate")]
+    [InlineData("StateLibrary")]
+    [InlineData("SettingExtension")]
+    [InlineData("RPGChatConfigs")]
+    [InlineData("Seize")]
+    public void TheBehaviourIsAnEmptyComponentThatRunsItsFrames(string name)
+    {
+        Type? type = typeof(GameEntry).Assembly.GetType("Quorin.Runtime." + name);
+
+        Assert.NotNull(type);
+        Assert.True(typeof(SceneBehaviour).IsAssignableFrom(type));
+        Assert.Empty(type!.GetFields(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        using var host = new HeadlessHost();
+        var behaviour = new SceneObject(name).AddComponent((SceneBehaviour)Activator.CreateInstance(type)!);
+        host.Step();
+        host.Step();
+        Assert.True(behaviour.IsStarted);
+    }
+}
