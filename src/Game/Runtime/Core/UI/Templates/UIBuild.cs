@@ -144,6 +144,22 @@ internal static class UIBuild
         return toggle;
     }
 
+    /// <summary>A row whose cells (made with <see cref="Cell"/>) share its width equally, <paramref name="spacing"/> apart.</summary>
+    public static void SharedRow(SceneObject row, float spacing)
+    {
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.ChildForceExpand = true;
+    }
+
+    /// <summary>A cell of a shared row: it states no width of its own, so the row gives it its share of the width.</summary>
+    public static RectTransform Cell(string name, SceneObject row)
+    {
+        RectTransform cell = Rect(name, row);
+        cell.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 0f;
+        return cell;
+    }
+
     /// <summary>A title band at the top of a card.</summary>
     public static RichLabel Title(SceneObject card, string key, float top = 24f) =>
         Label(Top("Title", card, top, 80f, 40f, 40f).SceneObject, key, 56f, Ink, TextAnchor.MiddleLeft);
