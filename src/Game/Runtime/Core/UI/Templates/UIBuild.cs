@@ -80,6 +80,16 @@ internal static class UIBuild
         return image;
     }
 
+    /// <summary>An icon-like picture that keeps its aspect, catches no click and draws nothing until it is given a sprite.</summary>
+    public static Image Picture(SceneObject target)
+    {
+        Image image = target.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.PlainColorWithoutSprite = false;
+        return image;
+    }
+
     /// <summary>A white card with a soft shadow behind it: both are the first children, so the card's content draws over them.</summary>
     public static void Card(SceneObject target, Color? color = null)
     {
