@@ -42,6 +42,7 @@ internal static class TabBarTemplate
             label.MinSize = 22f;
             Toggle toggle = tab.SceneObject.AddComponent<Toggle>();
             toggle.Graphic = onImage;
+            UIBuild.Feedback(toggle, glyph);
             toggle.Group = group;
         }
 

@@ -126,8 +126,7 @@ internal static class UIBuild
     public static ButtonElement_RichText Button(SceneObject target, string? captionKey, Color color, Color textColor, float textSize = 44f, Sprite? sprite = null)
     {
         Image image = Skin(target, sprite ?? UISkin.Button, color, raycast: true);
-        Button button = target.AddComponent<Button>();
-        button.TargetGraphic = image;
+        Feedback(target.AddComponent<Button>(), image);
         RichLabel caption = Text(target, "Caption", captionKey, textSize, textColor, TextAnchor.MiddleCenter, 16f);
         caption.BestFit = true;
         caption.MaxSize = textSize;
@@ -141,7 +140,7 @@ internal static class UIBuild
     /// </summary>
     public static Toggle Switch(SceneObject target, string captionKey)
     {
-        Skin(target, UISkin.Panel, Row, raycast: true);
+        Image row = Skin(target, UISkin.Panel, Row, raycast: true);
         Text(target, "Caption", captionKey, 46f, Ink, TextAnchor.MiddleLeft, 40f);
         RectTransform track = At("Track", target, new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(170f, 90f));
         Skin(track.SceneObject, UISkin.Pill, Style.BackgroundReversedColor);
@@ -151,7 +150,21 @@ internal static class UIBuild
         Skin(At("Knob", on.SceneObject, new Vector2(1f, 0.5f), new Vector2(-45f, 0f), new Vector2(72f, 72f)).SceneObject, UISkin.Circle, Color.White);
         Toggle toggle = target.AddComponent<Toggle>();
         toggle.Graphic = onImage;
+        Feedback(toggle, row);
         return toggle;
+    }
+
+    /// <summary>
+    /// Hover and press tints that show on the face's own colour: a dark face lightens under the pointer and a light
+    /// one darkens, and both darken while pressed, by enough to see on every skin colour.
+    /// </summary>
+    public static void Feedback(Selectable control, Graphic face)
+    {
+        control.TargetGraphic = face;
+        Color color = face.Color;
+        bool dark = (0.2126f * color.R) + (0.7152f * color.G) + (0.0722f * color.B) < 0.5f;
+        control.HighlightedColor = dark ? new Color(1.45f, 1.45f, 1.45f, 1f) : new Color(0.86f, 0.86f, 0.86f, 1f);
+        control.PressedColor = dark ? new Color(0.62f, 0.62f, 0.62f, 1f) : new Color(0.72f, 0.72f, 0.72f, 1f);
     }
 
     /// <summary>A row whose cells (made with <see cref="Cell"/>) share its width equally, <paramref name="spacing"/> apart.</summary>
