@@ -18,6 +18,9 @@ public sealed class GameFlowWindowTests : IDisposable
     // A spot of the system card above the quit box: white while nothing covers it, dimmed while the box is open.
     private static readonly (int X, int Y) s_SystemCardSpot = (270, 130);
     private static readonly (int X, int Y, int Width, int Height) s_StartCaption = (180, 680, 180, 60);
+
+    // The gather ore's button on the production tab.
+    private static readonly (int X, int Y, int Width, int Height) s_Ore = (188, 160, 165, 165);
     private static readonly (int X, int Y) s_ErrorQuitButton = (270, 815);
     private static readonly string[] s_TabNames = { "produce", "technology", "offensive", "reconfiguration", "system" };
 
@@ -45,6 +48,11 @@ public sealed class GameFlowWindowTests : IDisposable
         Shoot(pointer, "flow/tutorial.png");
         pointer.Click(s_TutorialClose.X, s_TutorialClose.Y);
         Thread.Sleep(800);
+
+        // A new game has no gather image of its own yet: the ore itself shows, not a white square over it.
+        Pixels produce = Shoot(pointer, "flow/gather-ore.png");
+        int white = produce.Count(s_Ore.X + m_Origin.Left, s_Ore.Y + m_Origin.Top, s_Ore.Width, s_Ore.Height, (255, 255, 255), 3);
+        Assert.True(white < s_Ore.Width * s_Ore.Height / 2, $"{white} of the ore's {s_Ore.Width * s_Ore.Height} pixels are plain white.");
 
         for (int i = 0; i < s_Tabs.Length; i++)
         {

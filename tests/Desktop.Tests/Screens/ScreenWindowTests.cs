@@ -41,7 +41,6 @@ public sealed class ScreenWindowTests
         Assert.True(harness.Pump(() => game.Factorys!.Visable && !game.SystemPanel!.Visable), "The production tab was not chosen at the start.");
         harness.PumpFor(0.6);
         harness.Shoot("game-produce");
-        TheGatherOreShows(harness, game);
 
         harness.Click(game.Gather!.GatherButton!.RectTransform);
         harness.Shoot("game-produce-gather-click");
@@ -160,16 +159,6 @@ public sealed class ScreenWindowTests
         (int R, int G, int B) overButton = shot.At((int)(start.X + 14f), (int)y);
         Assert.True(Pixels.Distance(overBackdrop, overButton) <= 6, $"The toast's pill shows {overButton} over the Start button but {overBackdrop} over the backdrop.");
         Assert.True(harness.Pump(() => toasts.ToastPanel.OnScreen.Count == 0, 6), "The toast did not go.");
-    }
-
-    /// <summary>With no sprite of its own yet, the gather image leaves the ore in view: the ore's rectangle is not one white square.</summary>
-    private static void TheGatherOreShows(ScreenHarness harness, GameUIForm game)
-    {
-        Pixels shot = harness.Shoot("gather-ore");
-        UIRect ore = game.Gather!.GatherButton!.RectTransform.ScreenRect;
-        int white = shot.Count(ore.X, ore.Y, ore.Width, ore.Height, (255, 255, 255), 3);
-        float share = white / (ore.Width * ore.Height);
-        Assert.True(share < 0.5f, $"{share:P0} of the ore's rectangle {ore} is plain white.");
     }
 
     /// <summary>A switch shows one white knob: at the left while off, at the right while on.</summary>
