@@ -13,11 +13,19 @@ public sealed class GameFlowWindowTests : IDisposable
     private static readonly (int X, int Y)[] s_Tabs = { (57, 910), (163, 910), (270, 910), (376, 910), (482, 910) };
     private static readonly (int X, int Y) s_TutorialClose = (270, 747);
     private static readonly (int X, int Y) s_QuitButton = (270, 594);
-    private static readonly (int X, int Y) s_QuitBoxCancel = (170, 520);
+    private static readonly (int X, int Y) s_QuitBoxCancel = (166, 605);
+
+    // A spot of the system card above the quit box: white while nothing covers it, dimmed while the box is open.
+    private static readonly (int X, int Y) s_SystemCardSpot = (270, 130);
+    private static readonly (int X, int Y, int Width, int Height) s_StartCaption = (180, 680, 180, 60);
+
+    // The gather ore's button on the production tab.
+    private static readonly (int X, int Y, int Width, int Height) s_Ore = (188, 160, 165, 165);
     private static readonly (int X, int Y) s_ErrorQuitButton = (270, 815);
     private static readonly string[] s_TabNames = { "produce", "technology", "offensive", "reconfiguration", "system" };
 
     private readonly VirtualScreen m_Screen = new();
+    private (int Left, int Top) m_Origin;
 
     public void Dispose() => m_Screen.Dispose();
 
@@ -29,38 +37,48 @@ public sealed class GameFlowWindowTests : IDisposable
         Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.Output);
         var pointer = new RealPointer(m_Screen.Display, window);
         Thread.Sleep(1500);
-        m_Screen.Screenshot(Artifacts.PathOf("flow/menu.png"));
+        Pixels menu = Shoot(pointer, "flow/menu.png");
+        Assert.True(menu.Count(s_StartCaption.X + m_Origin.Left, s_StartCaption.Y + m_Origin.Top, s_StartCaption.Width, s_StartCaption.Height, (255, 255, 255), 40) >= 30, "The Start button's caption was not drawn.");
 
         pointer.Click(s_StartButton.X, s_StartButton.Y);
         Assert.True(game.WaitForLog("Game screen shown.", TimeSpan.FromSeconds(20)), game.ReadLog());
         Thread.Sleep(1500);
 
         // A new game opens the tutorial first; "Got it" closes it.
-        m_Screen.Screenshot(Artifacts.PathOf("flow/tutorial.png"));
+        Shoot(pointer, "flow/tutorial.png");
         pointer.Click(s_TutorialClose.X, s_TutorialClose.Y);
         Thread.Sleep(800);
+
+        // A new game has no gather image of its own yet: the ore itself shows, not a white square over it.
+        Pixels produce = Shoot(pointer, "flow/gather-ore.png");
+        int white = produce.Count(s_Ore.X + m_Origin.Left, s_Ore.Y + m_Origin.Top, s_Ore.Width, s_Ore.Height, (255, 255, 255), 3);
+        Assert.True(white < s_Ore.Width * s_Ore.Height / 2, $"{white} of the ore's {s_Ore.Width * s_Ore.Height} pixels are plain white.");
 
         for (int i = 0; i < s_Tabs.Length; i++)
         {
             pointer.Click(s_Tabs[i].X, s_Tabs[i].Y);
             Thread.Sleep(800);
-            m_Screen.Screenshot(Artifacts.PathOf($"flow/tab-{i}-{s_TabNames[i]}.png"));
+            Shoot(pointer, $"flow/tab-{i}-{s_TabNames[i]}.png");
         }
 
         pointer.Key("Escape");
         Thread.Sleep(700);
-        m_Screen.Screenshot(Artifacts.PathOf("flow/quit-toast.png"));
+        Shoot(pointer, "flow/quit-toast.png");
         Thread.Sleep(1500);
 
-        // The system tab's Quit asks first.
+        // The system tab's Quit asks first: the box dims the card around it.
+        int open = Brightness(Shoot(pointer, "flow/system-before-quit.png"), s_SystemCardSpot);
         pointer.Click(s_QuitButton.X, s_QuitButton.Y);
         Thread.Sleep(900);
-        m_Screen.Screenshot(Artifacts.PathOf("flow/quit-message-box.png"));
+        int dimmed = Brightness(Shoot(pointer, "flow/quit-message-box.png"), s_SystemCardSpot);
+        Assert.True(dimmed < open - 60, $"The system tab's Quit opened no box: the card stays at brightness {dimmed} (was {open}).");
         Assert.False(game.HasExited);
 
         // Its Cancel button (the first of two) closes the box and the game goes on.
         pointer.Click(s_QuitBoxCancel.X, s_QuitBoxCancel.Y);
         Thread.Sleep(900);
+        int after = Brightness(Shoot(pointer, "flow/quit-box-cancelled.png"), s_SystemCardSpot);
+        Assert.True(after > open - 10, $"Cancel did not close the quit box: the card stays at brightness {after} (was {open}).");
         Assert.False(game.HasExited);
 
         // Escape twice within a second quits, saving on the way out.
@@ -81,7 +99,7 @@ public sealed class GameFlowWindowTests : IDisposable
             using var game = new GameProcess(m_Screen.Display, applicationDirectory: copy);
             ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
             Thread.Sleep(2500);
-            m_Screen.Screenshot(Artifacts.PathOf("flow/error-screen.png"));
+            Shoot(new RealPointer(m_Screen.Display, window), "flow/error-screen.png");
             Assert.Contains("Gather", game.ReadLog(), StringComparison.Ordinal);
             Assert.False(game.HasExited);
 
@@ -93,6 +111,23 @@ public sealed class GameFlowWindowTests : IDisposable
         {
             Directory.Delete(copy, recursive: true);
         }
+    }
+
+    /// <summary>Photographs the screen and reads it back; a screen of one flat colour fails.</summary>
+    private Pixels Shoot(RealPointer pointer, string name)
+    {
+        string path = Artifacts.PathOf(name);
+        m_Screen.Screenshot(path);
+        m_Origin = pointer.WindowOrigin();
+        Pixels pixels = Pixels.Load(path);
+        Assert.True(pixels.DistinctColours() >= 8, $"The screenshot {name} is nearly one flat colour.");
+        return pixels;
+    }
+
+    private int Brightness(Pixels pixels, (int X, int Y) spot)
+    {
+        (int r, int g, int b) = pixels.At(spot.X + m_Origin.Left, spot.Y + m_Origin.Top);
+        return (r + g + b) / 3;
     }
 
     private static string CopyApplication()

@@ -18,7 +18,7 @@ internal static partial class InProcessDisplay
         {
             if (s_Screen == null)
             {
-                s_Screen = new VirtualScreen();
+                s_Screen = new VirtualScreen(1920, 1280);
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => s_Screen.Dispose();
             }
 

@@ -95,14 +95,29 @@ internal sealed class ScreenHarness : IDisposable
         return (T)UI.GetUIForm(id)!.Logic;
     }
 
-    public void Shoot(string name)
+    /// <summary>Photographs the window into artifacts/screens/ and reads the picture back; a screen of one flat colour fails.</summary>
+    public Pixels Shoot(string name)
     {
         string path = Artifacts.PathOf(Path.Combine("screens", name + ".png"));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         m_ScreenshotPath = path;
         m_Loop.RunFrame();
         Assert.True(File.Exists(path), $"No screenshot at {path}.");
+        Pixels pixels = Pixels.Load(path);
+        Assert.True(pixels.DistinctColours() >= 8, $"The screenshot {name} is nearly one flat colour.");
+        return pixels;
     }
+
+    /// <summary>Moves the pointer onto the centre of the target and leaves it there.</summary>
+    public void Hover(RectTransform target)
+    {
+        Vector2 point = target.ScreenRect.Center;
+        Run("mousemove", "--window", WindowId(), Coordinate(point.X), Coordinate(point.Y), "sleep", "0.1");
+    }
+
+    public void Press() => Run("mousedown", "1", "sleep", "0.1");
+
+    public void Release() => Run("mouseup", "1", "sleep", "0.1");
 
     public bool Pump(Func<bool> condition, double seconds = 3)
     {

@@ -25,7 +25,10 @@ public sealed class ScreenWindowTests
         int starts = 0;
         menu.ButtonClickEvent.AddListener(_ => starts++);
         harness.PumpFor(0.5);
-        harness.Shoot("menu");
+        Pixels shot = harness.Shoot("menu");
+        ScreenChecks.HasInk(shot, UIFindForTests.Rect(menu, "Title").SceneObject, "The menu's title");
+        StartAnswersHoverAndPress(harness, menu);
+        ToastDrawsAboveTheStartButton(harness, menu);
         harness.Click(menu.EnterGameButton!.RectTransform);
         Assert.True(harness.Pump(() => starts == 1), "The Start button did not answer a real click.");
         menu.Close(true);
@@ -52,14 +55,19 @@ public sealed class ScreenWindowTests
             harness.Click(game.PlayingMenu!.GetToggle(tab)!.RectTransform);
             Assert.True(harness.Pump(() => panel()!.Visable && !game.Factorys!.Visable), $"The {tab} tab did not show its panel.");
             harness.PumpFor(0.3);
-            harness.Shoot("game-" + tab.ToString().ToLowerInvariant());
+            shot = harness.Shoot("game-" + tab.ToString().ToLowerInvariant());
+            ScreenChecks.TabsOnScreen(shot, game);
         }
 
-        harness.Click(game.SystemPanel!.DeleteSavingButton!.Button!.RectTransform);
-        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) != null), "The delete button did not open the message box.");
-        harness.PumpFor(0.5);
-        harness.Shoot("message-box");
-        var box = (MessageBoxForm)harness.UI.GetUIForm(UIFormId.MessageBoxForm)!;
+        TheSwitchesShowOneKnob(harness, game);
+        MessageBoxForm box = OpenBox(harness, game.SystemPanel!.ThinksButton!, "credits-box", 1);
+        harness.Click(box.Buttons[0].RectTransform);
+        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) == null), "OK did not close the credits box.");
+        box = OpenBox(harness, game.SystemPanel!.QuitButton!, "quit-box-after-credits", 2);
+        harness.Click(box.Buttons[0].RectTransform);
+        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) == null), "Cancel did not close the quit box.");
+        Assert.False(AppHost.IsQuitRequested, "Cancel quit the game.");
+        box = OpenBox(harness, game.SystemPanel!.DeleteSavingButton!, "delete-box-after-credits", 2);
         harness.Click(box.Buttons[0].RectTransform);
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) == null), "Keep did not close the message box.");
         Assert.False(AppHost.IsQuitRequested, "Keep quit the game.");
@@ -83,6 +91,14 @@ public sealed class ScreenWindowTests
         tutorial.Close(true);
 
         harness.Click(game.PlayingMenu!.GetToggle(PlayingMenuStatus.Produce)!.RectTransform);
+        harness.Resize(400, 960);
+        harness.Resize(1200, 700);
+        harness.Resize(540, 960);
+        ScreenChecks.TabsOnScreen(harness.Shoot("tab-bar-after-resizes"), game);
+        EveryTabInLandscape(harness, game, 1200, 700);
+        EveryTabInLandscape(harness, game, 1920, 1080);
+        harness.Resize(540, 960);
+        harness.Click(game.PlayingMenu!.GetToggle(PlayingMenuStatus.Produce)!.RectTransform);
         harness.Resize(720, 1280);
         harness.Shoot("game-produce-720x1280");
         harness.Resize(900, 900);
@@ -104,6 +120,93 @@ public sealed class ScreenWindowTests
         harness.PumpFor(0.1);
         harness.UseLanguage("ChineseSimplified");
         ReadsWellInChinese(harness);
+    }
+
+    /// <summary>The Start button's face lightens under the pointer and darkens while pressed, visibly.</summary>
+    private static void StartAnswersHoverAndPress(ScreenHarness harness, MainMenuForm menu)
+    {
+        RectTransform start = menu.EnterGameButton!.RectTransform;
+        UIRect rect = start.ScreenRect;
+        (int x, int y) face = ((int)(rect.X + 24f), (int)rect.Center.Y);
+        (int R, int G, int B) normal = harness.Shoot("menu-start-normal").At(face.x, face.y);
+        harness.Hover(start);
+        harness.PumpFor(0.2);
+        (int R, int G, int B) hovered = harness.Shoot("menu-start-hovered").At(face.x, face.y);
+        harness.Press();
+        harness.PumpFor(0.1);
+        (int R, int G, int B) pressed = harness.Shoot("menu-start-pressed").At(face.x, face.y);
+
+        // Let go away from the button, so that the press does not start the game.
+        harness.Hover(UIFindForTests.Rect(menu, "Title"));
+        harness.Release();
+        Assert.True(Pixels.Distance(normal, hovered) >= 15, $"The Start button shows {normal} and {hovered} under the pointer.");
+        Assert.True(Pixels.Distance(normal, pressed) >= 15 && Pixels.Distance(hovered, pressed) >= 15, $"The Start button shows {pressed} pressed, {hovered} hovered, {normal} at rest.");
+    }
+
+    /// <summary>A toast across the Start button covers it: its pill has the same colour over the button as over the backdrop.</summary>
+    private static void ToastDrawsAboveTheStartButton(ScreenHarness harness, MainMenuForm menu)
+    {
+        harness.UI.Toast("Press Esc again to quit");
+        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.ToastForm) is ToastForm { ToastPanel.OnScreen.Count: > 0 }, 5), "The toast did not show.");
+        harness.PumpFor(0.8);
+        var toasts = (ToastForm)harness.UI.GetUIForm(UIFormId.ToastForm)!;
+        UIRect pill = toasts.ToastPanel!.OnScreen[0].Element!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        UIRect start = menu.EnterGameButton!.RectTransform.ScreenRect;
+        float y = MathF.Max(pill.Y, start.Y) + 8f;
+        Assert.True(y < MathF.Min(pill.YMax, start.YMax) - 4f, $"The toast {pill} does not cross the Start button {start}; move the check.");
+        Pixels shot = harness.Shoot("menu-toast");
+        (int R, int G, int B) overBackdrop = shot.At((int)(pill.X + 24f), (int)y);
+        (int R, int G, int B) overButton = shot.At((int)(start.X + 14f), (int)y);
+        Assert.True(Pixels.Distance(overBackdrop, overButton) <= 6, $"The toast's pill shows {overButton} over the Start button but {overBackdrop} over the backdrop.");
+        Assert.True(harness.Pump(() => toasts.ToastPanel.OnScreen.Count == 0, 6), "The toast did not go.");
+    }
+
+    /// <summary>A switch shows one white knob: at the left while off, at the right while on.</summary>
+    private static void TheSwitchesShowOneKnob(ScreenHarness harness, GameUIForm game)
+    {
+        Toggle music = game.SystemPanel!.MusicSwitcher!.Toggle!;
+        bool start = music.IsOn;
+        for (int i = 0; i < 2; i++)
+        {
+            Pixels shot = harness.Shoot(music.IsOn ? "switches-on" : "switches-off");
+            UIRect track = music.SceneObject.FindChild("Track")!.GetComponent<RectTransform>()!.ScreenRect;
+            int left = shot.Count(track.X, track.Y, track.Width / 2f, track.Height, (255, 255, 255), 8);
+            int right = shot.Count(track.X + (track.Width / 2f), track.Y, track.Width / 2f, track.Height, (255, 255, 255), 8);
+            string state = music.IsOn ? "on" : "off";
+            Assert.True(music.IsOn ? right > 100 && left < 20 : left > 100 && right < 20, $"The music switch {state} shows {left} white pixels at the left of its track and {right} at the right.");
+            harness.Click(music.RectTransform);
+            Assert.True(harness.Pump(() => music.IsOn != (i == 0 ? start : !start)), "The music switch did not answer a click.");
+            harness.PumpFor(0.2);
+        }
+
+        Assert.Equal(start, music.IsOn);
+    }
+
+    private static MessageBoxForm OpenBox(ScreenHarness harness, ButtonElement button, string name, int buttons)
+    {
+        harness.Click(button.Button!.RectTransform);
+        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) != null), $"{button.SceneObject.Name} did not open the message box.");
+        harness.PumpFor(0.5);
+        var box = (MessageBoxForm)harness.UI.GetUIForm(UIFormId.MessageBoxForm)!;
+        Pixels shot = harness.Shoot(name);
+        ScreenChecks.DialogFits(shot, box, buttons);
+        ScreenChecks.HasInk(shot, box.MessageRichText!.SceneObject, "The message of " + name);
+        return box;
+    }
+
+    /// <summary>Every tab at a landscape size shows all its controls in the window, with the tab bar whole.</summary>
+    private static void EveryTabInLandscape(ScreenHarness harness, GameUIForm game, int width, int height)
+    {
+        harness.Resize(width, height);
+        foreach (PlayingMenuStatus tab in Enum.GetValues<PlayingMenuStatus>())
+        {
+            harness.Click(game.PlayingMenu!.GetToggle(tab)!.RectTransform);
+            Assert.True(harness.Pump(() => game.PlayingMenu!.GetToggle(tab)!.IsOn), $"The {tab} tab did not answer a click at {width}x{height}.");
+            harness.PumpFor(0.4);
+            Pixels shot = harness.Shoot($"landscape-{width}x{height}-{tab.ToString().ToLowerInvariant()}");
+            ScreenChecks.TabsOnScreen(shot, game);
+            ScreenChecks.ControlsOnScreen(game, width, height, $"the {tab} tab at {width}x{height}");
+        }
     }
 
     private static void ReadsWellInChinese(ScreenHarness harness)

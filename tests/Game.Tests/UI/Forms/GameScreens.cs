@@ -19,7 +19,10 @@ internal sealed class GameScreens : IDisposable
     public GameScreens(string language = "English")
     {
         Host = new HeadlessHost();
-        LaunchScene.Compose(Host.World);
+        SceneObject root = LaunchScene.Compose(Host.World);
+
+        // The forms are opened by hand here; the start-up chain would load the same tables again and show its failure screen over them.
+        root.GetComponentInChildren<ProcedureMachine>()!.Enabled = false;
         Host.Step();
         DataTableService tables = ServiceRegistry.Get<DataTableService>()!;
         tables.LoadDataTable("UIForm", Quorin.Runtime.Utility.Asset.GetDataTableAsset("UIForm", false), this);
