@@ -184,4 +184,21 @@ public sealed class FactoryLogicTests
 
         Assert.Equal(new[] { 2, 4, 6, 8, 9 }, gains);
     }
+
+    [Fact]
+    public void AMenuWithoutLinesIsSkippedAndLoggedOnceAndAListNamingALineTwiceStillEnds()
+    {
+        var saving = new GameSavingRoot { TutorialOnGameStart = false };
+        using var game = new EconomyGame(saving);
+        Quorin.Framework.DataTable<DRFactoryView> menus = GameEntry.DataTable!.GetDataTable<DRFactoryView>()!;
+        Assert.True(menus.ParseData("\t9\tEmpty\tFactory.Menu.Extraction\t\tnone\n\t8\tTwice\tFactory.Menu.Extraction\t1;2;1\tnone\n"));
+
+        game.Factory.RefreshContentSaving();
+        game.Root.SetSaving(new GameSavingRoot { TutorialOnGameStart = false });
+        game.Host.StepFrames(2);
+
+        Assert.Single(game.Screens.Log.Messages, static m => m.Message.Contains("menu 9 lists no contents"));
+        Assert.False(game.Root.Saving!.Factory.HasContent(9));
+        Assert.Equal(new[] { 1, 2 }, game.Root.Saving.Factory.GetContent(8)!.Contents.Keys);
+    }
 }
