@@ -14,6 +14,9 @@ namespace Quorin.Tests.UI.Forms;
 internal sealed class GameScreens : IDisposable
 {
     private readonly TestDataDirectory m_Data = new();
+    /// <summary>The tables the forms and the economy of the game screen read.</summary>
+    private static readonly string[] s_Tables = { "UIForm", "Icons", "FactoryContents", "Buff", "GameResources", "TextSpriteAssets", "FactoryView", "OfflineCapacity" };
+
     private readonly LogCapture m_Log = new();
 
     public GameScreens(string language = "English")
@@ -25,9 +28,17 @@ internal sealed class GameScreens : IDisposable
         root.GetComponentInChildren<ProcedureMachine>()!.Enabled = false;
         Host.Step();
         DataTableService tables = ServiceRegistry.Get<DataTableService>()!;
-        tables.LoadDataTable("UIForm", Quorin.Runtime.Utility.Asset.GetDataTableAsset("UIForm", false), this);
-        tables.LoadDataTable("Icons", Quorin.Runtime.Utility.Asset.GetDataTableAsset("Icons", false), this);
-        Assert.True(Host.StepUntil(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null), "The UI tables did not load.");
+        foreach (string table in s_Tables)
+        {
+            tables.LoadDataTable(table, Quorin.Runtime.Utility.Asset.GetDataTableAsset(table, false), this);
+        }
+
+        Assert.True(Host.StepUntil(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null
+            && tables.GetDataTable<DRFactoryContents>()?.GetDataRow(1) != null && tables.GetDataTable<DRBuff>()?.GetDataRow(1) != null
+            && tables.GetDataTable<DRGameResources>()?.GetDataRow(1) != null && tables.GetDataTable<DRTextSpriteAssets>()?.GetDataRow(1) != null
+            && tables.GetDataTable<DRFactoryView>()?.GetDataRow(0) != null && tables.GetDataTable<DROfflineCapacity>()?.GetDataRow(0) != null), "The tables did not load.");
+        BuffLibrary.Initialize(tables.GetDataTable<DRBuff>()!.GetAllDataRows());
+
         Localization.Language = Enum.Parse<Language>(language);
         foreach (string dictionary in Directory.EnumerateFiles(Path.Combine(LaunchScene.AssetRoot, "Localization", language, "Dictionaries"), "*.xml"))
         {
@@ -63,6 +74,7 @@ internal sealed class GameScreens : IDisposable
         var root = new GameRootController(form, saving);
         ServiceRegistry.Get<ControllerComponents>()!.RegistController(root);
         Host.StepFrames(2);
+
         return (form, root);
     }
 
