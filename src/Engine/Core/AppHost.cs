@@ -5,6 +5,7 @@ public static class AppHost
 {
     private static string? s_PersistentDataPath;
     private static volatile bool s_QuitRequested;
+    private static volatile bool s_QuitForced;
 
     /// <summary>The user's data folder of the game: $QUORIN_DATA_DIR, else $XDG_DATA_HOME/Quorin, else ~/.local/share/Quorin.</summary>
     public static string PersistentDataPath
@@ -29,13 +30,69 @@ public static class AppHost
 
     public static bool IsQuitRequested => s_QuitRequested;
 
-    /// <summary>Asks the loop to quit at the end of the current frame. Safe from any thread (signal handlers call it).</summary>
+    /// <summary>
+    /// Asked when a quit is about to take effect (the close button, the game's own quit); a handler that returns
+    /// false keeps the application running, to ask the player first. Called on the main thread.
+    /// </summary>
+    public static event Func<bool>? WantsToQuit;
+
+    /// <summary>Asks the loop to quit at the end of the current frame, once every <see cref="WantsToQuit"/> handler agrees.</summary>
     public static void Quit() => s_QuitRequested = true;
+
+    /// <summary>
+    /// Quits at the end of the current frame without asking <see cref="WantsToQuit"/>: the session is ending (a
+    /// termination signal) or the player has already answered. Safe from any thread.
+    /// </summary>
+    public static void QuitWithoutAsking()
+    {
+        s_QuitForced = true;
+        s_QuitRequested = true;
+    }
+
+    /// <summary>
+    /// Whether a requested quit goes ahead: true unless a <see cref="WantsToQuit"/> handler refused, in which case the
+    /// request is dropped. A handler that throws does not hold the quit up.
+    /// </summary>
+    public static bool ConfirmQuit()
+    {
+        if (!s_QuitRequested)
+        {
+            return false;
+        }
+
+        if (s_QuitForced || WantsToQuit == null)
+        {
+            return true;
+        }
+
+        foreach (Func<bool> handler in WantsToQuit.GetInvocationList().Cast<Func<bool>>())
+        {
+            bool agreed;
+            try
+            {
+                agreed = handler();
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Error($"A quit handler threw: {exception}");
+                agreed = true;
+            }
+
+            if (!agreed && !s_QuitForced)
+            {
+                s_QuitRequested = false;
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>For a new run in the same process (tests): forgets a quit request and the data folder.</summary>
     public static void Reset()
     {
         s_QuitRequested = false;
+        s_QuitForced = false;
         s_PersistentDataPath = null;
     }
 

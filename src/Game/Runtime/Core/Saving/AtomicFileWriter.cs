@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quorin.Runtime;
 
 /// <summary>
@@ -65,17 +63,7 @@ public static class AtomicFileWriter
         return aside;
     }
 
-    private static string AsidePath(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{path}.corrupt-{stamp}";
-        for (int i = 1; File.Exists(aside); i++)
-        {
-            aside = $"{path}.corrupt-{stamp}-{i.ToString(CultureInfo.InvariantCulture)}";
-        }
-
-        return aside;
-    }
+    private static string AsidePath(string path) => Framework.AsidePath.For(path, ".corrupt-");
 
     private static void TryDelete(string path)
     {

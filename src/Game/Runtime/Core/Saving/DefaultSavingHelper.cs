@@ -32,6 +32,8 @@ public class DefaultSavingHelper : SaveHelperBase
 
     public override int Count => m_Savings?.Count ?? 0;
 
+    public override SaveFailure? LastSaveFailure => m_File?.LastFailure;
+
     protected override void Awake()
     {
         m_FilePath = Path.Combine(AppHost.PersistentDataPath, SavingFileName).Replace('\\', '/');
@@ -48,7 +50,7 @@ public class DefaultSavingHelper : SaveHelperBase
             saving.Deserialize(stream);
             return saving;
         });
-        m_File = new SaveFile(m_FilePath, m_Serializer);
+        m_File = new SaveFile(m_FilePath, m_Serializer, Notice);
     }
 
     public override bool Load()

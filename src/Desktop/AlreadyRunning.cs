@@ -1,0 +1,38 @@
+using Quorin.Engine;
+using Quorin.Framework;
+using Quorin.Runtime;
+
+namespace Quorin.Desktop;
+
+/// <summary>
+/// What a second copy of the game on the same data folder does: says so on stderr and in its window, on the
+/// failure screen, and exits once the player closes it, without having opened the log or touched any file.
+/// </summary>
+internal static class AlreadyRunning
+{
+    public const int ExitCode = 3;
+
+    public static int Report(string refusal)
+    {
+        Console.Error.WriteLine(refusal);
+        if (!RaylibWindow.HasDisplay)
+        {
+            return ExitCode;
+        }
+
+        try
+        {
+            using RaylibWindow window = RaylibWindow.Open(Program.Title, Program.WindowWidth, Program.WindowHeight);
+            var loop = new EngineLoop(window);
+            new SceneObject("UI Input", null, loop.World.ActiveScene).AddComponent<UIInputSystem>();
+            StartupFailure.Fail(refusal);
+            loop.Run();
+        }
+        catch (WindowUnavailableException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+        }
+
+        return ExitCode;
+    }
+}
