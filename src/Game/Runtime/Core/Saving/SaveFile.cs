@@ -68,7 +68,7 @@ public sealed class SaveFile
             case FileReadStatus.Failed:
                 m_UnreachableFile = file.Reason;
                 AppLog.Error($"Cannot read the save file: {file.Reason}. It is left as it is and the game does not save over it.");
-                m_Notify(new SavingNotice(SavingNoticeKind.Unreadable, [FilePath], SaveFailureCause.UnreadableFileKept, file.Reason));
+                m_Notify(new SavingNotice(SavingNoticeKind.Unreadable, [FilePath], CauseOf(file.Status), file.Reason));
                 return false;
         }
 
@@ -202,7 +202,7 @@ public sealed class SaveFile
             AppLog.Error($"Cannot read the backup: {backup.Reason}. It is left as it is; the game starts anew.");
             if (fileMissing)
             {
-                m_Notify(new SavingNotice(SavingNoticeKind.Unreadable, [BackupPath], SaveFailureCause.UnreadableFileKept, backup.Reason));
+                m_Notify(new SavingNotice(SavingNoticeKind.Unreadable, [BackupPath], CauseOf(backup.Status), backup.Reason));
             }
             else
             {
@@ -234,6 +234,13 @@ public sealed class SaveFile
 
         return true;
     }
+
+    private static SaveFailureCause CauseOf(FileReadStatus status) => status switch
+    {
+        FileReadStatus.PermissionDenied => SaveFailureCause.NoPermission,
+        FileReadStatus.NotRegularFile => SaveFailureCause.NotAFile,
+        _ => SaveFailureCause.Other,
+    };
 
     private void NotifyNewGame(bool backupWasTried) =>
         m_Notify(new SavingNotice(SavingNoticeKind.DamagedNewGame, [.. m_KeptAside], Detail: backupWasTried ? "backup damaged too" : "no backup"));
