@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
@@ -23,6 +24,8 @@ internal static class AlreadyRunning
         try
         {
             using RaylibWindow window = RaylibWindow.Open(Program.Title, Program.WindowWidth, Program.WindowHeight);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
             var loop = new EngineLoop(window);
             new SceneObject("UI Input", null, loop.World.ActiveScene).AddComponent<UIInputSystem>();
             StartupFailure.Fail(refusal);
@@ -34,5 +37,11 @@ internal static class AlreadyRunning
         }
 
         return ExitCode;
+    }
+
+    private static void Close(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        AppHost.QuitWithoutAsking();
     }
 }

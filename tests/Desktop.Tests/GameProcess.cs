@@ -9,10 +9,14 @@ public sealed class GameProcess : IDisposable
     private readonly Process m_Process;
     private readonly StringBuilder m_Output = new();
 
-    public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null, string? applicationDirectory = null)
+    private readonly bool m_OwnsDataDirectory;
+
+    /// <param name="dataDirectory">A data folder to share with another run (it is left in place); by default a fresh one of its own.</param>
+    public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null, string? applicationDirectory = null, string? dataDirectory = null)
     {
         string directory = applicationDirectory ?? AppContext.BaseDirectory;
-        DataDirectory = Path.Combine(Path.GetTempPath(), "quorin-test-" + Guid.NewGuid().ToString("N"));
+        m_OwnsDataDirectory = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quorin-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(directory, "Quorin.Desktop.dll")}\"")
         {
@@ -140,7 +144,10 @@ public sealed class GameProcess : IDisposable
         m_Process.Dispose();
         try
         {
-            Directory.Delete(DataDirectory, true);
+            if (m_OwnsDataDirectory)
+            {
+                Directory.Delete(DataDirectory, true);
+            }
         }
         catch (IOException)
         {

@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace Quorin.Desktop.Tests;
+
+/// <summary>The real executable with a damaged save, and with a second copy on the same data folder; screenshots go to artifacts/saving/.</summary>
+public sealed class SavingWindowTests : IDisposable
+{
+    private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
+    private readonly VirtualScreen m_Screen = new();
+    private readonly string m_DataDirectory = Directory.CreateTempSubdirectory("quorin-saving-window-").FullName;
+
+    public void Dispose()
+    {
+        m_Screen.Dispose();
+        Directory.Delete(m_DataDirectory, recursive: true);
+    }
+
+    [Fact]
+    public void A_start_with_a_truncated_save_file_shows_the_damaged_save_message_naming_the_kept_copy()
+    {
+        // The first bytes of a save file, cut short: the magic and version, a count, then nothing.
+        File.WriteAllBytes(Path.Combine(m_DataDirectory, "Save.sav"), [(byte)'Q', (byte)'R', (byte)'N', 0, 1, 4, (byte)'s']);
+        using var game = new GameProcess(m_Screen.Display, dataDirectory: m_DataDirectory);
+        ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
+        Assert.True(game.WaitForLog("Saving notice shown:", s_Start), game.ReadLog());
+        Thread.Sleep(1500);
+        string shot = Artifacts.PathOf("saving/damaged-save-message.png");
+        Capture(window, shot);
+
+        string kept = Assert.Single(Directory.GetFiles(m_DataDirectory, "Save.sav.corrupt-*"));
+        Assert.Contains(kept, game.ReadLog(), StringComparison.Ordinal);
+
+        // The box's text block, in the middle of the window, is inked; the band at the top stays the menu's.
+        Assert.True(UniqueColours(shot, 70, 330, 400, 200) > 40, "the message box shows no text");
+        Assert.True(UniqueColours(shot, 70, 330, 400, 200) > UniqueColours(shot, 0, 0, 540, 60), "the message box stands out from nothing");
+
+        X11Window.RequestClose(m_Screen.Display, window);
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_it_is_already_running_and_exits_without_touching_the_files()
+    {
+        using var first = new GameProcess(m_Screen.Display, dataDirectory: m_DataDirectory);
+        ulong firstWindow = first.WaitForWindow(m_Screen.Display, s_Start);
+        Assert.True(first.WaitForLog("Started in", s_Start), first.Output);
+        string log = first.ReadLog();
+
+        using var second = new GameProcess(m_Screen.Display, dataDirectory: m_DataDirectory);
+        Assert.True(WaitFor(() => second.Output.Contains("already running", StringComparison.Ordinal), s_Start), second.Output);
+        Thread.Sleep(2500);
+        string shot = Artifacts.PathOf("saving/already-running.png");
+        m_Screen.Screenshot(shot);
+        Assert.False(second.HasExited);
+
+        // Its window (on top, in the middle of the screen) shows the failure screen's title and the reason, in ink.
+        Assert.True(UniqueColours(shot, 140, 290, 440, 50) > 2, "no title on the second copy's window");
+        Assert.True(UniqueColours(shot, 130, 370, 460, 90) > 2, "no reason on the second copy's window");
+        Assert.True(Mean(shot, 130, 370, 460, 90) > Mean(shot, 130, 600, 460, 90) + 0.02, "the reason's block is as dark as the empty screen");
+
+        second.Signal(15);
+        Assert.Equal(3, second.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.StartsWith(log, first.ReadLog(), StringComparison.Ordinal);
+
+        X11Window.RequestClose(m_Screen.Display, firstWindow);
+        Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(20)));
+    }
+
+    private void Capture(ulong window, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Tool.Run("import", $"-display {m_Screen.Display} -window {window.ToString(CultureInfo.InvariantCulture)} \"{path}\"", TimeSpan.FromSeconds(20));
+    }
+
+    private static int UniqueColours(string path, int x, int y, int width, int height) =>
+        int.Parse(Tool.Run("convert", $"\"{path}\" -crop {width}x{height}+{x}+{y} +repage -format %k info:", TimeSpan.FromSeconds(20)).Trim(), CultureInfo.InvariantCulture);
+
+    private static double Mean(string path, int x, int y, int width, int height) =>
+        double.Parse(Tool.Run("convert", $"\"{path}\" -crop {width}x{height}+{x}+{y} +repage -colorspace Gray -format %[fx:mean] info:", TimeSpan.FromSeconds(20)).Trim(), CultureInfo.InvariantCulture);
+
+    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
+    }
+}
