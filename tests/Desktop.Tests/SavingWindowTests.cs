@@ -15,16 +15,19 @@ public sealed class SavingWindowTests : IDisposable
         Directory.Delete(m_DataDirectory, recursive: true);
     }
 
-    [Fact]
-    public void A_start_with_a_truncated_save_file_shows_the_damaged_save_message_naming_the_kept_copy()
+    [Theory]
+    [InlineData("English")]
+    [InlineData("ChineseSimplified")]
+    public void A_start_with_a_truncated_save_file_shows_the_damaged_save_message_naming_the_kept_copy(string language)
     {
         // The first bytes of a save file, cut short: the magic and version, a count, then nothing.
         File.WriteAllBytes(Path.Combine(m_DataDirectory, "Save.sav"), [(byte)'Q', (byte)'R', (byte)'N', 0, 1, 4, (byte)'s']);
+        File.WriteAllText(Path.Combine(m_DataDirectory, "Settings.txt"), $"Setting.Language\t{language}\n");
         using var game = new GameProcess(m_Screen.Display, dataDirectory: m_DataDirectory);
         ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
         Assert.True(game.WaitForLog("Saving notice shown:", s_Start), game.ReadLog());
         Thread.Sleep(1500);
-        string shot = Artifacts.PathOf("saving/damaged-save-message.png");
+        string shot = Artifacts.PathOf($"saving/damaged-save-message-{language}.png");
         Capture(window, shot);
 
         string kept = Assert.Single(Directory.GetFiles(m_DataDirectory, "Save.sav.corrupt-*"));
