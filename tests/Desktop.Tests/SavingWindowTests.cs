@@ -42,6 +42,33 @@ public sealed class SavingWindowTests : IDisposable
     }
 
     [Fact]
+    public void On_a_full_disk_the_game_keeps_running_and_asks_before_quitting_unsaved()
+    {
+        // The full-disk device stands in for a full disk: the log and the save's temporary file both lead there.
+        Directory.CreateDirectory(Path.Combine(m_DataDirectory, "Logs"));
+        File.CreateSymbolicLink(Path.Combine(m_DataDirectory, "Logs", "Quorin.log"), "/dev/full");
+        File.CreateSymbolicLink(Path.Combine(m_DataDirectory, "Save.sav.tmp"), "/dev/full");
+        using var game = new GameProcess(m_Screen.Display, dataDirectory: m_DataDirectory);
+        ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
+        Assert.True(WaitFor(() => game.Output.Contains("Main menu shown.", StringComparison.Ordinal), s_Start), game.Output);
+        Assert.Single(game.Output.Split('\n'), static line => line.Contains("cannot be written", StringComparison.Ordinal));
+
+        // Closing the window runs the quit save, which fails: the player is asked instead of losing the game unseen.
+        X11Window.RequestClose(m_Screen.Display, window);
+        Assert.True(WaitFor(() => game.Output.Contains("Saving notice shown: The last save failed: the disk is full.", StringComparison.Ordinal), TimeSpan.FromSeconds(20)), game.Output);
+        Thread.Sleep(1500);
+        string shot = Artifacts.PathOf("saving/quit-after-failed-save.png");
+        Capture(window, shot);
+        Assert.False(game.HasExited);
+        Assert.True(UniqueColours(shot, 70, 330, 400, 150) > 40, "the question shows no text");
+
+        // "Quit anyway", the second of the two buttons, leaves.
+        new RealPointer(m_Screen.Display, window).Click(373, 605);
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Contains("Quitting although the last save failed", game.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_data_folder_says_it_is_already_running_and_exits_without_touching_the_files()
     {
         using var first = new GameProcess(m_Screen.Display, dataDirectory: m_DataDirectory);

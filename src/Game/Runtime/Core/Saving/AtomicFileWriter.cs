@@ -19,7 +19,9 @@ public static class AtomicFileWriter
         string temporary = path + TemporarySuffix;
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            // No exclusive share: the data folder's lock already keeps other copies of the game out, and a second
+            // whole-file lock would only collide with other handles on the same file (the log on one device, say).
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.Read, 1, FileOptions.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
