@@ -15,9 +15,9 @@ internal static class AlreadyRunning
 
     public static int Report(string refusal)
     {
-        Console.Error.WriteLine(refusal);
         if (!RaylibWindow.HasDisplay)
         {
+            Console.Error.WriteLine(refusal);
             return ExitCode;
         }
 
@@ -28,11 +28,13 @@ internal static class AlreadyRunning
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
             var loop = new EngineLoop(window);
             new SceneObject("UI Input", null, loop.World.ActiveScene).AddComponent<UIInputSystem>();
+            // Logged to stderr as it is shown; the log file is the other copy's.
             StartupFailure.Fail(refusal);
             loop.Run();
         }
         catch (WindowUnavailableException exception)
         {
+            Console.Error.WriteLine(refusal);
             Console.Error.WriteLine(exception.Message);
         }
 

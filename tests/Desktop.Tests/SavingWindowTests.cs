@@ -88,8 +88,10 @@ public sealed class SavingWindowTests : IDisposable
         Assert.True(UniqueColours(shot, 130, 370, 460, 90) > 2, "no reason on the second copy's window");
         Assert.True(Mean(shot, 130, 370, 460, 90) > Mean(shot, 130, 600, 460, 90) + 0.02, "the reason's block is as dark as the empty screen");
 
-        second.Signal(15);
+        // Its Quit button (the second window lies over the first, in the same place) ends it.
+        new RealPointer(m_Screen.Display, firstWindow).Click(270, 815);
         Assert.Equal(3, second.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Single(second.Output.Split('\n'), static line => line.Contains("already running", StringComparison.Ordinal));
         Assert.StartsWith(log, first.ReadLog(), StringComparison.Ordinal);
 
         X11Window.RequestClose(m_Screen.Display, firstWindow);
