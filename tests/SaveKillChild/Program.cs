@@ -10,7 +10,8 @@ using Quorin.Runtime;
 // save's number, continuing from the stored tree; "saved N" is printed once the save of number N has returned,
 // so the killer knows which states the file may hold.
 // With "load" it starts, prints each notice for the player ("notice Kind Cause"), saves once ("save True|False
-// Cause") and exits; with "load-and-wait" it starts, prints "holding" and waits to be killed.
+// Cause") and exits; with "load-and-wait" it starts, prints "holding" and waits to be killed; with "settings" it
+// loads the settings, stores one and saves them ("settings saved True|False").
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 AppLog.ConsoleLevel = LogLevel.Fatal;
@@ -24,6 +25,14 @@ if (folderLock == null)
 }
 
 using var host = new HeadlessHost();
+if (args is ["settings"])
+{
+    SettingService settings = new SceneObject("Setting").AddComponent<SettingService>();
+    settings.SetInt("Marker", 1);
+    Console.Out.WriteLine($"settings saved {settings.Save()}");
+    return 0;
+}
+
 var events = new SceneObject("Event").AddComponent<EventService>();
 SavingComponent saving = new SceneObject("Saving").AddComponent<SavingComponent>();
 saving.SaveOnApplicationQuit = false;

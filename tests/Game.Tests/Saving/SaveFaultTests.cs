@@ -195,6 +195,28 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(m_Directory.SaveFile));
     }
 
+    [Fact]
+    public void AnUnreadableSettingsFileIsMovedAsideBeforeTheDefaultsReplaceIt()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        string settings = Path.Combine(m_Directory.Path, "Settings.txt");
+        File.WriteAllText(settings, "Setting.Language\tChineseSimplified\n");
+        File.SetUnixFileMode(settings, UnixFileMode.None);
+        File.SetUnixFileMode(m_Directory.Path, (UnixFileMode)0x1FF);
+
+        string output = SaveChild.Run(m_Directory.Path, "settings", asUnprivilegedUser: Environment.UserName == "root");
+
+        Assert.Contains("settings saved True", output, StringComparison.Ordinal);
+        string kept = Assert.Single(Directory.GetFiles(m_Directory.Path, "Settings.txt.damaged-*"));
+        File.SetUnixFileMode(kept, UnixFileMode.UserRead);
+        Assert.Equal("Setting.Language\tChineseSimplified\n", File.ReadAllText(kept));
+        Assert.Equal("Marker\t1\n", File.ReadAllText(settings));
+    }
+
     private void Break(string fault)
     {
         switch (fault)
