@@ -3,9 +3,9 @@ namespace Quorin.Engine;
 /// <summary>What the running application offers everything above it: quitting, its data folder, the editor flag.</summary>
 public static class AppHost
 {
+    private static volatile bool s_QuitForced;
     private static string? s_PersistentDataPath;
     private static volatile bool s_QuitRequested;
-    private static volatile bool s_QuitForced;
 
     /// <summary>The user's data folder of the game: $QUORIN_DATA_DIR, else $XDG_DATA_HOME/Quorin, else ~/.local/share/Quorin.</summary>
     public static string PersistentDataPath
@@ -30,14 +30,40 @@ public static class AppHost
 
     public static bool IsQuitRequested => s_QuitRequested;
 
+    /// <summary>Asks the loop to quit at the end of the current frame. Safe from any thread (signal handlers call it).</summary>
+    public static void Quit() => s_QuitRequested = true;
+
+    /// <summary>For a new run in the same process (tests): forgets a quit request and the data folder.</summary>
+    public static void Reset()
+    {
+        s_QuitRequested = false;
+        s_QuitForced = false;
+        s_PersistentDataPath = null;
+    }
+
+    private static string ResolveDataPath()
+    {
+        string? overridden = Environment.GetEnvironmentVariable("QUORIN_DATA_DIR");
+        if (!string.IsNullOrWhiteSpace(overridden))
+        {
+            return Path.GetFullPath(overridden);
+        }
+
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "Quorin");
+        }
+
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "Quorin");
+    }
+
     /// <summary>
     /// Asked when a quit is about to take effect (the close button, the game's own quit); a handler that returns
     /// false keeps the application running, to ask the player first. Called on the main thread.
     /// </summary>
     public static event Func<bool>? WantsToQuit;
-
-    /// <summary>Asks the loop to quit at the end of the current frame, once every <see cref="WantsToQuit"/> handler agrees.</summary>
-    public static void Quit() => s_QuitRequested = true;
 
     /// <summary>
     /// Quits at the end of the current frame without asking <see cref="WantsToQuit"/>: the session is ending (a
@@ -86,31 +112,5 @@ public static class AppHost
         }
 
         return true;
-    }
-
-    /// <summary>For a new run in the same process (tests): forgets a quit request and the data folder.</summary>
-    public static void Reset()
-    {
-        s_QuitRequested = false;
-        s_QuitForced = false;
-        s_PersistentDataPath = null;
-    }
-
-    private static string ResolveDataPath()
-    {
-        string? overridden = Environment.GetEnvironmentVariable("QUORIN_DATA_DIR");
-        if (!string.IsNullOrWhiteSpace(overridden))
-        {
-            return Path.GetFullPath(overridden);
-        }
-
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
-        {
-            return Path.Combine(xdg, "Quorin");
-        }
-
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "Quorin");
     }
 }
