@@ -9,14 +9,10 @@ public sealed class GameProcess : IDisposable
     private readonly Process m_Process;
     private readonly StringBuilder m_Output = new();
 
-    private readonly bool m_OwnsDataDirectory;
-
-    /// <param name="dataDirectory">A data folder to share with another run (it is left in place); by default a fresh one of its own.</param>
-    public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null, string? applicationDirectory = null, string? dataDirectory = null)
+    public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null, string? applicationDirectory = null)
     {
         string directory = applicationDirectory ?? AppContext.BaseDirectory;
-        m_OwnsDataDirectory = dataDirectory == null;
-        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quorin-test-" + Guid.NewGuid().ToString("N"));
+        DataDirectory = Path.Combine(Path.GetTempPath(), "quorin-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(directory, "Quorin.Desktop.dll")}\"")
         {
@@ -144,10 +140,7 @@ public sealed class GameProcess : IDisposable
         m_Process.Dispose();
         try
         {
-            if (m_OwnsDataDirectory)
-            {
-                Directory.Delete(DataDirectory, true);
-            }
+            Directory.Delete(DataDirectory, true);
         }
         catch (IOException)
         {

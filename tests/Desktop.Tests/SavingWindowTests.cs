@@ -23,15 +23,15 @@ public sealed class SavingWindowTests : IDisposable
         // The first bytes of a save file, cut short: the magic and version, a count, then nothing.
         File.WriteAllBytes(Path.Combine(m_DataDirectory, "Save.sav"), [(byte)'Q', (byte)'R', (byte)'N', 0, 1, 4, (byte)'s']);
         File.WriteAllText(Path.Combine(m_DataDirectory, "Settings.txt"), $"Setting.Language\t{language}\n");
-        using var game = new GameProcess(m_Screen.Display, dataDirectory: m_DataDirectory);
+        using var game = new GameProcess(m_Screen.Display, SharedDataFolder());
         ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(game.WaitForLog("Saving notice shown:", s_Start), game.ReadLog());
+        Assert.True(WaitFor(() => ReadLog().Contains("Saving notice shown:", StringComparison.Ordinal), s_Start), ReadLog());
         Thread.Sleep(1500);
         string shot = Artifacts.PathOf($"saving/damaged-save-message-{language}.png");
         Capture(window, shot);
 
         string kept = Assert.Single(Directory.GetFiles(m_DataDirectory, "Save.sav.corrupt-*"));
-        Assert.Contains(kept, game.ReadLog(), StringComparison.Ordinal);
+        Assert.Contains(kept, ReadLog(), StringComparison.Ordinal);
 
         // The box's text block, in the middle of the window, is inked; the band at the top stays the menu's.
         Assert.True(UniqueColours(shot, 70, 330, 400, 200) > 40, "the message box shows no text");
@@ -48,7 +48,7 @@ public sealed class SavingWindowTests : IDisposable
         Directory.CreateDirectory(Path.Combine(m_DataDirectory, "Logs"));
         File.CreateSymbolicLink(Path.Combine(m_DataDirectory, "Logs", "Quorin.log"), "/dev/full");
         File.CreateSymbolicLink(Path.Combine(m_DataDirectory, "Save.sav.tmp"), "/dev/full");
-        using var game = new GameProcess(m_Screen.Display, dataDirectory: m_DataDirectory);
+        using var game = new GameProcess(m_Screen.Display, SharedDataFolder());
         ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
         Assert.True(WaitFor(() => game.Output.Contains("Main menu shown.", StringComparison.Ordinal), s_Start), game.Output);
         Assert.Single(game.Output.Split('\n'), static line => line.Contains("cannot be written", StringComparison.Ordinal));
@@ -71,12 +71,12 @@ public sealed class SavingWindowTests : IDisposable
     [Fact]
     public void A_second_copy_on_the_same_data_folder_says_it_is_already_running_and_exits_without_touching_the_files()
     {
-        using var first = new GameProcess(m_Screen.Display, dataDirectory: m_DataDirectory);
+        using var first = new GameProcess(m_Screen.Display, SharedDataFolder());
         ulong firstWindow = first.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(first.WaitForLog("Started in", s_Start), first.Output);
-        string log = first.ReadLog();
+        Assert.True(WaitFor(() => ReadLog().Contains("Started in", StringComparison.Ordinal), s_Start), first.Output);
+        string log = ReadLog();
 
-        using var second = new GameProcess(m_Screen.Display, dataDirectory: m_DataDirectory);
+        using var second = new GameProcess(m_Screen.Display, SharedDataFolder());
         Assert.True(WaitFor(() => second.Output.Contains("already running", StringComparison.Ordinal), s_Start), second.Output);
         Thread.Sleep(2500);
         string shot = Artifacts.PathOf("saving/already-running.png");
@@ -92,10 +92,25 @@ public sealed class SavingWindowTests : IDisposable
         new RealPointer(m_Screen.Display, firstWindow).Click(270, 815);
         Assert.Equal(3, second.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.Single(second.Output.Split('\n'), static line => line.Contains("already running", StringComparison.Ordinal));
-        Assert.StartsWith(log, first.ReadLog(), StringComparison.Ordinal);
+        Assert.StartsWith(log, ReadLog(), StringComparison.Ordinal);
 
         X11Window.RequestClose(m_Screen.Display, firstWindow);
         Assert.Equal(0, first.WaitForExit(TimeSpan.FromSeconds(20)));
+    }
+
+    /// <summary>Points the game at this test's data folder, prepared before it starts and shared between copies.</summary>
+    private Dictionary<string, string> SharedDataFolder() => new() { ["QUORIN_DATA_DIR"] = m_DataDirectory };
+
+    private string ReadLog()
+    {
+        string path = Path.Combine(m_DataDirectory, "Logs", "Quorin.log");
+        if (!File.Exists(path))
+        {
+            return string.Empty;
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
     }
 
     private void Capture(ulong window, string path)

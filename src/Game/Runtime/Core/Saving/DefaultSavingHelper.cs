@@ -50,7 +50,8 @@ public class DefaultSavingHelper : SaveHelperBase
             saving.Deserialize(stream);
             return saving;
         });
-        m_File = new SaveFile(m_FilePath, m_Serializer, Notice);
+        m_File = new SaveFile(m_FilePath, m_Serializer);
+        m_File.Noticed += Notice;
     }
 
     public override bool Load()

@@ -8,15 +8,14 @@ namespace Quorin.Runtime;
 /// next (also when the save file is missing but its backup is there). Writing is atomic and keeps the previous
 /// file as the backup, except when the previous file is the damaged one (its copy aside already exists, and it
 /// must not replace a good backup). A file that could not be reached at all (no permission, not a regular file)
-/// is neither called damaged nor touched: nothing is saved over it. Whatever the player must know is handed to
-/// the notice callback.
+/// is neither called damaged nor touched: nothing is saved over it. Whatever the player must know is raised as
+/// <see cref="Noticed"/>.
 /// </summary>
 public sealed class SaveFile
 {
     public const string BackupSuffix = ".bak";
 
     private readonly DefaultSavingSerializer m_Serializer;
-    private readonly Action<SavingNotice> m_Notify;
     private readonly List<string> m_KeptAside = new();
     private byte[]? m_LastWritten;
     private bool m_FileDamaged;
@@ -28,13 +27,15 @@ public sealed class SaveFile
     // Why the save file could not be reached at the last load; while it is still there, nothing is written over it.
     private string? m_UnreachableFile;
 
-    public SaveFile(string filePath, DefaultSavingSerializer serializer, Action<SavingNotice>? notify = null)
+    public SaveFile(string filePath, DefaultSavingSerializer serializer)
     {
         FilePath = filePath;
         BackupPath = filePath + BackupSuffix;
         m_Serializer = serializer;
-        m_Notify = notify ?? (static _ => { });
     }
+
+    /// <summary>Raised for what the player must be told: a backup loaded, damaged files kept aside, a file that cannot be read.</summary>
+    public event Action<SavingNotice>? Noticed;
 
     public string FilePath { get; }
 
@@ -68,7 +69,7 @@ public sealed class SaveFile
             case FileReadStatus.Failed:
                 m_UnreachableFile = file.Reason;
                 AppLog.Error($"Cannot read the save file: {file.Reason}. It is left as it is and the game does not save over it.");
-                m_Notify(new SavingNotice(SavingNoticeKind.Unreadable, [FilePath], CauseOf(file.Status), file.Reason));
+                Notify(new SavingNotice(SavingNoticeKind.Unreadable, [FilePath], CauseOf(file.Status), file.Reason));
                 return false;
         }
 
@@ -202,7 +203,7 @@ public sealed class SaveFile
             AppLog.Error($"Cannot read the backup: {backup.Reason}. It is left as it is; the game starts anew.");
             if (fileMissing)
             {
-                m_Notify(new SavingNotice(SavingNoticeKind.Unreadable, [BackupPath], CauseOf(backup.Status), backup.Reason));
+                Notify(new SavingNotice(SavingNoticeKind.Unreadable, [BackupPath], CauseOf(backup.Status), backup.Reason));
             }
             else
             {
@@ -224,16 +225,18 @@ public sealed class SaveFile
         if (fileMissing)
         {
             AppLog.Warning($"The save file '{FilePath}' is missing; its backup '{BackupPath}' was loaded instead.");
-            m_Notify(new SavingNotice(SavingNoticeKind.LoadedBackupOfMissingFile, [BackupPath]));
+            Notify(new SavingNotice(SavingNoticeKind.LoadedBackupOfMissingFile, [BackupPath]));
         }
         else
         {
             AppLog.Warning($"The save file could not be read; the backup '{BackupPath}' was loaded instead.");
-            m_Notify(new SavingNotice(SavingNoticeKind.LoadedBackupOfDamagedFile, [.. m_KeptAside]));
+            Notify(new SavingNotice(SavingNoticeKind.LoadedBackupOfDamagedFile, [.. m_KeptAside]));
         }
 
         return true;
     }
+
+    private void Notify(SavingNotice notice) => Noticed?.Invoke(notice);
 
     private static SaveFailureCause CauseOf(FileReadStatus status) => status switch
     {
@@ -243,7 +246,7 @@ public sealed class SaveFile
     };
 
     private void NotifyNewGame(bool backupWasTried) =>
-        m_Notify(new SavingNotice(SavingNoticeKind.DamagedNewGame, [.. m_KeptAside], Detail: backupWasTried ? "backup damaged too" : "no backup"));
+        Notify(new SavingNotice(SavingNoticeKind.DamagedNewGame, [.. m_KeptAside], Detail: backupWasTried ? "backup damaged too" : "no backup"));
 
     private bool TryParse(string path, FileReadResult file, out DefaultSaving? store)
     {
