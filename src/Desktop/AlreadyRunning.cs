@@ -15,26 +15,23 @@ internal static class AlreadyRunning
 
     public static int Report(string refusal)
     {
-        if (!RaylibWindow.HasDisplay)
-        {
-            Console.Error.WriteLine(refusal);
-            return ExitCode;
-        }
+        Console.Error.WriteLine(refusal);
 
+        // Said once: the failure screen's own log line would only repeat it (the log file is the other copy's).
+        AppLog.ConsoleLevel = LogLevel.Fatal;
         try
         {
+            // Without a display this throws, and stderr has said it all.
             using RaylibWindow window = RaylibWindow.Open(Program.Title, Program.WindowWidth, Program.WindowHeight);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
             var loop = new EngineLoop(window);
             new SceneObject("UI Input", null, loop.World.ActiveScene).AddComponent<UIInputSystem>();
-            // Logged to stderr as it is shown; the log file is the other copy's.
             StartupFailure.Fail(refusal);
             loop.Run();
         }
         catch (WindowUnavailableException exception)
         {
-            Console.Error.WriteLine(refusal);
             Console.Error.WriteLine(exception.Message);
         }
 
