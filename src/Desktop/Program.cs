@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Quorin.Engine;
 using Quorin.Framework;
+using Quorin.Runtime;
 
 namespace Quorin.Desktop;
 
@@ -18,6 +19,13 @@ public static class Program
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        // One copy per data folder, decided before the log (which each start rewrites) or anything else is touched.
+        using DataFolderLock? folderLock = DataFolderLock.TryAcquire(AppHost.PersistentDataPath, out string refusal);
+        if (folderLock == null)
+        {
+            return AlreadyRunning.Report(refusal);
+        }
 
         AppLog.OpenFile(Path.Combine(AppHost.PersistentDataPath, "Logs", "Quorin.log"));
         if (RaylibWindow.FindDisplayProblem() is { } problem)
@@ -54,8 +62,8 @@ public static class Program
 
     private static void RequestQuit(PosixSignalContext context)
     {
-        // The loop quits at the end of its frame, through the orderly shutdown.
+        // The loop quits at the end of its frame, through the orderly shutdown; the session is ending, so nobody is asked.
         context.Cancel = true;
-        AppHost.Quit();
+        AppHost.QuitWithoutAsking();
     }
 }

@@ -108,7 +108,8 @@ public sealed class EventServiceTests : IDisposable
             m_Events.Subscribe(PingEventArgs.EventId, (_, _) => throw new InvalidOperationException("handler failure"));
             m_Events.Subscribe(PingEventArgs.EventId, (_, _) => reached++);
 
-            m_Events.FireNow(this, PingEventArgs.Create(1));
+            // The caller hears that a handler failed, so a step that relies on them (writing a save) can hold back.
+            Assert.False(m_Events.FireNow(this, PingEventArgs.Create(1)));
 
             Assert.Equal(1, reached);
             Assert.Contains(errors, e => e.Contains("handler failure", StringComparison.Ordinal));

@@ -3,6 +3,7 @@ namespace Quorin.Engine;
 /// <summary>What the running application offers everything above it: quitting, its data folder, the editor flag.</summary>
 public static class AppHost
 {
+    private static volatile bool s_QuitForced;
     private static string? s_PersistentDataPath;
     private static volatile bool s_QuitRequested;
 
@@ -36,6 +37,7 @@ public static class AppHost
     public static void Reset()
     {
         s_QuitRequested = false;
+        s_QuitForced = false;
         s_PersistentDataPath = null;
     }
 
@@ -55,5 +57,60 @@ public static class AppHost
 
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "Quorin");
+    }
+
+    /// <summary>
+    /// Asked when a quit is about to take effect (the close button, the game's own quit); a handler that returns
+    /// false keeps the application running, to ask the player first. Called on the main thread.
+    /// </summary>
+    public static event Func<bool>? WantsToQuit;
+
+    /// <summary>
+    /// Quits at the end of the current frame without asking <see cref="WantsToQuit"/>: the session is ending (a
+    /// termination signal) or the player has already answered. Safe from any thread.
+    /// </summary>
+    public static void QuitWithoutAsking()
+    {
+        s_QuitForced = true;
+        s_QuitRequested = true;
+    }
+
+    /// <summary>
+    /// Whether a requested quit goes ahead: true unless a <see cref="WantsToQuit"/> handler refused, in which case the
+    /// request is dropped. A handler that throws does not hold the quit up.
+    /// </summary>
+    public static bool ConfirmQuit()
+    {
+        if (!s_QuitRequested)
+        {
+            return false;
+        }
+
+        if (s_QuitForced || WantsToQuit == null)
+        {
+            return true;
+        }
+
+        foreach (Func<bool> handler in WantsToQuit.GetInvocationList().Cast<Func<bool>>())
+        {
+            bool agreed;
+            try
+            {
+                agreed = handler();
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Error($"A quit handler threw: {exception}");
+                agreed = true;
+            }
+
+            if (!agreed && !s_QuitForced)
+            {
+                s_QuitRequested = false;
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -87,7 +87,7 @@ public sealed class EngineLoop
         World.EndFrame();
         FramesRun++;
 
-        if (AppHost.IsQuitRequested)
+        if (AppHost.IsQuitRequested && AppHost.ConfirmQuit())
         {
             Shutdown();
             return false;

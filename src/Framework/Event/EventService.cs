@@ -51,10 +51,11 @@ public sealed class EventService : ServiceComponent
         m_Queue.Enqueue((sender, args));
     }
 
-    public void FireNow(object sender, EventArgsBase args)
+    /// <returns>False when a handler threw (it was logged, and the others still ran), so that a caller whose next step relies on the handlers can tell.</returns>
+    public bool FireNow(object sender, EventArgsBase args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        Deliver(sender, args);
+        return Deliver(sender, args);
     }
 
     protected override void Update()
@@ -91,14 +92,11 @@ public sealed class EventService : ServiceComponent
         base.OnDestroy();
     }
 
-    private void Deliver(object sender, EventArgsBase args)
+    private bool Deliver(object sender, EventArgsBase args)
     {
         try
         {
-            if (m_Handlers.TryGetValue(args.Id, out HandlerList? list))
-            {
-                list.Invoke(sender, args);
-            }
+            return !m_Handlers.TryGetValue(args.Id, out HandlerList? list) || list.Invoke(sender, args);
         }
         finally
         {
@@ -156,8 +154,10 @@ public sealed class EventService : ServiceComponent
             }
         }
 
-        public void Invoke(object sender, EventArgsBase args)
+        /// <returns>False when a handler threw.</returns>
+        public bool Invoke(object sender, EventArgsBase args)
         {
+            bool allRan = true;
             m_Delivering++;
             try
             {
@@ -177,8 +177,11 @@ public sealed class EventService : ServiceComponent
                     catch (Exception exception)
                     {
                         AppLog.Error($"Handler of event {args.GetType().Name} ({args.Id}) threw: {exception}");
+                        allRan = false;
                     }
                 }
+
+                return allRan;
             }
             finally
             {

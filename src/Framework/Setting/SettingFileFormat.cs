@@ -8,6 +8,8 @@ namespace Quorin.Framework;
 /// </summary>
 internal static class SettingFileFormat
 {
+    private static readonly UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public static void CheckName(string settingName)
     {
         ArgumentException.ThrowIfNullOrEmpty(settingName);
@@ -28,6 +30,42 @@ internal static class SettingFileFormat
         }
 
         return builder.ToString();
+    }
+
+    /// <summary>
+    /// The file's text: strict UTF-8 (a byte-order mark is skipped) without control characters other than tab and
+    /// line breaks. False with the reason when the bytes are not such text (binary garbage, another encoding).
+    /// </summary>
+    public static bool TryDecode(byte[] bytes, out string text, out string problem)
+    {
+        text = string.Empty;
+        ReadOnlySpan<byte> content = bytes.AsSpan();
+        if (content.StartsWith("\uFEFF"u8))
+        {
+            content = content[3..];
+        }
+
+        try
+        {
+            text = s_StrictUtf8.GetString(content);
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "not valid UTF-8 text";
+            return false;
+        }
+
+        foreach (char c in text)
+        {
+            if (char.IsControl(c) && c is not '\t' and not '\r' and not '\n')
+            {
+                problem = $"binary content (character U+{(int)c:X4})";
+                return false;
+            }
+        }
+
+        problem = string.Empty;
+        return true;
     }
 
     /// <summary>Adds the file's settings; a line without a tab is reported and skipped, so one damaged line loses nothing else. Returns the number of skipped lines.</summary>

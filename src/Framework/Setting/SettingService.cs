@@ -12,11 +12,14 @@ public sealed class SettingService : ServiceComponent
 {
     public const string FileName = "Settings.txt";
 
-    /// <summary>Appended to the file's name for the copy kept of a file with damaged lines.</summary>
+    /// <summary>Appended to the file's name, with the UTC time, for the copy kept of a damaged or unreadable file.</summary>
     public const string DamagedSuffix = ".damaged";
 
     private readonly Dictionary<string, string> m_Settings = new(StringComparer.Ordinal);
     private bool m_Dirty;
+
+    // A file that could not be used nor kept aside stays where it is, unreplaced.
+    private bool m_SaveBlocked;
 
     /// <summary>Where the settings live: <see cref="FileName"/> in the user's data folder.</summary>
     public string FilePath { get; private set; } = string.Empty;
@@ -40,42 +43,94 @@ public sealed class SettingService : ServiceComponent
         base.OnDestroy();
     }
 
-    /// <summary>Replaces what is held with what the file holds; a missing file is an empty store.</summary>
+    /// <summary>
+    /// Replaces what is held with what the file holds; a missing file is an empty store. A file that is damaged
+    /// (invalid UTF-8, binary content, damaged lines, too large) or cannot be read is kept aside under a name of its
+    /// own before the next save can replace it; only its well-formed lines are used. A path that is not a file (a
+    /// directory, a device) is never read.
+    /// </summary>
+    /// <returns>False when the file could not be read at all or was damaged throughout.</returns>
     public bool Load()
     {
         m_Settings.Clear();
         m_Dirty = false;
-        if (!File.Exists(FilePath))
+        m_SaveBlocked = false;
+        FileReadResult file = BoundedFileReader.Read(FilePath);
+        switch (file.Status)
         {
-            return true;
+            case FileReadStatus.Missing:
+                return true;
+            case FileReadStatus.NotRegularFile:
+                AppLog.Error($"Can not read the settings: {file.Reason}. The defaults are used.");
+                return false;
+            case FileReadStatus.PermissionDenied:
+            case FileReadStatus.Failed:
+                // It cannot be copied either; moving it needs only the folder, and keeps it from the next save.
+                AppLog.Error($"Can not read the settings: {file.Reason}. The defaults are used.");
+                KeepAside(move: true);
+                return false;
+            case FileReadStatus.TooLarge:
+                AppLog.Error($"The settings are damaged: {file.Reason}. The defaults are used.");
+                KeepAside(move: true);
+                return false;
+        }
+
+        if (!SettingFileFormat.TryDecode(file.Bytes!, out string text, out string problem))
+        {
+            AppLog.Error($"The settings '{FilePath}' are damaged ({problem}). The defaults are used.");
+            KeepAside(move: false);
+            return false;
+        }
+
+        if (SettingFileFormat.Read(text, m_Settings) > 0)
+        {
+            AppLog.Warning($"The settings '{FilePath}' had damaged lines; the others are used.");
+            KeepAside(move: false);
+        }
+
+        return true;
+    }
+
+    /// <summary>Keeps the file as it is under a new name beside it: a copy, or the file itself when it cannot be copied.</summary>
+    private void KeepAside(bool move)
+    {
+        string aside = AsidePath.For(FilePath, DamagedSuffix + "-");
+        try
+        {
+            if (!move)
+            {
+                File.Copy(FilePath, aside, overwrite: false);
+                AppLog.Warning($"A copy of the damaged settings is kept as '{aside}'.");
+                return;
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            AppLog.Error($"Can not copy the damaged settings aside ({exception.Message}); moving them aside instead.");
         }
 
         try
         {
-            if (SettingFileFormat.Read(File.ReadAllText(FilePath), m_Settings) > 0)
-            {
-                // The next save drops the damaged lines; keep the file as it was for whoever wants to look.
-                File.Copy(FilePath, FilePath + DamagedSuffix, overwrite: true);
-                AppLog.Warning($"The settings '{FilePath}' had damaged lines; a copy is kept as '{FilePath + DamagedSuffix}'.");
-            }
-
-            return true;
+            File.Move(FilePath, aside, overwrite: false);
+            AppLog.Warning($"The settings that could not be used are kept as '{aside}'.");
         }
-        catch (IOException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            AppLog.Error($"Can not read the settings '{FilePath}': {exception.Message}");
-            return false;
-        }
-        catch (UnauthorizedAccessException exception)
-        {
-            AppLog.Error($"Can not read the settings '{FilePath}': {exception.Message}");
-            return false;
+            // Still in its place; the next save would replace it, so there is none until the player sees to it.
+            m_SaveBlocked = true;
+            AppLog.Error($"Can not move the settings '{FilePath}' aside either ({exception.Message}); they are not saved over.");
         }
     }
 
     /// <summary>Writes the store to a temporary file, flushes it and renames it over the old one, so a crash leaves either file whole.</summary>
     public bool Save()
     {
+        if (m_SaveBlocked)
+        {
+            AppLog.Error($"The settings are not saved: '{FilePath}' could not be read nor kept aside.");
+            return false;
+        }
+
         string temporaryPath = FilePath + ".tmp";
         try
         {

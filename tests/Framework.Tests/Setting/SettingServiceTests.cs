@@ -128,7 +128,7 @@ public sealed class SettingServiceTests : IDisposable
 
         // The file as it was is kept aside before a save rewrites it.
         setting.Save();
-        Assert.Equal(damaged, File.ReadAllText(path + SettingService.DamagedSuffix));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(m_Folder.Path, SettingService.FileName + SettingService.DamagedSuffix + "-*"))));
     }
 
     [Fact]

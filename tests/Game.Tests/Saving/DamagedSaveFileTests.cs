@@ -35,6 +35,8 @@ public sealed class DamagedSaveFileTests
             { "JSON of the wrong shape", SavingScene.FileBytes(("save", SavingScene.SaveTextOfJson("{\"Data\":{\"Factory\":[1]}}"))) },
             { "non-numeric amount", SavingScene.FileBytes(("save", SavingScene.SaveTextOfJson(
                 "{\"Data\":{\"GameResources\":{\"Datas\":{\"1\":{\"ContentId\":1,\"Value\":\"twelve\"}}}}}"))) },
+            { "amount too large to write back", SavingScene.FileBytes(("save", SavingScene.SaveTextOfJson(
+                "{\"Data\":{\"GameResources\":{\"Datas\":{\"1\":{\"ContentId\":1,\"Value\":\"1E1200000000\"}}}}}"))) },
         };
     }
 
@@ -53,6 +55,9 @@ public sealed class DamagedSaveFileTests
         Assert.Equal(5, scene.Tree.Gather.Level);
         Assert.NotEmpty(log.Errors);
         AssertKeptAside(directory, damaged);
+        SavingNotice notice = Assert.Single(scene.Saving.PendingNotices);
+        Assert.Equal(SavingNoticeKind.LoadedBackupOfDamagedFile, notice.Kind);
+        Assert.Equal(directory.CorruptCopies(), notice.Paths.Select(static p => p.Replace('/', Path.DirectorySeparatorChar)));
 
         // Saving now replaces the damaged file but keeps the good backup: the damaged bytes already have their copy.
         scene.Tree.Gather.Level = 6;
@@ -74,6 +79,9 @@ public sealed class DamagedSaveFileTests
         Assert.Equal(0, scene.Tree.Gather.Level);
         Assert.NotEmpty(log.Errors);
         AssertKeptAside(directory, damaged);
+        SavingNotice notice = Assert.Single(scene.Saving.PendingNotices);
+        Assert.Equal(SavingNoticeKind.DamagedNewGame, notice.Kind);
+        Assert.Equal(directory.CorruptCopies(), notice.Paths.Select(static p => p.Replace('/', Path.DirectorySeparatorChar)));
 
         Assert.True(scene.Saving.Save());
         Assert.Equal(0, scene.Tree.Gather.Level);
@@ -116,6 +124,11 @@ public sealed class DamagedSaveFileTests
         Assert.False(scene.ReadStoredTree());
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(directory.CorruptCopies())));
         Assert.Equal([4, 5], File.ReadAllBytes(Assert.Single(directory.CorruptCopies("Save.sav.bak.corrupt-"))));
+
+        // The player is told once, with both copies named.
+        SavingNotice notice = Assert.Single(scene.Saving.PendingNotices);
+        Assert.Equal(SavingNoticeKind.DamagedNewGame, notice.Kind);
+        Assert.Equal(2, notice.Paths.Count);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace Quorin.Tests.Saving;
 
 /// <summary>
 /// A child process saves in a loop and is killed with SIGKILL at random moments. After every kill the save file
-/// must load and hold the state of the last save that returned or of the one in progress, never defaults.
+/// must load and hold the state of the last save that returned or of the one in progress, never defaults; the
+/// backup must be a whole earlier save; and the next child must get the data folder's lock the dead one held.
 /// </summary>
 public sealed class SaveKillTests(ITestOutputHelper output)
 {
@@ -29,6 +30,7 @@ public sealed class SaveKillTests(ITestOutputHelper output)
         int kills = 0;
         int stored = 0;
         int killedMidSave = 0;
+        int killedInsideWrite = 0;
 
         while (kills < Kills && clock.Elapsed < s_Budget)
         {
@@ -42,7 +44,15 @@ public sealed class SaveKillTests(ITestOutputHelper output)
             child.WaitForExit();
             int acknowledged = lines.LastSaved ?? stored;
 
+            // A temporary file left behind means the kill came between its creation and its rename.
+            killedInsideWrite += File.Exists(directory.SaveFile + AtomicFileWriter.TemporarySuffix) ? 1 : 0;
             int loaded = ReadStoredLevel(directory.SaveFile);
+            if (File.Exists(directory.BackupFile))
+            {
+                int backup = ReadStoredLevel(directory.BackupFile);
+                Assert.True(backup >= 1 && backup < loaded, $"after kill {kills}: the backup holds save {backup}, the file save {loaded}");
+            }
+
             Assert.True(loaded == acknowledged || loaded == acknowledged + 1, $"after kill {kills}: the file holds save {loaded}, the last acknowledged save was {acknowledged}");
             Assert.True(loaded >= 1 || lines.LastSaved == null, "the file fell back to defaults");
             killedMidSave += loaded == acknowledged + 1 ? 1 : 0;
@@ -50,8 +60,9 @@ public sealed class SaveKillTests(ITestOutputHelper output)
             kills++;
         }
 
-        output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:F1} s; {killedMidSave} left the save in progress in the file; {stored} saves in all.");
+        output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:F1} s; {killedInsideWrite} inside a write; {killedMidSave} left the save in progress in the file; {stored} saves in all.");
         Assert.True(kills >= Kills, $"only {kills} kills within {s_Budget.TotalSeconds} s");
+        Assert.True(killedInsideWrite > 0, "no kill landed inside a write");
         Assert.Empty(directory.CorruptCopies());
         Assert.True(stored > 0);
     }
@@ -80,22 +91,7 @@ public sealed class SaveKillTests(ITestOutputHelper output)
         return serializer.Data.Data.Gather.Level;
     }
 
-    private static Process StartChild(string dataDirectory)
-    {
-        string configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
-        string childPath = Path.GetFullPath(Path.Combine(
-            AppContext.BaseDirectory, "..", "..", "..", "..", "SaveKillChild", "bin", configuration, "net10.0", "Quorin.SaveKillChild.dll"));
-        Assert.True(File.Exists(childPath), $"the child program is missing at {childPath}");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(childPath);
-        start.Environment["QUORIN_DATA_DIR"] = dataDirectory;
-        return Process.Start(start)!;
-    }
+    private static Process StartChild(string dataDirectory) => SaveChild.Start(dataDirectory);
 
     /// <summary>The child's "ready N" and "saved N" lines, read as they come.</summary>
     private sealed class ChildOutput

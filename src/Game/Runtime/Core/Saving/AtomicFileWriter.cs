@@ -1,12 +1,11 @@
-using System.Globalization;
-
 namespace Quorin.Runtime;
 
 /// <summary>
 /// Replaces a file so that a crash, a kill or a full disk at any moment leaves either the old or the new content
 /// whole: the bytes go to a temporary file in the same folder, are flushed to the disk, and the temporary file is
 /// renamed over the old one (optionally keeping the old one as a backup); then the folder itself is flushed, so
-/// that the rename survives a power cut.
+/// that the rename survives a power cut. The backup is rotated so that at every moment it holds a whole save older
+/// than the file's, never the file's own.
 /// </summary>
 public static class AtomicFileWriter
 {
@@ -19,9 +18,12 @@ public static class AtomicFileWriter
         string directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
         string temporary = path + TemporarySuffix;
+        string? previous = backupPath == null ? null : backupPath + TemporarySuffix;
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            // No exclusive share: the data folder's lock already keeps other copies of the game out, and a second
+            // whole-file lock would only collide with other handles on the same file (the log on one device, say).
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.Read, 1, FileOptions.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -29,9 +31,12 @@ public static class AtomicFileWriter
 
             if (backupPath != null && File.Exists(path))
             {
-                // Keeps the old file under the backup name and renames the new one into place; the save file's name
-                // always points at a whole file.
-                File.Replace(temporary, path, backupPath, ignoreMetadataErrors: true);
+                // The old content takes a second name, the new file takes the file's name, and only then does the old
+                // content take the backup's name: a kill between any two steps leaves the file whole and the backup
+                // an earlier save (replacing the backup first would make it, for a moment, the file's own content).
+                HardLink.CreateOrCopy(path, previous!);
+                File.Move(temporary, path, overwrite: true);
+                File.Move(previous!, backupPath, overwrite: true);
             }
             else
             {
@@ -41,6 +46,11 @@ public static class AtomicFileWriter
         catch
         {
             TryDelete(temporary);
+            if (previous != null)
+            {
+                TryDelete(previous);
+            }
+
             throw;
         }
 
@@ -65,17 +75,7 @@ public static class AtomicFileWriter
         return aside;
     }
 
-    private static string AsidePath(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{path}.corrupt-{stamp}";
-        for (int i = 1; File.Exists(aside); i++)
-        {
-            aside = $"{path}.corrupt-{stamp}-{i.ToString(CultureInfo.InvariantCulture)}";
-        }
-
-        return aside;
-    }
+    private static string AsidePath(string path) => Framework.AsidePath.For(path, ".corrupt-");
 
     private static void TryDelete(string path)
     {

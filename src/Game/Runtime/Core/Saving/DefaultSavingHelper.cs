@@ -32,6 +32,8 @@ public class DefaultSavingHelper : SaveHelperBase
 
     public override int Count => m_Savings?.Count ?? 0;
 
+    public override SaveFailure? LastSaveFailure => m_File?.LastFailure;
+
     protected override void Awake()
     {
         m_FilePath = Path.Combine(AppHost.PersistentDataPath, SavingFileName).Replace('\\', '/');
@@ -49,6 +51,7 @@ public class DefaultSavingHelper : SaveHelperBase
             return saving;
         });
         m_File = new SaveFile(m_FilePath, m_Serializer);
+        m_File.Noticed += Notice;
     }
 
     public override bool Load()

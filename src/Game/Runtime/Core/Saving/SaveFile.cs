@@ -5,17 +5,27 @@ namespace Quorin.Runtime;
 /// <summary>
 /// The save file on disk and its backup. Reading fills a new store and hands it out only when the whole file read
 /// cleanly; a file that cannot be read is copied aside before anything can overwrite it and the backup is tried
-/// next. Writing is atomic and keeps the previous file as the backup, except when the previous file is the damaged
-/// one (its copy aside already exists, and it must not replace a good backup).
+/// next (also when the save file is missing but its backup is there). Writing is atomic and keeps the previous
+/// file as the backup, except when the previous file is the damaged one (its copy aside already exists, and it
+/// must not replace a good backup). A file that could not be reached at all (no permission, not a regular file)
+/// is neither called damaged nor touched: nothing is saved over it. Whatever the player must know is raised as
+/// <see cref="Noticed"/>.
 /// </summary>
 public sealed class SaveFile
 {
     public const string BackupSuffix = ".bak";
 
     private readonly DefaultSavingSerializer m_Serializer;
+    private readonly List<string> m_KeptAside = new();
     private byte[]? m_LastWritten;
     private bool m_FileDamaged;
     private bool m_BackupDamaged;
+
+    // The backup could not be reached: a write must not rotate the save file over it.
+    private bool m_BackupUnreachable;
+
+    // Why the save file could not be reached at the last load; while it is still there, nothing is written over it.
+    private string? m_UnreachableFile;
 
     public SaveFile(string filePath, DefaultSavingSerializer serializer)
     {
@@ -24,11 +34,17 @@ public sealed class SaveFile
         m_Serializer = serializer;
     }
 
+    /// <summary>Raised for what the player must be told: a backup loaded, damaged files kept aside, a file that cannot be read.</summary>
+    public event Action<SavingNotice>? Noticed;
+
     public string FilePath { get; }
 
     public string BackupPath { get; }
 
     public SaveFileSource LoadedFrom { get; private set; }
+
+    /// <summary>Why the last write failed; none after a successful one.</summary>
+    public SaveFailure? LastFailure { get; private set; }
 
     public bool Exists => File.Exists(FilePath);
 
@@ -37,24 +53,39 @@ public sealed class SaveFile
     {
         store = null;
         LoadedFrom = SaveFileSource.None;
-        if (!File.Exists(FilePath))
+        m_KeptAside.Clear();
+        FileReadResult file = BoundedFileReader.Read(FilePath);
+        switch (file.Status)
         {
-            // A first run, or a save the player deleted: no backup is brought back.
-            return false;
+            case FileReadStatus.Missing:
+                m_UnreachableFile = null;
+
+                // A first run has neither file; a save file lost (moved aside on a full disk, deleted by hand)
+                // with its backup still there brings the backup back.
+                _ = FileKind.IsRegularFile(BackupPath, out bool backupExists, out _);
+                return backupExists && TryLoadBackup(fileMissing: true, out store);
+            case FileReadStatus.NotRegularFile:
+            case FileReadStatus.PermissionDenied:
+            case FileReadStatus.Failed:
+                m_UnreachableFile = file.Reason;
+                AppLog.Error($"Cannot read the save file: {file.Reason}. It is left as it is and the game does not save over it.");
+                Notify(new SavingNotice(SavingNoticeKind.Unreadable, [FilePath], CauseOf(file.Status), file.Reason));
+                return false;
         }
 
-        if (TryRead(FilePath, out store, out byte[]? bytes))
+        m_UnreachableFile = null;
+        if (TryParse(FilePath, file, out store))
         {
             LoadedFrom = SaveFileSource.File;
             m_FileDamaged = false;
 
             // The file already holds this store: a save before anything changed need not touch it (or the backup).
-            m_LastWritten = bytes;
+            m_LastWritten = file.Bytes;
             return true;
         }
 
         MarkDamaged(SaveFileSource.File);
-        return TryLoadBackup(out store);
+        return TryLoadBackup(fileMissing: false, out store);
     }
 
     /// <summary>
@@ -72,35 +103,60 @@ public sealed class SaveFile
         }
 
         MarkDamaged(damaged);
-        return damaged == SaveFileSource.File && TryLoadBackup(out store);
+        if (damaged == SaveFileSource.File)
+        {
+            return TryLoadBackup(fileMissing: false, out store);
+        }
+
+        NotifyNewGame(backupWasTried: true);
+        return false;
     }
 
-    /// <summary>Writes the store; a failure is logged with its cause and reported as false.</summary>
+    /// <summary>Writes the store; a failure is logged with its cause, kept in <see cref="LastFailure"/> and reported as false.</summary>
     public bool TryWrite(DefaultSaving store)
     {
+        string temporary = FilePath + AtomicFileWriter.TemporarySuffix;
         try
         {
+            if (m_UnreachableFile != null)
+            {
+                if (FileKind.IsRegularFile(FilePath, out bool exists, out _) || exists)
+                {
+                    return Fail(new SaveFailure(SaveFailureCause.UnreadableFileKept, $"the save file could not be read at start-up ({m_UnreachableFile}), so it is not overwritten"));
+                }
+
+                // The player took it away: nothing is lost by writing the file anew.
+                m_UnreachableFile = null;
+            }
+
             using var buffer = new MemoryStream();
             m_Serializer.Serialize(buffer, store);
             byte[] bytes = buffer.ToArray();
+            if (bytes.LongLength > BoundedFileReader.DefaultLimit)
+            {
+                // A file the next start would refuse as damaged must not replace a good one.
+                return Fail(new SaveFailure(SaveFailureCause.Other, FormattableString.Invariant($"the save would hold {bytes.LongLength} bytes, more than a save file may")));
+            }
+
             if (m_LastWritten != null && !m_FileDamaged && bytes.AsSpan().SequenceEqual(m_LastWritten) && File.Exists(FilePath))
             {
                 // Unchanged since the last write: rewriting would only turn the backup into a copy of the file.
+                LastFailure = null;
                 return true;
             }
 
-            bool keepBackup = !m_FileDamaged;
+            bool keepBackup = !m_FileDamaged && !m_BackupUnreachable;
             AtomicFileWriter.Write(FilePath, bytes, keepBackup ? BackupPath : null);
             m_LastWritten = bytes;
             m_FileDamaged = false;
             m_BackupDamaged &= !keepBackup;
             LoadedFrom = SaveFileSource.None;
+            LastFailure = null;
             return true;
         }
-        catch (Exception exception)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            AppLog.Error($"Cannot write the save file '{FilePath}': {exception.Message}");
-            return false;
+            return Fail(SaveFailure.Of(exception, FilePath, temporary));
         }
     }
 
@@ -112,44 +168,104 @@ public sealed class SaveFile
         m_LastWritten = null;
         m_FileDamaged = false;
         m_BackupDamaged = false;
+        m_BackupUnreachable = false;
+        m_UnreachableFile = null;
         LoadedFrom = SaveFileSource.None;
     }
 
-    private bool TryLoadBackup(out DefaultSaving? store)
+    private bool Fail(SaveFailure failure)
+    {
+        LastFailure = failure;
+        AppLog.Error($"Cannot write the save file '{FilePath}': {failure.Detail}");
+        return false;
+    }
+
+    private bool TryLoadBackup(bool fileMissing, out DefaultSaving? store)
     {
         store = null;
-        if (m_BackupDamaged || !File.Exists(BackupPath))
+        if (m_BackupDamaged)
         {
-            AppLog.Error("The save file could not be read and there is no usable backup: the game starts anew. The damaged file was kept.");
+            NotifyNewGame(backupWasTried: true);
             return false;
         }
 
-        if (!TryRead(BackupPath, out store, out _))
+        FileReadResult backup = BoundedFileReader.Read(BackupPath);
+        if (backup.Status == FileReadStatus.Missing)
+        {
+            AppLog.Error("The save file could not be read and there is no backup: the game starts anew. The damaged file was kept.");
+            NotifyNewGame(backupWasTried: false);
+            return false;
+        }
+
+        if (!backup.IsRead && !backup.IsDamaged)
+        {
+            m_BackupUnreachable = true;
+            AppLog.Error($"Cannot read the backup: {backup.Reason}. It is left as it is; the game starts anew.");
+            if (fileMissing)
+            {
+                Notify(new SavingNotice(SavingNoticeKind.Unreadable, [BackupPath], CauseOf(backup.Status), backup.Reason));
+            }
+            else
+            {
+                NotifyNewGame(backupWasTried: true);
+            }
+
+            return false;
+        }
+
+        if (!TryParse(BackupPath, backup, out store))
         {
             MarkDamaged(SaveFileSource.Backup);
             AppLog.Error("Neither the save file nor its backup could be read: the game starts anew. The damaged files were kept.");
+            NotifyNewGame(backupWasTried: true);
             return false;
         }
 
         LoadedFrom = SaveFileSource.Backup;
-        AppLog.Warning($"The save file could not be read; the backup '{BackupPath}' was loaded instead.");
+        if (fileMissing)
+        {
+            AppLog.Warning($"The save file '{FilePath}' is missing; its backup '{BackupPath}' was loaded instead.");
+            Notify(new SavingNotice(SavingNoticeKind.LoadedBackupOfMissingFile, [BackupPath]));
+        }
+        else
+        {
+            AppLog.Warning($"The save file could not be read; the backup '{BackupPath}' was loaded instead.");
+            Notify(new SavingNotice(SavingNoticeKind.LoadedBackupOfDamagedFile, [.. m_KeptAside]));
+        }
+
         return true;
     }
 
-    private bool TryRead(string path, out DefaultSaving? store, out byte[]? bytes)
+    private void Notify(SavingNotice notice) => Noticed?.Invoke(notice);
+
+    private static SaveFailureCause CauseOf(FileReadStatus status) => status switch
     {
+        FileReadStatus.PermissionDenied => SaveFailureCause.NoPermission,
+        FileReadStatus.NotRegularFile => SaveFailureCause.NotAFile,
+        _ => SaveFailureCause.Other,
+    };
+
+    private void NotifyNewGame(bool backupWasTried) =>
+        Notify(new SavingNotice(SavingNoticeKind.DamagedNewGame, [.. m_KeptAside], Detail: backupWasTried ? "backup damaged too" : "no backup"));
+
+    private bool TryParse(string path, FileReadResult file, out DefaultSaving? store)
+    {
+        store = null;
+        if (!file.IsRead)
+        {
+            AppLog.Error($"Cannot read the save file: {file.Reason}.");
+            return false;
+        }
+
         try
         {
-            bytes = File.ReadAllBytes(path);
-            using var stream = new MemoryStream(bytes, writable: false);
+            using var stream = new MemoryStream(file.Bytes!, writable: false);
             store = m_Serializer.Deserialize(stream);
             return true;
         }
-        catch (Exception exception)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             AppLog.Error($"Cannot read the save file '{path}': {exception.GetType().Name}: {exception.Message}");
-            store = null;
-            bytes = null;
             return false;
         }
     }
@@ -179,6 +295,7 @@ public sealed class SaveFile
         try
         {
             string aside = AtomicFileWriter.CopyAside(path);
+            m_KeptAside.Add(aside);
             AppLog.Error($"The damaged file was copied to '{aside}'.");
         }
         catch (Exception exception)
@@ -187,10 +304,14 @@ public sealed class SaveFile
             AppLog.Error($"Cannot copy the damaged file '{path}' aside ({exception.Message}); moving it aside instead.");
             try
             {
-                AppLog.Error($"The damaged file was moved to '{AtomicFileWriter.MoveAside(path)}'.");
+                string aside = AtomicFileWriter.MoveAside(path);
+                m_KeptAside.Add(aside);
+                AppLog.Error($"The damaged file was moved to '{aside}'.");
             }
             catch (Exception moveException)
             {
+                // Still in its place: whoever looks finds it there.
+                m_KeptAside.Add(path);
                 AppLog.Error($"Cannot move the damaged file '{path}' aside either: {moveException.Message}");
             }
         }

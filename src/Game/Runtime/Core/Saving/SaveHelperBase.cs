@@ -5,6 +5,12 @@ namespace Quorin.Runtime;
 /// <summary>The base of a storage helper: a scene behaviour under the saving component that owns the store and its file.</summary>
 public abstract class SaveHelperBase : SceneBehaviour, ISavingHelper
 {
+    /// <summary>Raised for what the player must be told about the save file: a backup loaded, a damaged file kept aside.</summary>
+    public event Action<SavingNotice>? Noticed;
+
+    /// <summary>Why the last <see cref="Save"/> failed; none after a successful one, or when the helper cannot tell.</summary>
+    public virtual SaveFailure? LastSaveFailure => null;
+
     public abstract int Count { get; }
 
     public abstract void DeleteSaving();
@@ -68,4 +74,6 @@ public abstract class SaveHelperBase : SceneBehaviour, ISavingHelper
         where TD : class, new();
 
     public abstract void SetString(string savingName, string? value);
+
+    protected void Notice(SavingNotice notice) => Noticed?.Invoke(notice);
 }

@@ -7,7 +7,10 @@ namespace Quorin.Runtime;
 /// Owns saving for the application: the saving manager and its storage helper. Reads the save file when it
 /// starts; saves by real time, on losing the focus, when the application quits and whenever asked. A full save
 /// announces itself with <see cref="PrepareSavingEventArgs"/> and <see cref="RegistSavingEventArgs"/>, delivered
-/// at once so that their handlers have filled the store before the file is written.
+/// at once so that their handlers have filled the store before the file is written; a save whose handlers fail
+/// writes nothing and is a failed save. What the player must know (a backup loaded, a damaged file kept aside, a
+/// failed save) is announced through <see cref="Noticed"/> and shown on screen once the UI can show it; a failed
+/// save is tried again at the next trigger, and quitting after one asks the player first.
 /// </summary>
 public sealed class SavingComponent : ServiceComponent
 {
@@ -25,6 +28,11 @@ public sealed class SavingComponent : ServiceComponent
     private EventService? m_EventComponent;
     private TimeUpdater? m_Timer;
     private bool m_HelperInstalled;
+    private readonly Queue<SavingNotice> m_PendingNotices = new();
+    private SaveFailure? m_LastFailure;
+    private bool m_SavedForQuit;
+    private bool m_QuitConfirmed;
+    private bool m_SavingForQuit;
 
     /// <summary>Whether the autosave timer runs; read when the component starts.</summary>
     public bool PeriodicSaving
@@ -78,15 +86,43 @@ public sealed class SavingComponent : ServiceComponent
 
     public int Count => m_SaveManager.Count;
 
+    /// <summary>Why the last save failed; none when it succeeded (or nothing was saved yet).</summary>
+    public SaveFailure? LastSaveFailure => m_LastFailure;
+
+    /// <summary>The notices not yet shown on screen, oldest first.</summary>
+    public IReadOnlyCollection<SavingNotice> PendingNotices => m_PendingNotices;
+
+    /// <summary>Raised at once for everything the player must be told about saving (it is shown on screen later, when the UI can).</summary>
+    public event Action<SavingNotice>? Noticed;
+
     /// <summary>
-    /// The full save: both saving events at once, then the whole store written to the file. False when the file
-    /// could not be written (the cause is logged); the store stays in memory, so the next save tries again.
+    /// The full save: both saving events at once, then the whole store written to the file. False when a handler
+    /// of the events failed (the file is not written: it would hold the state of an earlier save) or the file could
+    /// not be written; the cause is logged and told to the player, and the next save tries again.
     /// </summary>
     public bool Save()
     {
-        FireNow(QuorinGameEventArgs.Create<PrepareSavingEventArgs>());
-        FireNow(QuorinGameEventArgs.Create<RegistSavingEventArgs>());
-        return m_SaveManager.Save();
+        bool prepared = FireNow(QuorinGameEventArgs.Create<PrepareSavingEventArgs>());
+        prepared &= FireNow(QuorinGameEventArgs.Create<RegistSavingEventArgs>());
+        if (!prepared)
+        {
+            AppLog.Error("The game's state could not be prepared for saving; nothing was written.");
+            return Failed(new SaveFailure(SaveFailureCause.Preparation, "a handler of the saving events threw"));
+        }
+
+        if (!m_SaveManager.Save())
+        {
+            return Failed(Helper?.LastSaveFailure ?? new SaveFailure(SaveFailureCause.Other, "the saving helper reported a failure"));
+        }
+
+        if (m_LastFailure != null)
+        {
+            m_LastFailure = null;
+            AppLog.Info("Saved again after failed saves.");
+            Notify(new SavingNotice(SavingNoticeKind.SavedAgain, [SaveFilePath]));
+        }
+
+        return true;
     }
 
     /// <summary>Reads the save file; on success announces it with <see cref="SaveLoadedEventArgs"/> and <see cref="FinishLoadedEventArgs"/>.</summary>
@@ -177,6 +213,7 @@ public sealed class SavingComponent : ServiceComponent
     protected override void Start()
     {
         InstallHelper();
+        AppHost.WantsToQuit += OnWantsToQuit;
         if (m_PeriodicSaving)
         {
             m_Timer = new TimeUpdater();
@@ -191,11 +228,16 @@ public sealed class SavingComponent : ServiceComponent
     protected override void Update()
     {
         m_Timer?.Update(FrameClock.DeltaTime, FrameClock.UnscaledDeltaTime);
+        while (m_PendingNotices.TryPeek(out SavingNotice? notice) && SavingNoticeView.TryShow(notice))
+        {
+            m_PendingNotices.Dequeue();
+        }
     }
 
     protected override void OnApplicationQuit()
     {
-        if (m_SaveOnApplicationQuit)
+        // The quit was asked for and saved already this frame, unless it came without asking (a signal).
+        if (m_SaveOnApplicationQuit && !m_SavedForQuit)
         {
             Save();
         }
@@ -204,7 +246,13 @@ public sealed class SavingComponent : ServiceComponent
     /// <summary>Only writes the store as the last full save left it; no saving event is fired.</summary>
     protected override void OnDestroy()
     {
+        AppHost.WantsToQuit -= OnWantsToQuit;
         m_EventComponent?.Unsubscribe(ApplicationFocusChangedEventArgs.EventId, OnApplicationFocusChanged);
+        if (Helper != null)
+        {
+            Helper.Noticed -= Notify;
+        }
+
         m_SaveManager.Shutdown();
         base.OnDestroy();
     }
@@ -251,6 +299,7 @@ public sealed class SavingComponent : ServiceComponent
             return;
         }
 
+        helper.Noticed += Notify;
         helper.SceneObject.Name = "Saving.Helper";
         helper.SceneObject.SetParent(SceneObject);
         Helper = helper;
@@ -300,15 +349,81 @@ public sealed class SavingComponent : ServiceComponent
         return null;
     }
 
-    private void FireNow(QuorinGameEventArgs args)
+    /// <summary>
+    /// Runs the quit save before the quit takes effect, so that a failed one can still be answered: the player is
+    /// asked whether to quit anyway. Without a UI to ask with, the quit goes ahead (the failure is logged).
+    /// </summary>
+    private bool OnWantsToQuit()
+    {
+        if (m_QuitConfirmed)
+        {
+            return true;
+        }
+
+        if (m_SaveOnApplicationQuit)
+        {
+            // A failure here is answered by the question below, not by a notice of its own.
+            m_SavingForQuit = true;
+            try
+            {
+                m_SavedForQuit = Save();
+            }
+            finally
+            {
+                m_SavingForQuit = false;
+            }
+        }
+
+        if (m_LastFailure == null)
+        {
+            return true;
+        }
+
+        if (SavingNoticeView.IsAskingBeforeQuit)
+        {
+            return false;
+        }
+
+        return !SavingNoticeView.AskBeforeQuit(m_LastFailure, ConfirmQuit);
+    }
+
+    private void ConfirmQuit()
+    {
+        m_QuitConfirmed = true;
+        AppLog.Warning("Quitting although the last save failed, as the player chose.");
+        AppHost.QuitWithoutAsking();
+    }
+
+    private bool Failed(SaveFailure failure)
+    {
+        bool repeated = m_LastFailure != null && m_LastFailure.Cause == failure.Cause;
+        m_LastFailure = failure;
+        Notify(new SavingNotice(SavingNoticeKind.SaveFailed, [SaveFilePath], failure.Cause, failure.Detail, repeated));
+        return false;
+    }
+
+    private void Notify(SavingNotice notice)
+    {
+        if (!m_SavingForQuit)
+        {
+            m_PendingNotices.Enqueue(notice);
+        }
+
+        Noticed?.Invoke(notice);
+    }
+
+    private string SaveFilePath => (Helper as DefaultSavingHelper)?.FilePath ?? DefaultSavingHelper.SavingFileName;
+
+    /// <returns>False when a handler threw.</returns>
+    private bool FireNow(QuorinGameEventArgs args)
     {
         EventService? events = m_EventComponent is { IsDestroyed: false } ? m_EventComponent : ServiceRegistry.Get<EventService>();
         if (events == null)
         {
             RecyclePool.Release(args);
-            return;
+            return true;
         }
 
-        events.FireNow(this, args);
+        return events.FireNow(this, args);
     }
 }

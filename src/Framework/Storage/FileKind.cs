@@ -1,0 +1,93 @@
+using System.Runtime.InteropServices;
+
+namespace Quorin.Framework;
+
+/// <summary>
+/// What kind of thing a path names, following links. .NET reports devices, pipes and sockets as plain files, so
+/// on Linux the C library's <c>statx</c> is asked (its record has the same layout on every architecture).
+/// </summary>
+public static class FileKind
+{
+    private const int CurrentDirectory = -100;
+    private const uint TypeAndSize = 0x001 | 0x200;
+    private const int ModeOffset = 28;
+    private const int SizeOffset = 40;
+    private const int TypeMask = 0xF000;
+    private const int RegularType = 0x8000;
+    private const int DirectoryType = 0x4000;
+    private const int NoSuchFile = 2;
+
+    /// <summary>Whether the path names a regular file (or a link to one); <paramref name="size"/> is its length then.</summary>
+    /// <returns>False with <paramref name="exists"/> false when nothing is there.</returns>
+    public static bool IsRegularFile(string path, out bool exists, out long size)
+    {
+        size = 0;
+        if (OperatingSystem.IsLinux() && TryStat(path, out int type, out long statSize, out int error))
+        {
+            exists = error != NoSuchFile;
+            if (error != 0)
+            {
+                // Unreachable (a folder without permission, say): let opening it report the real cause.
+                return exists;
+            }
+
+            size = statSize;
+            return type == RegularType;
+        }
+
+        exists = File.Exists(path) || Directory.Exists(path);
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        size = new FileInfo(path).Length;
+        return true;
+    }
+
+    /// <summary>A short name for what is at the path, for messages ("directory", "device or pipe").</summary>
+    public static string Describe(string path)
+    {
+        if (OperatingSystem.IsLinux() && TryStat(path, out int type, out _, out int error) && error == 0)
+        {
+            return type switch
+            {
+                RegularType => "file",
+                DirectoryType => "directory",
+                _ => "device, pipe or socket",
+            };
+        }
+
+        return Directory.Exists(path) ? "directory" : "file";
+    }
+
+    private static bool TryStat(string path, out int type, out long size, out int error)
+    {
+        type = 0;
+        size = 0;
+        error = 0;
+        var record = new byte[256];
+        try
+        {
+            if (StatX(CurrentDirectory, path, 0, TypeAndSize, record) != 0)
+            {
+                error = Marshal.GetLastPInvokeError();
+                return true;
+            }
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+
+        type = BitConverter.ToUInt16(record, ModeOffset) & TypeMask;
+        size = (long)BitConverter.ToUInt64(record, SizeOffset);
+        return true;
+    }
+
+    // A plain platform call: the project does not allow unsafe code, which the generated form needs.
+#pragma warning disable SYSLIB1054
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int StatX(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] record);
+#pragma warning restore SYSLIB1054
+}

@@ -1,0 +1,23 @@
+namespace Quorin.Runtime;
+
+/// <summary>What the player is told about the save file.</summary>
+public enum SavingNoticeKind
+{
+    /// <summary>The save file was damaged (a copy is kept aside); the backup was loaded in its place.</summary>
+    LoadedBackupOfDamagedFile = 0,
+
+    /// <summary>The save file was missing; its backup was there and was loaded.</summary>
+    LoadedBackupOfMissingFile = 1,
+
+    /// <summary>The save file, and its backup when there was one, were damaged (kept aside): a new game starts.</summary>
+    DamagedNewGame = 2,
+
+    /// <summary>The save file cannot be read (no permission, not a file): it is left alone and nothing is saved over it.</summary>
+    Unreadable = 3,
+
+    /// <summary>A save failed; the next save tries again.</summary>
+    SaveFailed = 4,
+
+    /// <summary>A save succeeded after failed ones.</summary>
+    SavedAgain = 5,
+}

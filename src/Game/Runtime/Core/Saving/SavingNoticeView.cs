@@ -1,0 +1,106 @@
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>
+/// Shows the saving notices on screen, in the player's language: a message box for what the player must read (a
+/// backup loaded, a damaged save kept aside, a save file that cannot be read, the first of a run of failed saves)
+/// and a toast for what follows from it (the same failure again, a save that works again). Nothing is shown before
+/// a scene runs (start-up's own screens and dictionaries come first) or while another message box is open.
+/// </summary>
+public static class SavingNoticeView
+{
+    /// <summary>Every key of the notices; start-up's dictionaries hold them in each language.</summary>
+    public static readonly IReadOnlyList<string> Keys =
+    [
+        "Saving.LoadedBackup", "Saving.LoadedBackupOfMissing", "Saving.DamagedNewGame", "Saving.Unreadable",
+        "Saving.Failed", "Saving.FailedAgain", "Saving.SavedAgain", "Saving.QuitUnsaved", "Saving.KeepPlaying",
+        "Saving.QuitAnyway", "Saving.Cause.Other", "Saving.Cause.DiskFull", "Saving.Cause.NoPermission",
+        "Saving.Cause.NotAFile", "Saving.Cause.Preparation", "Saving.Cause.UnreadableFileKept",
+    ];
+
+    private static bool s_AskingBeforeQuit;
+
+    /// <summary>Whether the question before quitting after a failed save is on screen.</summary>
+    public static bool IsAskingBeforeQuit => s_AskingBeforeQuit && GameEntry.UI.HasUIForm(UIFormId.MessageBoxForm);
+
+    /// <summary>Shows the notice; false when the UI cannot show it yet (the caller keeps it for later).</summary>
+    public static bool TryShow(SavingNotice notice)
+    {
+        if (!CanShow())
+        {
+            return false;
+        }
+
+        bool toast = notice.Kind == SavingNoticeKind.SavedAgain || (notice.Kind == SavingNoticeKind.SaveFailed && notice.Repeated);
+        if (!toast && GameEntry.UI.HasUIForm(UIFormId.MessageBoxForm))
+        {
+            return false;
+        }
+
+        string text = Text(notice);
+        AppLog.Info($"Saving notice shown: {text.Replace('\n', ' ')}");
+        if (toast)
+        {
+            GameEntry.UI.Toast(text, ignoreDuplicate: true);
+        }
+        else
+        {
+            GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(notice, text, null));
+        }
+
+        return true;
+    }
+
+    /// <summary>Asks whether to quit although the last save failed; false when there is no UI to ask with.</summary>
+    /// <param name="quitAnyway">Called when the player chooses to quit.</param>
+    public static bool AskBeforeQuit(SaveFailure failure, Action quitAnyway)
+    {
+        if (!CanShow())
+        {
+            AppLog.Error($"Quitting although the last save failed ({failure.Detail}): there is no screen to ask on.");
+            return false;
+        }
+
+        LocalizationService localization = GameEntry.Localization!;
+        string message = localization.GetString("Saving.QuitUnsaved", Cause(failure.Cause));
+        string[] buttons = [localization.GetString("Saving.KeepPlaying"), localization.GetString("Saving.QuitAnyway")];
+        s_AskingBeforeQuit = GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(failure, message, buttons, index =>
+        {
+            s_AskingBeforeQuit = false;
+            if (index == 1)
+            {
+                quitAnyway();
+            }
+        })) != null;
+        AppLog.Info($"Saving notice shown: {message.Replace('\n', ' ')}");
+        return s_AskingBeforeQuit;
+    }
+
+    /// <summary>The notice's text in the current language.</summary>
+    public static string Text(SavingNotice notice)
+    {
+        LocalizationService localization = GameEntry.Localization!;
+        string paths = string.Join("\n", notice.Paths);
+        return notice.Kind switch
+        {
+            SavingNoticeKind.LoadedBackupOfDamagedFile => localization.GetString("Saving.LoadedBackup", paths),
+            SavingNoticeKind.LoadedBackupOfMissingFile => localization.GetString("Saving.LoadedBackupOfMissing", paths),
+            SavingNoticeKind.DamagedNewGame => localization.GetString("Saving.DamagedNewGame", paths),
+            SavingNoticeKind.Unreadable => localization.GetString("Saving.Unreadable", Cause(notice.Cause), paths),
+            SavingNoticeKind.SaveFailed when notice.Repeated => localization.GetString("Saving.FailedAgain", Cause(notice.Cause)),
+            SavingNoticeKind.SaveFailed => localization.GetString("Saving.Failed", Cause(notice.Cause), paths),
+            _ => localization.GetString("Saving.SavedAgain"),
+        };
+    }
+
+    private static string Cause(SaveFailureCause cause) =>
+        GameEntry.Localization!.GetString("Saving.Cause." + cause.ToString());
+
+    /// <summary>A scene runs (the menu or the game), with the message box's table row and the notices' texts loaded.</summary>
+    private static bool CanShow() =>
+        GameEntry.UI != null
+        && GameEntry.Procedure?.CurrentProcedure is ProcedureSceneLaunchBase
+        && GameEntry.Localization?.HasRawString(Keys[0]) == true
+        && GameEntry.DataTable?.GetDataTable<DRUIForm>()?.GetDataRow((int)UIFormId.MessageBoxForm) != null;
+}
