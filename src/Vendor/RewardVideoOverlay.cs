@@ -13,7 +13,7 @@ public sealed class RewardVideoOverlay : SceneBehaviour
 {
     /// <summary>Above every form layer (each sorts at 10000 times its depth), below the start-up failure screen.</summary>
     public const int SortingOrder = 500_000;
-    private static readonly Color s_Backdrop = new(0.04f, 0.05f, 0.07f, 0.97f);
+    private static readonly Color s_Backdrop = new(0.04f, 0.05f, 0.07f, 1f);
     private static readonly Color s_Accent = new(0.45f, 0.95f, 0.85f, 1f);
     private RewardVideoAd? m_Ad;
     private RewardVideoPicture? m_Picture;

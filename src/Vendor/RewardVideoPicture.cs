@@ -62,9 +62,10 @@ internal sealed class RewardVideoPicture : SceneBehaviour
         for (int i = 0; i < PuffCount; i++)
         {
             float rise = ((seconds * 0.5f) + (i / (float)PuffCount)) % 1f;
-            float size = 0.03f + (0.04f * rise);
+            // The puffs grow as they rise and stay inside the picture.
+            float size = 0.025f + (0.03f * rise);
             float x = 0.245f + (0.06f * rise);
-            float y = 0.24f - (0.22f * rise);
+            float y = 0.25f - (0.16f * rise);
             OverlayLayout.SetAnchors(m_Puffs[i].SceneObject.GetComponent<RectTransform>()!, x - size, y - size, x + size, y + size);
             m_Puffs[i].Color = s_Smoke.WithAlpha(1f - rise);
         }

@@ -8,10 +8,8 @@ public sealed class GameFlowWindowTests : IDisposable
 {
     private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
 
-    // Window coordinates of the 540x960 layout: the Start button and the five tabs of the bottom bar.
-    private static readonly (int X, int Y) s_StartButton = (270, 710);
+    // Window coordinates of the 540x960 layout: the five tabs of the bottom bar.
     private static readonly (int X, int Y)[] s_Tabs = { (57, 910), (163, 910), (270, 910), (376, 910), (482, 910) };
-    private static readonly (int X, int Y) s_TutorialClose = (270, 747);
     private static readonly (int X, int Y) s_QuitButton = (270, 594);
     private static readonly (int X, int Y) s_QuitBoxCancel = (170, 520);
     private static readonly (int X, int Y) s_ErrorQuitButton = (270, 815);
@@ -25,20 +23,12 @@ public sealed class GameFlowWindowTests : IDisposable
     public void From_the_menu_Start_leads_to_the_game_whose_tabs_quit_box_and_toast_answer_real_input()
     {
         using var game = new GameProcess(m_Screen.Display);
-        ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.Output);
-        var pointer = new RealPointer(m_Screen.Display, window);
-        Thread.Sleep(1500);
-        m_Screen.Screenshot(Artifacts.PathOf("flow/menu.png"));
-
-        pointer.Click(s_StartButton.X, s_StartButton.Y);
-        Assert.True(game.WaitForLog("Game screen shown.", TimeSpan.FromSeconds(20)), game.ReadLog());
-        Thread.Sleep(1500);
-
-        // A new game opens the tutorial first; "Got it" closes it.
-        m_Screen.Screenshot(Artifacts.PathOf("flow/tutorial.png"));
-        pointer.Click(s_TutorialClose.X, s_TutorialClose.Y);
-        Thread.Sleep(800);
+        RealPointer pointer = GameWindow.EnterGame(
+            game,
+            m_Screen,
+            s_Start,
+            atMenu: () => m_Screen.Screenshot(Artifacts.PathOf("flow/menu.png")),
+            atTutorial: () => m_Screen.Screenshot(Artifacts.PathOf("flow/tutorial.png")));
 
         for (int i = 0; i < s_Tabs.Length; i++)
         {

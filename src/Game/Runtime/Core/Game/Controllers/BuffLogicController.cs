@@ -217,6 +217,7 @@ public sealed class BuffLogicController : LogicController
 
         if (args.UserData is string flag && int.TryParse(flag, NumberStyles.Integer, CultureInfo.InvariantCulture, out int buffId))
         {
+            AppLog.Info($"Rewarded video watched: buff {buffId.ToString(CultureInfo.InvariantCulture)} granted.");
             EnableBuff(buffId);
             return;
         }
