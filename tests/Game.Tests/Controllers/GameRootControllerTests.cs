@@ -25,7 +25,7 @@ public sealed class GameRootControllerTests
         (GameUIForm form, GameRootController root) = screens.StartGame(saving);
         ControllerComponents controllers = ServiceRegistry.Get<ControllerComponents>()!;
 
-        Assert.Equal(new[] { "PlayingMenuController", "MoneyViewController", "SystemViewController", "TimerBuffViewController" }, root.ViewControllers.Keys);
+        Assert.Equal(new[] { "PlayingMenuController", "MoneyViewController", "FactoryViewController", "SystemViewController", "TimerBuffViewController" }, root.ViewControllers.Keys);
         Assert.Equal(new[] { "MoneyLogicController", "FactoryLogicController", "TimerBuffController", "TestingLogicController" }, root.LogicControllers.Keys);
         Assert.Same(form.BuffPanel, root.BuffView!.View);
         Assert.Equal(25, root.BuffLogic!.Priority);
