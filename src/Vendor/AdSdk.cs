@@ -57,6 +57,14 @@ public static class AdSdk
         {
             s_Initialized = true;
             Log($"Initialised for media '{config.MediaName}', version '{config.MediaVersion}'.");
+            if (privacyController != null)
+            {
+                // A desktop has none of this to read anyway; the answers are only reported, never the identifiers.
+                Log($"Device data allowed: location {OnOff(privacyController.CanUseLocation)}, phone state {OnOff(privacyController.CanUsePhoneState)}, "
+                    + $"Wi-Fi state {OnOff(privacyController.CanUseWifiState)}, external storage {OnOff(privacyController.CanUseWriteExternal)}, "
+                    + $"device id {OnOff(privacyController.CanUseAndroidId)}.");
+            }
+
             onInitialized?.Invoke();
         });
     }
@@ -74,6 +82,8 @@ public static class AdSdk
     }
 
     internal static void Schedule(float delaySeconds, string name, Action callback) => Runner.Schedule(delaySeconds, name, callback);
+
+    private static string OnOff(bool allowed) => allowed ? "on" : "off";
 
     internal static void Log(string message)
     {

@@ -12,8 +12,6 @@ internal sealed class AdSdkRunner : SceneBehaviour
     private readonly List<Entry> m_Due = new();
     private long m_NextSequence;
 
-    public int PendingCount => m_Pending.Count;
-
     public void Schedule(float delaySeconds, string name, Action callback)
     {
         m_Pending.Add(new Entry(FrameClock.RealtimeSinceStartup + Math.Max(0f, delaySeconds), FrameClock.FrameCount, m_NextSequence++, name, callback));

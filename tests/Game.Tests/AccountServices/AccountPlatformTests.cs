@@ -1,5 +1,6 @@
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Vendor;
 using Xunit;
 
 namespace Quorin.Tests.AccountServices;
@@ -17,6 +18,35 @@ public sealed class AccountPlatformTests
         Assert.Equal(1, config.RegionType);
         Assert.Same(scene.Accounts.AccountPlatformConfig!.VendorConfig, scene.Platform.PlatformParams);
         Assert.Empty(scene.Log.Errors);
+    }
+
+    [Fact]
+    public void CredentialsGivenInTheConfigurationNeverReachTheLogAndSdkLoggingFollowsTheBuild()
+    {
+        const string json = """
+            { "PlatformType": "Vendor", "VendorConfig": { "ClentId": "client-id-51", "Secret": "secret-52", "ClentToken": "token-53",
+              "ServicesUrl": "https://services.example/54", "VendorADServicesParams": { "RewardId": 1, "Key": "media-key-55",
+              "ClientId": "client-56", "GetDevImei": "imei-57", "GetDevOaid": "oaid-58", "MediaName": "Quorin" } } }
+            """;
+        using var scene = new AdScene(initPlatform: false);
+        scene.Accounts.AccountPlatformConfig = SettingsAsset.FromJson<AccountPlatformConfig>(json, "test");
+        scene.Accounts.InitPlatform();
+        Assert.Equal("secret-52", scene.Platform.PlatformParams!.Secret);
+
+        scene.Platform.LoadAD("1");
+        scene.RunUntilSeen("loaded");
+        scene.Platform.PlayAD("1");
+        scene.RunUntilSeen("close");
+
+        Assert.Equal(["ready", "cached", "loaded", "show", "complete", "verify", "close"], scene.Names);
+#if DEBUG
+        Assert.True(AdSdk.Config!.Debug);
+        Assert.Contains(scene.Log.Messages, static m => m.Message.StartsWith("[Ad SDK] ", StringComparison.Ordinal));
+#else
+        Assert.False(AdSdk.Config!.Debug);
+#endif
+        string[] given = { "client-id-51", "secret-52", "token-53", "services.example", "media-key-55", "client-56", "imei-57", "oaid-58" };
+        Assert.DoesNotContain(scene.Log.Messages, m => given.Any(g => m.Message.Contains(g, StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -32,8 +32,6 @@ public sealed partial class VendorADServices : ADService
     /// <summary>Whether the current video is loading or on screen, so that no other may start.</summary>
     public bool VideoBusy => m_RewardVideoAd?.State is RewardVideoAd.AdState.Loading or RewardVideoAd.AdState.Showing;
 
-    internal CustomController? Controller => m_CustomController;
-
     /// <exception cref="QuorinRuntimeException">The parameters are not the vendor's: "ADParams is invalid".</exception>
     public override void Init(AccountADParams adParams, Action? onFinish)
     {
