@@ -15,6 +15,7 @@ public sealed class BuffVideoWindowTests : IDisposable
 
     // The first buff button's countdown text, and parts of the overlay.
     private static readonly (int X, int Y, int W, int H) s_OverdriveText = (35, 787, 105, 35);
+    private static readonly (int X, int Y, int W, int H) s_Toast = (20, 100, 500, 760);
     private static readonly (int X, int Y, int W, int H) s_OverlayPicture = (40, 170, 460, 425);
     private static readonly (int X, int Y, int W, int H) s_OverlayCountdown = (60, 634, 420, 57);
     private static readonly (byte, byte, byte) s_Backdrop = (10, 13, 18);
@@ -65,6 +66,29 @@ public sealed class BuffVideoWindowTests : IDisposable
         Assert.True(running.Differences(before, s_OverdriveText.X, s_OverdriveText.Y, s_OverdriveText.W, s_OverdriveText.H) > 30, "The buff button shows no countdown.");
         Assert.True(running.Differences(runningLater, s_OverdriveText.X, s_OverdriveText.Y, s_OverdriveText.W, s_OverdriveText.H) > 10, "The buff's countdown does not run.");
         Assert.DoesNotContain("RewardADPlayer Error", game.ReadLog(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_video_that_breaks_off_grants_nothing_and_the_player_is_told()
+    {
+        using var game = new GameProcess(m_Screen.Display, new Dictionary<string, string> { ["QUORIN_AD_FAULT"] = "video" });
+        RealPointer pointer = GameWindow.EnterGame(game, m_Screen, s_Start);
+        pointer.Click(s_SystemTab.X, s_SystemTab.Y);
+        Thread.Sleep(1000);
+        ScreenImage before = Shot("buffs/fault-system-tab.png", pointer);
+        pointer.Click(s_OverdriveButton.X, s_OverdriveButton.Y);
+        Thread.Sleep(1200);
+        pointer.Click(s_TipPlayButton.X, s_TipPlayButton.Y);
+        Assert.True(WaitForOverlay(pointer, TimeSpan.FromSeconds(10)), "No video overlay came up after Watch video.");
+
+        Assert.True(game.WaitForLog("RewardADPlayer Error: The video stream broke off", TimeSpan.FromSeconds(10)), game.ReadLog());
+        Thread.Sleep(2500);
+        ScreenImage after = Shot("buffs/fault-toast.png", pointer);
+
+        Assert.Equal(0, after.Count(4, 4, 1, 1, s_Backdrop, 6));
+        Assert.True(after.Differences(before, s_Toast.X, s_Toast.Y, s_Toast.W, s_Toast.H) > 500, "No toast told the player the video failed.");
+        Assert.True(after.Differences(before, s_OverdriveText.X, s_OverdriveText.Y, s_OverdriveText.W, s_OverdriveText.H) < 10, "The buff shows a countdown though its video failed.");
+        Assert.DoesNotContain("granted", game.ReadLog(), StringComparison.Ordinal);
     }
 
     /// <summary>Photographs the window until the overlay's backdrop fills its corner.</summary>
