@@ -29,18 +29,7 @@ public sealed class BuffVideoWindowTests : IDisposable
     public void Watching_a_rewarded_video_to_its_end_grants_the_buff_which_then_counts_down_on_its_button()
     {
         using var game = new GameProcess(m_Screen.Display);
-        RealPointer pointer = GameWindow.EnterGame(game, m_Screen, s_Start);
-        pointer.Click(s_SystemTab.X, s_SystemTab.Y);
-        Thread.Sleep(1000);
-        ScreenImage before = Shot("buffs/system-tab.png", pointer);
-
-        pointer.Click(s_OverdriveButton.X, s_OverdriveButton.Y);
-        Thread.Sleep(1200);
-        ScreenImage tip = Shot("buffs/tip.png", pointer);
-        Assert.True(tip.Differences(before, 60, 380, 420, 200) > 5000, "The buff's tip did not open over the system tab.");
-
-        pointer.Click(s_TipPlayButton.X, s_TipPlayButton.Y);
-        Assert.True(WaitForOverlay(pointer, TimeSpan.FromSeconds(10)), "No video overlay came up after Watch video.");
+        (RealPointer pointer, ScreenImage before) = WatchOverdrive(game, "buffs/system-tab.png", "buffs/tip.png");
         Thread.Sleep(1200);
         ScreenImage video = Shot("buffs/video-mid.png", pointer);
         Thread.Sleep(700);
@@ -72,14 +61,7 @@ public sealed class BuffVideoWindowTests : IDisposable
     public void A_video_that_breaks_off_grants_nothing_and_the_player_is_told()
     {
         using var game = new GameProcess(m_Screen.Display, new Dictionary<string, string> { ["QUORIN_AD_FAULT"] = "video" });
-        RealPointer pointer = GameWindow.EnterGame(game, m_Screen, s_Start);
-        pointer.Click(s_SystemTab.X, s_SystemTab.Y);
-        Thread.Sleep(1000);
-        ScreenImage before = Shot("buffs/fault-system-tab.png", pointer);
-        pointer.Click(s_OverdriveButton.X, s_OverdriveButton.Y);
-        Thread.Sleep(1200);
-        pointer.Click(s_TipPlayButton.X, s_TipPlayButton.Y);
-        Assert.True(WaitForOverlay(pointer, TimeSpan.FromSeconds(10)), "No video overlay came up after Watch video.");
+        (RealPointer pointer, ScreenImage before) = WatchOverdrive(game, "buffs/fault-system-tab.png", "buffs/fault-tip.png");
 
         Assert.True(game.WaitForLog("RewardADPlayer Error: The video stream broke off", TimeSpan.FromSeconds(10)), game.ReadLog());
         Thread.Sleep(2500);
@@ -89,6 +71,27 @@ public sealed class BuffVideoWindowTests : IDisposable
         Assert.True(after.Differences(before, s_Toast.X, s_Toast.Y, s_Toast.W, s_Toast.H) > 500, "No toast told the player the video failed.");
         Assert.True(after.Differences(before, s_OverdriveText.X, s_OverdriveText.Y, s_OverdriveText.W, s_OverdriveText.H) < 10, "The buff shows a countdown though its video failed.");
         Assert.DoesNotContain("granted", game.ReadLog(), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// From the menu to the system tab, a click on the Overdrive boost and "Watch video" in its tip, until the video's
+    /// overlay shows; gives the system tab as it looked before.
+    /// </summary>
+    private (RealPointer Pointer, ScreenImage SystemTab) WatchOverdrive(GameProcess game, string systemTabShot, string tipShot)
+    {
+        RealPointer pointer = GameWindow.EnterGame(game, m_Screen, s_Start);
+        pointer.Click(s_SystemTab.X, s_SystemTab.Y);
+        Thread.Sleep(1000);
+        ScreenImage before = Shot(systemTabShot, pointer);
+
+        pointer.Click(s_OverdriveButton.X, s_OverdriveButton.Y);
+        Thread.Sleep(1200);
+        ScreenImage tip = Shot(tipShot, pointer);
+        Assert.True(tip.Differences(before, 60, 380, 420, 200) > 5000, "The buff's tip did not open over the system tab.");
+
+        pointer.Click(s_TipPlayButton.X, s_TipPlayButton.Y);
+        Assert.True(WaitForOverlay(pointer, TimeSpan.FromSeconds(10)), "No video overlay came up after Watch video.");
+        return (pointer, before);
     }
 
     /// <summary>Photographs the window until the overlay's backdrop fills its corner.</summary>
