@@ -42,10 +42,13 @@ public static class LaunchScene
         Add<WebRequestService>(framework, "Web Request");
 
         var custom = new SceneObject("Game", root);
+        AppConfigs appConfigs = LoadSettings<AppConfigs>("Builtin/AppConfigs.json");
+        var accountPlatform = LoadSettings<AccountPlatformConfig>("Builtin/AccountPlatformConfig.json");
+        appConfigs.GUI.AccountPlatformConfig = accountPlatform;
         Add<BuiltinDataComponent>(custom, "Builtin Data").Configure(
             LoadText("Builtin/DefaultConfig.txt"),
             TryLoadText("Builtin/DefaultDictionary.xml"),
-            LoadAppConfigs("Builtin/AppConfigs.json"));
+            appConfigs);
         // Saving as the desktop wants it: every minute of real time and when the window loses the focus; no reload
         // when it comes back, since the game keeps running while unfocused.
         SavingComponent saving = Add<SavingComponent>(custom, "Saving");
@@ -54,6 +57,7 @@ public static class LaunchScene
         saving.SaveOnApplicationFocusOut = true;
         saving.LoadOnApplicationFocusIn = false;
         Add<ControllerComponents>(custom, "Controller");
+        Add<AccountServicesComponent>(custom, "Account Services").AccountPlatformConfig = accountPlatform;
         Add<SystemEventComponent>(custom, "System Event");
         Add<CameraProgramComponent>(custom, "Camera Program").MainCamera = AddMainCamera(root);
         Add<GameCoroutineComponent>(custom, "Global Coroutine");
@@ -119,6 +123,6 @@ public static class LaunchScene
         return File.Exists(path) ? new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path)) : null;
     }
 
-    private static AppConfigs LoadAppConfigs(string relativePath) =>
-        SettingsAsset.FromJson<AppConfigs>(LoadText(relativePath).Text, relativePath);
+    private static T LoadSettings<T>(string relativePath) where T : SettingsAsset =>
+        SettingsAsset.FromJson<T>(LoadText(relativePath).Text, relativePath);
 }

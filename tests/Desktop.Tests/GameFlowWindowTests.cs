@@ -8,10 +8,8 @@ public sealed class GameFlowWindowTests : IDisposable
 {
     private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
 
-    // Window coordinates of the 540x960 layout: the Start button and the five tabs of the bottom bar.
-    private static readonly (int X, int Y) s_StartButton = (270, 710);
+    // Window coordinates of the 540x960 layout: the five tabs of the bottom bar.
     private static readonly (int X, int Y)[] s_Tabs = { (57, 910), (163, 910), (270, 910), (376, 910), (482, 910) };
-    private static readonly (int X, int Y) s_TutorialClose = (270, 747);
     private static readonly (int X, int Y) s_QuitButton = (270, 594);
     private static readonly (int X, int Y) s_QuitBoxCancel = (166, 605);
 
@@ -40,13 +38,13 @@ public sealed class GameFlowWindowTests : IDisposable
         Pixels menu = Shoot(pointer, "flow/menu.png");
         Assert.True(menu.Count(s_StartCaption.X + m_Origin.Left, s_StartCaption.Y + m_Origin.Top, s_StartCaption.Width, s_StartCaption.Height, (255, 255, 255), 40) >= 30, "The Start button's caption was not drawn.");
 
-        pointer.Click(s_StartButton.X, s_StartButton.Y);
+        pointer.Click(GameWindow.StartButton.X, GameWindow.StartButton.Y);
         Assert.True(game.WaitForLog("Game screen shown.", TimeSpan.FromSeconds(20)), game.ReadLog());
         Thread.Sleep(1500);
 
         // A new game opens the tutorial first; "Got it" closes it.
         Shoot(pointer, "flow/tutorial.png");
-        pointer.Click(s_TutorialClose.X, s_TutorialClose.Y);
+        pointer.Click(GameWindow.TutorialClose.X, GameWindow.TutorialClose.Y);
         Thread.Sleep(800);
 
         // A new game has no gather image of its own yet: the ore itself shows, not a white square over it.

@@ -1,6 +1,6 @@
 namespace Quorin.Engine;
 
-/// <summary>What the running application offers everything above it: quitting, its data folder, the editor flag.</summary>
+/// <summary>What the running application offers everything above it: quitting, its data folder, the editor switch.</summary>
 public static class AppHost
 {
     private static volatile bool s_QuitForced;
@@ -25,20 +25,35 @@ public static class AppHost
     /// <summary>The folder the executable runs from; the asset root lies below it.</summary>
     public static string ApplicationPath => AppContext.BaseDirectory;
 
-    /// <summary>Never an editor: the desktop build has none.</summary>
-    public static bool IsEditor => false;
+    /// <summary>Environment variable of the developer switch that makes the game behave as it would in an editor.</summary>
+    public const string EditorVariable = "QUORIN_EDITOR";
+
+    private static bool? s_IsEditor;
+
+    /// <summary>
+    /// The desktop build has no editor; this developer switch ($QUORIN_EDITOR set to 1 or true, off by default)
+    /// stands in for one, so that what the game does only in an editor can be tried.
+    /// </summary>
+    public static bool IsEditor => s_IsEditor ??= ReadSwitch(EditorVariable);
 
     public static bool IsQuitRequested => s_QuitRequested;
 
     /// <summary>Asks the loop to quit at the end of the current frame. Safe from any thread (signal handlers call it).</summary>
     public static void Quit() => s_QuitRequested = true;
 
-    /// <summary>For a new run in the same process (tests): forgets a quit request and the data folder.</summary>
+    /// <summary>For a new run in the same process (tests): forgets a quit request, the data folder and the editor switch.</summary>
     public static void Reset()
     {
         s_QuitRequested = false;
         s_QuitForced = false;
         s_PersistentDataPath = null;
+        s_IsEditor = null;
+    }
+
+    private static bool ReadSwitch(string variable)
+    {
+        string? value = Environment.GetEnvironmentVariable(variable)?.Trim();
+        return value == "1" || string.Equals(value, "true", StringComparison.OrdinalIgnoreCase);
     }
 
     private static string ResolveDataPath()

@@ -25,8 +25,10 @@ public sealed class GameRootControllerTests
         (GameUIForm form, GameRootController root) = screens.StartGame(saving);
         ControllerComponents controllers = ServiceRegistry.Get<ControllerComponents>()!;
 
-        Assert.Equal(new[] { "PlayingMenuController", "MoneyViewController", "FactoryViewController", "SystemViewController" }, root.ViewControllers.Keys);
-        Assert.Equal(new[] { "MoneyLogicController", "FactoryLogicController", "TestingLogicController" }, root.LogicControllers.Keys);
+        Assert.Equal(new[] { "PlayingMenuController", "MoneyViewController", "FactoryViewController", "SystemViewController", "TimerBuffViewController" }, root.ViewControllers.Keys);
+        Assert.Equal(new[] { "MoneyLogicController", "FactoryLogicController", "TimerBuffController", "TestingLogicController" }, root.LogicControllers.Keys);
+        Assert.Same(form.BuffPanel, root.BuffView!.View);
+        Assert.Equal(25, root.BuffLogic!.Priority);
         Assert.Same(root.SystemView, controllers.GetController<SystemViewController>(SystemViewController.ControllerName));
         Assert.Same(root.TestingLogic, controllers.GetController<TestingLogicController>(TestingLogicController.ControllerName));
         Assert.All(root.ViewControllers.Values, view => Assert.Same(saving, view.Saving));

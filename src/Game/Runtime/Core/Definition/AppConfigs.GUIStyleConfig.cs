@@ -27,5 +27,8 @@ public sealed partial class AppConfigs
         public Color BackgroundColor { get; set; } = new(0f, 0f, 0f, 0.25f);
 
         public Color BackgroundReversedColor { get; set; } = new(0.9f, 0.9f, 0.9f, 1f);
+
+        /// <summary>The account-platform configuration, for reference; the account services carry the one in use.</summary>
+        public AccountPlatformConfig? AccountPlatformConfig { get; set; }
     }
 }

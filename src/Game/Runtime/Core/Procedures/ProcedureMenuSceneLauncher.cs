@@ -4,7 +4,8 @@ namespace Quorin.Runtime;
 
 /// <summary>
 /// Runs the menu scene: opens the background and the main menu, registers the system controller once for the
-/// whole run, and enters the game scene when the start button is clicked.
+/// whole run, starts the account platform, and enters the game scene when the start button is clicked (or when
+/// the platform reports a passed anti-addiction check, which a desktop never does).
 /// </summary>
 public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
 {
@@ -43,6 +44,8 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
         EventService events = GameEntry.Event ?? throw new QuorinRuntimeException("There is no event service for the menu to listen to.");
         events.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
         events.Subscribe(MainMenuButtonClickEventArgs.EventId, MainMenuButtonClickEvent);
+        events.Subscribe(AccountLoginResultEventArgs.EventId, AccountLoginResultEvent);
+        events.Subscribe(AntiAddictionResultEventArgs.EventId, AccountAntiAddictionResultEvent);
         m_SceneReference = FindInLoadedScenes<MenuSceneReference>();
         m_SceneReference?.OnEntry(this);
         GameEntry.UI.OpenUIForm(UIFormId.Background);
@@ -52,6 +55,8 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
         {
             controllers.RegistController(new SystemController());
         }
+
+        InitAccountPlatform();
     }
 
     protected override void OnLeave(ProcedureMachine owner, bool isShutdown)
@@ -62,6 +67,8 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
         {
             events.Unsubscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
             events.Unsubscribe(MainMenuButtonClickEventArgs.EventId, MainMenuButtonClickEvent);
+            events.Unsubscribe(AccountLoginResultEventArgs.EventId, AccountLoginResultEvent);
+            events.Unsubscribe(AntiAddictionResultEventArgs.EventId, AccountAntiAddictionResultEvent);
         }
 
         if (m_MainMenuForm != null)
@@ -91,6 +98,45 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
         if (logic is BackGroundForm background)
         {
             m_BackgroundForm = background;
+        }
+    }
+
+    /// <summary>
+    /// The menu works without a platform: a broken configuration only costs the rewarded videos, so it is logged
+    /// rather than allowed to stop the menu.
+    /// </summary>
+    private static void InitAccountPlatform()
+    {
+        AccountServicesComponent? accounts = GameEntry.AccountServices;
+        if (accounts == null)
+        {
+            AppLog.Warning("There are no account services: rewarded videos are unavailable.");
+            return;
+        }
+
+        try
+        {
+            accounts.InitPlatform();
+        }
+        catch (QuorinRuntimeException exception)
+        {
+            AppLog.Error("Can not start the account platform: " + exception.Message);
+        }
+    }
+
+    private void AccountLoginResultEvent(object? sender, EventArgsBase e)
+    {
+        if (e is AccountLoginResultEventArgs { Result: AccountLoginResult.Success })
+        {
+            GameEntry.AccountServices?.AntiAddiction();
+        }
+    }
+
+    private void AccountAntiAddictionResultEvent(object? sender, EventArgsBase e)
+    {
+        if (e is AntiAddictionResultEventArgs { Result: AntiAddictionResult.Success })
+        {
+            EnterGame();
         }
     }
 

@@ -43,6 +43,8 @@ public sealed class GameRootController : ControllerBase
     private MoneyLogicController? m_MoneyLogic;
     private FactoryLogicController? m_FactoryLogic;
     private SystemViewController? m_SystemViewController;
+    private BuffViewController? m_BuffView;
+    private BuffLogicController? m_BuffLogic;
     private TestingLogicController? m_TestingLogic;
 
     public GameRootController()
@@ -74,6 +76,10 @@ public sealed class GameRootController : ControllerBase
     public MoneyLogicController? MoneyLogic => m_MoneyLogic;
 
     public FactoryLogicController? FactoryLogic => m_FactoryLogic;
+
+    public BuffViewController? BuffView => m_BuffView;
+
+    public BuffLogicController? BuffLogic => m_BuffLogic;
 
     public TestingLogicController? TestingLogic => m_TestingLogic;
 
@@ -219,12 +225,15 @@ public sealed class GameRootController : ControllerBase
         m_FactoryView = CreateViewController<FactoryViewController>(form?.Factorys, m_GameSavingRoot);
         // The offensive and reconfiguration views are created here, in that order.
         m_SystemViewController = CreateViewController<SystemViewController>(form?.SystemPanel, m_GameSavingRoot);
-        // The technology and buff views follow the system view.
+        // The technology view is created here, between the system and buff views.
+        m_BuffView = CreateViewController<BuffViewController>(form?.BuffPanel, m_GameSavingRoot);
 
         m_MoneyLogic = CreateLogicController<MoneyLogicController>(m_GameSavingRoot);
         // The gather logic is created here, between the money and factory logic.
         m_FactoryLogic = CreateLogicController<FactoryLogicController>(m_GameSavingRoot);
-        // The technology, offensive, buff and reconfiguration logic follow the factory logic, in that order.
+        // The technology and offensive logic are created here, in that order, between the factory and buff logic.
+        m_BuffLogic = CreateLogicController<BuffLogicController>(m_GameSavingRoot);
+        // The reconfiguration logic follows the buff logic.
         m_TestingLogic = CreateLogicController<TestingLogicController>(m_GameSavingRoot);
     }
 

@@ -1,0 +1,8 @@
+namespace Quorin.Runtime;
+
+public enum AccountLoginResult
+{
+    Success = 0,
+    Cancle = 1,
+    Error = 2,
+}
