@@ -8,7 +8,7 @@ namespace Quorin.Engine;
 /// loops); each particle flies, falls, shrinks and fades over its life. Particles live in a fixed array, so a
 /// running emitter allocates nothing.
 /// </summary>
-public sealed class ParticleEmitter : SceneBehaviour, ISceneDrawable
+public sealed class ParticleEmitter : SceneRenderer
 {
     private Particle[] m_Particles = new Particle[32];
     private Transform? m_Transform;
@@ -53,7 +53,8 @@ public sealed class ParticleEmitter : SceneBehaviour, ISceneDrawable
 
     public Sprite? Sprite { get; set; }
 
-    public int SortingOrder { get; set; } = 10;
+    /// <summary>Order among the drawings at the same depth.</summary>
+    public int LocalOrder { get; set; } = 10;
 
     public int MaxParticles
     {
@@ -66,10 +67,6 @@ public sealed class ParticleEmitter : SceneBehaviour, ISceneDrawable
     public bool IsPlaying { get; private set; }
 
     public int AliveCount => m_Alive;
-
-    public bool IsVisible => m_Alive > 0 && IsActiveAndEnabled;
-
-    public Vector3 SortPoint => NodeTransform.Position;
 
     /// <summary>Starts a cycle from the beginning, together with the emitters on the nodes below.</summary>
     public void Play()
@@ -130,15 +127,23 @@ public sealed class ParticleEmitter : SceneBehaviour, ISceneDrawable
         m_Alive = alive;
     }
 
-    public void Draw(in SceneDrawContext context)
+    public override void Render(IRenderer renderer, Camera camera, RenderingData data)
     {
+        if (m_Alive == 0)
+        {
+            return;
+        }
+
+        float pixelsPerUnit = camera.PixelsPerUnit(data.Height);
         for (int i = 0; i < m_Particles.Length; i++)
         {
             ref Particle particle = ref m_Particles[i];
-            if (particle.Life <= 0f || !context.ToPixels(particle.Position, out Vector2 pixel, out float pixelsPerUnit))
+            if (particle.Life <= 0f)
             {
                 continue;
             }
+
+            Vector2 pixel = camera.WorldToTarget(new Vector2(particle.Position.X, particle.Position.Y), data.Width, data.Height);
 
             float t = particle.Age / particle.Life;
             float size = (SizeOverLife.X + ((SizeOverLife.Y - SizeOverLife.X) * t)) * particle.Scale * pixelsPerUnit;
@@ -151,17 +156,18 @@ public sealed class ParticleEmitter : SceneBehaviour, ISceneDrawable
             Color color = Color.Lerp(StartColor, EndColor, t);
             if (Sprite != null)
             {
-                context.Renderer.DrawTexture(Sprite.Texture, Sprite.Rect, rect, color);
+                renderer.DrawTexture(Sprite.Texture, Sprite.Rect, rect, color);
             }
             else
             {
-                context.Renderer.DrawRectangle(rect, color);
+                renderer.DrawRectangle(rect, color);
             }
         }
     }
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         if (PlayOnAwake)
         {
             Play();
@@ -170,11 +176,16 @@ public sealed class ParticleEmitter : SceneBehaviour, ISceneDrawable
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         IsPlaying = false;
         Clear();
     }
 
-    protected override void Update() => Simulate(FrameClock.DeltaTime);
+    protected override void Update()
+    {
+        Simulate(FrameClock.DeltaTime);
+        SortingOrder = DepthOrder.Of(NodeTransform.Position.Z, LocalOrder);
+    }
 
     private void Emit(float elapseSeconds)
     {

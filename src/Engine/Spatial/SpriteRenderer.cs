@@ -7,7 +7,7 @@ namespace Quorin.Engine;
 /// pivot (fractions from its top left). The node's world scale scales it; a negative x scale or
 /// <see cref="FlipX"/> mirrors it.
 /// </summary>
-public sealed class SpriteRenderer : SceneBehaviour, ISceneDrawable
+public sealed class SpriteRenderer : SceneRenderer
 {
     private Transform? m_Transform;
 
@@ -20,18 +20,15 @@ public sealed class SpriteRenderer : SceneBehaviour, ISceneDrawable
 
     public bool FlipX { get; set; }
 
-    public int SortingOrder { get; set; }
+    /// <summary>Order among the drawings at the same depth.</summary>
+    public int LocalOrder { get; set; }
 
     /// <summary>Vertical offset in world units, set by the playing clip.</summary>
     public float Bob { get; set; }
 
-    public bool IsVisible => Sprite != null && Color.A > 0f && IsActiveAndEnabled;
-
-    public Vector3 SortPoint => NodeTransform.Position;
-
-    public void Draw(in SceneDrawContext context)
+    public override void Render(IRenderer renderer, Camera camera, RenderingData data)
     {
-        if (Sprite == null)
+        if (Sprite == null || Color.A <= 0f)
         {
             return;
         }
@@ -39,10 +36,8 @@ public sealed class SpriteRenderer : SceneBehaviour, ISceneDrawable
         Transform transform = NodeTransform;
         Vector3 scale = transform.LossyScale;
         Vector3 anchor = transform.Position + new Vector3(0f, Bob * scale.Y, 0f);
-        if (!context.ToPixels(anchor, out Vector2 pixel, out float pixelsPerUnit))
-        {
-            return;
-        }
+        Vector2 pixel = camera.WorldToTarget(new Vector2(anchor.X, anchor.Y), data.Width, data.Height);
+        float pixelsPerUnit = camera.PixelsPerUnit(data.Height);
 
         float width = Size.X * MathF.Abs(scale.X) * pixelsPerUnit;
         float height = Size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
@@ -53,8 +48,11 @@ public sealed class SpriteRenderer : SceneBehaviour, ISceneDrawable
         }
 
         var destination = new UIRect(pixel.X - (Sprite.Pivot.X * width), pixel.Y - (Sprite.Pivot.Y * height), width, height);
-        context.Renderer.DrawTexture(Sprite.Texture, source, destination, Color);
+        renderer.DrawTexture(Sprite.Texture, source, destination, Color);
     }
+
+    /// <summary>Sorted by depth before the frame draws.</summary>
+    protected override void Update() => SortingOrder = DepthOrder.Of(NodeTransform.Position.Z, LocalOrder);
 
     private Transform NodeTransform => m_Transform ??= Transform.Of(SceneObject);
 }

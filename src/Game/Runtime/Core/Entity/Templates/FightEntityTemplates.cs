@@ -12,6 +12,9 @@ namespace Quorin.Runtime;
 /// </summary>
 public static class FightEntityTemplates
 {
+    /// <summary>The render layer of everything in the fight scene; only its own camera sees it.</summary>
+    public const int FightLayer = 8;
+
     public static readonly string[] EntityGroups = { "Scene", "SceneContent", "Character", "Weapon", "Effects" };
     private static readonly Dictionary<string, AnimationClip[]> s_Clips = new(StringComparer.Ordinal);
 
@@ -76,10 +79,13 @@ public static class FightEntityTemplates
 
     private static void BuildScene(SceneObject root)
     {
-        Transform camera = Node("Render Camera", root, new Vector3(0f, 1.6f, -10f));
-        camera.SceneObject.AddComponent(new Camera { FieldOfView = 30f, BackgroundColor = FightColors.Sky });
+        Transform camera = Node("Render Camera", root, new Vector3(0f, 0f, -10f));
+        camera.SceneObject.AddComponent(new Camera
+        {
+            Position = new Vector2(0f, 1.55f), OrthographicSize = 2.7f, BackgroundColor = FightColors.Sky, CullingMask = 1 << FightLayer, Depth = -10f,
+        });
         Transform backdrop = Node("Backdrop", root, new Vector3(0f, 1.9f, 8f));
-        backdrop.SceneObject.AddComponent(new SpriteRenderer { Sprite = FightArt.Backdrop, Size = new Vector2(17.8f, 10f), SortingOrder = -100 });
+        backdrop.SceneObject.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Backdrop, Size = new Vector2(17.8f, 10f), LocalOrder = -100 });
         Node("Contents", root, Vector3.Zero);
     }
 
@@ -91,12 +97,12 @@ public static class FightEntityTemplates
         Node("RightEnd", root, new Vector3(1.7f, 0f, 0f));
         Node("Contents", root, Vector3.Zero);
         Transform ground = Node("Ground", root, new Vector3(0f, 0.05f, 0.01f));
-        ground.SceneObject.AddComponent(new SpriteRenderer { Sprite = FightArt.Get("Lane"), Size = new Vector2(11f, 0.42f), SortingOrder = -10 });
+        ground.SceneObject.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Get("Lane"), Size = new Vector2(11f, 0.42f), LocalOrder = -10 });
     }
 
     private static void BuildFighter(SceneObject root, string asset, Vector2 size, Vector3 firePoint, bool hovers)
     {
-        root.AddComponent(new SpriteRenderer { Sprite = FightArt.Get($"{asset}.Idle.0"), Size = size });
+        root.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Get($"{asset}.Idle.0"), Size = size });
         var animation = root.AddComponent<LegacyAnimation>();
         foreach (AnimationClip clip in ClipsOf(asset, hovers))
         {
@@ -105,7 +111,7 @@ public static class FightEntityTemplates
 
         Node("FirePoint", root, firePoint);
         Transform shadow = Node("Shadow", root, new Vector3(0f, 0.02f, 0.005f));
-        shadow.SceneObject.AddComponent(new SpriteRenderer { Sprite = FightArt.Get("Shadow"), Size = new Vector2(size.X * 0.8f, 0.22f), SortingOrder = -1 });
+        shadow.SceneObject.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Get("Shadow"), Size = new Vector2(size.X * 0.8f, 0.22f), LocalOrder = -1 });
     }
 
     /// <summary>The five clips of a fighter, made at its first build and shared afterwards.</summary>
@@ -136,16 +142,18 @@ public static class FightEntityTemplates
 
     private static void BuildWeapon(SceneObject root, string asset, float length, float facing, Color flash)
     {
-        root.AddComponent(new SpriteRenderer { Sprite = FightArt.Get(asset), Size = new Vector2(length, length * 0.5f), SortingOrder = 1 });
+        root.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Get(asset), Size = new Vector2(length, length * 0.5f), LocalOrder = 1 });
         Transform muzzle = Node("Particle System", root, new Vector3(length * 0.5f * facing, 0.04f, 0f));
         muzzle.SceneObject.AddComponent(new ParticleEmitter
         {
+            Layer = FightLayer,
             Sprite = FightArt.Get("Spark"), BurstCount = 6, Duration = 0.1f, Lifetime = new Vector2(0.06f, 0.14f), Speed = new Vector2(0.5f, 1.6f),
             SizeOverLife = new Vector2(0.35f, 0.05f), StartColor = Color.White, EndColor = flash.WithAlpha(0f), Direction = new Vector2(facing, 0f), Spread = 0.6f, MaxParticles = 8,
         });
         Transform tracer = Node("Tracer", muzzle.SceneObject, Vector3.Zero);
         tracer.SceneObject.AddComponent(new ParticleEmitter
         {
+            Layer = FightLayer,
             Sprite = FightArt.Get("Spark"), BurstCount = 3, Duration = 0.1f, Lifetime = new Vector2(0.25f, 0.3f), Speed = new Vector2(10f, 12f),
             SizeOverLife = new Vector2(0.16f, 0.12f), StartColor = flash, EndColor = flash.WithAlpha(0.3f), Direction = new Vector2(facing, 0f), Spread = 0.03f, MaxParticles = 4,
         });
@@ -156,6 +164,7 @@ public static class FightEntityTemplates
         Transform system = Node("Particle System", root, new Vector3(0f, 0.5f, -0.01f));
         system.SceneObject.AddComponent(new ParticleEmitter
         {
+            Layer = FightLayer,
             Sprite = FightArt.Get("Spark"), BurstCount = 22, Duration = 1f, Lifetime = new Vector2(0.4f, 0.8f), Speed = new Vector2(0.6f, 1.4f), Radius = 0.35f,
             SizeOverLife = new Vector2(0.22f, 0.02f), StartColor = FightColors.Spawn, EndColor = FightColors.Spawn.WithAlpha(0f), Direction = Vector2.UnitY, Spread = MathF.PI, MaxParticles = 24,
         });
@@ -166,14 +175,16 @@ public static class FightEntityTemplates
         Transform system = Node("Particle System", root, new Vector3(0f, 0.45f, -0.01f));
         system.SceneObject.AddComponent(new ParticleEmitter
         {
+            Layer = FightLayer,
             Sprite = FightArt.Get("Spark"), BurstCount = 26, Duration = 1f, Lifetime = new Vector2(0.35f, 0.8f), Speed = new Vector2(1f, 3f), Gravity = 2.5f,
             SizeOverLife = new Vector2(0.4f, 0.05f), StartColor = FightColors.Blast, EndColor = FightColors.Ember, Direction = Vector2.UnitY, Spread = MathF.PI, MaxParticles = 28,
         });
         Transform smoke = Node("Smoke", system.SceneObject, new Vector3(0f, 0.1f, 0.005f));
         smoke.SceneObject.AddComponent(new ParticleEmitter
         {
+            Layer = FightLayer,
             Sprite = FightArt.Get("Smoke"), BurstCount = 8, Duration = 1f, Lifetime = new Vector2(0.6f, 0.9f), Speed = new Vector2(0.2f, 0.6f), Radius = 0.2f,
-            SizeOverLife = new Vector2(0.5f, 0.9f), StartColor = FightColors.Smoke, EndColor = FightColors.Smoke.WithAlpha(0f), Direction = Vector2.UnitY, Spread = 1.2f, MaxParticles = 8, SortingOrder = 9,
+            SizeOverLife = new Vector2(0.5f, 0.9f), StartColor = FightColors.Smoke, EndColor = FightColors.Smoke.WithAlpha(0f), Direction = Vector2.UnitY, Spread = 1.2f, MaxParticles = 8, LocalOrder = 9,
         });
     }
 }
