@@ -40,6 +40,8 @@ public sealed class GameRootController : ControllerBase
     private PlayingMenuViewController? m_PlayingMenuView;
     private MoneyViewController? m_MoneyView;
     private MoneyLogicController? m_MoneyLogic;
+    private OffensiveViewController? m_OffensiveView;
+    private OffensiveLogicController? m_OffensiveLogic;
     private SystemViewController? m_SystemViewController;
     private TestingLogicController? m_TestingLogic;
 
@@ -68,6 +70,10 @@ public sealed class GameRootController : ControllerBase
     public MoneyViewController? MoneyView => m_MoneyView;
 
     public MoneyLogicController? MoneyLogic => m_MoneyLogic;
+
+    public OffensiveViewController? OffensiveView => m_OffensiveView;
+
+    public OffensiveLogicController? OffensiveLogic => m_OffensiveLogic;
 
     public TestingLogicController? TestingLogic => m_TestingLogic;
 
@@ -209,14 +215,16 @@ public sealed class GameRootController : ControllerBase
         GameUIForm? form = m_GameUIForm;
         m_PlayingMenuView = CreateViewController<PlayingMenuViewController>(form?.PlayingMenu, m_GameSavingRoot);
         m_MoneyView = CreateViewController<MoneyViewController>(form?.Money, m_GameSavingRoot);
-        // The gather view is created here, between the money and factory views.
-        // The offensive and reconfiguration views are created here, in that order.
+        // The gather and factory views come here, between the money and offensive views.
+        m_OffensiveView = CreateViewController<OffensiveViewController>(form?.Offensive, m_GameSavingRoot);
+        // The reconfiguration view follows the offensive view.
         m_SystemViewController = CreateViewController<SystemViewController>(form?.SystemPanel, m_GameSavingRoot);
         // The technology and buff views follow the system view.
 
         m_MoneyLogic = CreateLogicController<MoneyLogicController>(m_GameSavingRoot);
-        // The gather logic is created here, between the money and factory logic.
-        // The technology, offensive, buff and reconfiguration logic follow the factory logic, in that order.
+        // The gather, factory and technology logic come here, between the money and offensive logic.
+        m_OffensiveLogic = CreateLogicController<OffensiveLogicController>(m_GameSavingRoot);
+        // The buff and reconfiguration logic follow the offensive logic, in that order.
         m_TestingLogic = CreateLogicController<TestingLogicController>(m_GameSavingRoot);
     }
 
