@@ -14,7 +14,11 @@ namespace Quorin.Tests.UI.Forms;
 internal sealed class GameScreens : IDisposable
 {
     /// <summary>The forms' tables and those of the economy that the game screen's controllers read.</summary>
-    private static readonly string[] s_Tables = { "UIForm", "Icons", "GameResources", "TextSpriteAssets", "FactoryView", "FactoryContents", "Buff", "OfflineCapacity" };
+    private static readonly string[] s_Tables =
+    {
+        "UIForm", "Icons", "GameResources", "TextSpriteAssets", "FactoryView", "FactoryContents", "Buff", "OfflineCapacity",
+        "Entity", "Characters", "OffensiveCharacterConfig", "OffensiveConfigs",
+    };
     private readonly TestDataDirectory m_Data = new();
     private readonly LogCapture m_Log = new();
 
