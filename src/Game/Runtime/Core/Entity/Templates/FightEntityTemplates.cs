@@ -21,16 +21,16 @@ public static class FightEntityTemplates
     /// <summary>Fighter assets and how they look: size in world units and where the weapon sits.</summary>
     private static readonly (string Asset, Vector2 Size, Vector3 FirePoint, bool Hovers)[] s_Fighters =
     {
-        ("PlayerRifleman", new(1.2f, 1.2f), new(0.22f, 0.5f, 0f), false),
-        ("PlayerGrenadier", new(1.2f, 1.2f), new(0.22f, 0.5f, 0f), false),
-        ("PlayerRocketeer", new(1.2f, 1.2f), new(0.22f, 0.55f, 0f), false),
-        ("PlayerRailgunner", new(1.2f, 1.2f), new(0.22f, 0.5f, 0f), false),
-        ("PlayerPlasma", new(1.2f, 1.2f), new(0.22f, 0.5f, 0f), false),
-        ("EnemyDrone", new(1.1f, 1.1f), new(-0.3f, 0.55f, 0f), true),
-        ("EnemyCrawler", new(1.3f, 1.0f), new(-0.45f, 0.3f, 0f), false),
-        ("EnemyWalker", new(1.3f, 1.3f), new(-0.35f, 0.7f, 0f), false),
-        ("EnemyTank", new(1.5f, 1.1f), new(-0.6f, 0.55f, 0f), false),
-        ("EnemyTitan", new(1.7f, 1.7f), new(-0.45f, 0.95f, 0f), false),
+        ("PlayerRifleman", new(1.5f, 1.5f), new(0.3f, 0.62f, 0f), false),
+        ("PlayerGrenadier", new(1.5f, 1.5f), new(0.3f, 0.62f, 0f), false),
+        ("PlayerRocketeer", new(1.5f, 1.5f), new(0.3f, 0.66f, 0f), false),
+        ("PlayerRailgunner", new(1.5f, 1.5f), new(0.3f, 0.62f, 0f), false),
+        ("PlayerPlasma", new(1.5f, 1.5f), new(0.3f, 0.62f, 0f), false),
+        ("EnemyDrone", new(1.4f, 1.4f), new(-0.4f, 0.72f, 0f), true),
+        ("EnemyCrawler", new(1.6f, 1.6f), new(-0.5f, 0.32f, 0f), false),
+        ("EnemyWalker", new(1.6f, 1.6f), new(-0.45f, 0.62f, 0f), false),
+        ("EnemyTank", new(1.7f, 1.7f), new(-0.6f, 0.7f, 0f), false),
+        ("EnemyTitan", new(1.9f, 1.9f), new(-0.55f, 0.95f, 0f), false),
     };
 
     /// <summary>The clips of every fighter, with their lengths in seconds.</summary>
@@ -84,20 +84,23 @@ public static class FightEntityTemplates
         {
             Position = new Vector2(0f, 1.55f), OrthographicSize = 2.7f, BackgroundColor = FightColors.Sky, CullingMask = 1 << FightLayer, Depth = -10f,
         });
-        Transform backdrop = Node("Backdrop", root, new Vector3(0f, 1.9f, 8f));
-        backdrop.SceneObject.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Backdrop, Size = new Vector2(17.8f, 10f), LocalOrder = -100 });
-        Node("Contents", root, Vector3.Zero);
+        // The backdrop's horizon (45 % down its picture) lies just above the farthest lane.
+        Transform backdrop = Node("Backdrop", root, new Vector3(0f, 1.55f, 8f));
+        backdrop.SceneObject.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Backdrop, Size = new Vector2(16f, 9f), LocalOrder = -99 });
+        // Lanes hang a little below the markers, so the fighters' heads, not their feet, sit mid-picture.
+        Node("Contents", root, new Vector3(0f, -0.6f, 0f));
     }
 
     private static void BuildLane(SceneObject root)
     {
-        Node("LeftStart", root, new Vector3(-6.6f, 0f, 0f));
-        Node("LeftEnd", root, new Vector3(-1.7f, 0f, 0f));
-        Node("RightStart", root, new Vector3(6.6f, 0f, 0f));
-        Node("RightEnd", root, new Vector3(1.7f, 0f, 0f));
+        // Fighters appear just inside the picture, so their entry is seen, and stop with room between them.
+        Node("LeftStart", root, new Vector3(-3.7f, 0f, 0f));
+        Node("LeftEnd", root, new Vector3(-1.25f, 0f, 0f));
+        Node("RightStart", root, new Vector3(3.7f, 0f, 0f));
+        Node("RightEnd", root, new Vector3(1.25f, 0f, 0f));
         Node("Contents", root, Vector3.Zero);
         Transform ground = Node("Ground", root, new Vector3(0f, 0.05f, 0.01f));
-        ground.SceneObject.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Get("Lane"), Size = new Vector2(11f, 0.42f), LocalOrder = -10 });
+        ground.SceneObject.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Get("Lane"), Size = new Vector2(9f, 0.36f), LocalOrder = -10, Color = new Color(1f, 1f, 1f, 0.6f) });
     }
 
     private static void BuildFighter(SceneObject root, string asset, Vector2 size, Vector3 firePoint, bool hovers)
@@ -148,14 +151,14 @@ public static class FightEntityTemplates
         {
             Layer = FightLayer,
             Sprite = FightArt.Get("Spark"), BurstCount = 6, Duration = 0.1f, Lifetime = new Vector2(0.06f, 0.14f), Speed = new Vector2(0.5f, 1.6f),
-            SizeOverLife = new Vector2(0.35f, 0.05f), StartColor = Color.White, EndColor = flash.WithAlpha(0f), Direction = new Vector2(facing, 0f), Spread = 0.6f, MaxParticles = 8,
+            SizeOverLife = new Vector2(0.6f, 0.1f), StartColor = Color.White, EndColor = flash.WithAlpha(0f), Direction = new Vector2(facing, 0f), Spread = 0.6f, MaxParticles = 8,
         });
         Transform tracer = Node("Tracer", muzzle.SceneObject, Vector3.Zero);
         tracer.SceneObject.AddComponent(new ParticleEmitter
         {
             Layer = FightLayer,
-            Sprite = FightArt.Get("Spark"), BurstCount = 3, Duration = 0.1f, Lifetime = new Vector2(0.25f, 0.3f), Speed = new Vector2(10f, 12f),
-            SizeOverLife = new Vector2(0.16f, 0.12f), StartColor = flash, EndColor = flash.WithAlpha(0.3f), Direction = new Vector2(facing, 0f), Spread = 0.03f, MaxParticles = 4,
+            Sprite = FightArt.Get("Spark"), BurstCount = 3, Duration = 0.1f, Lifetime = new Vector2(0.2f, 0.24f), Speed = new Vector2(9f, 11f),
+            SizeOverLife = new Vector2(0.22f, 0.16f), StartColor = flash, EndColor = flash.WithAlpha(0.3f), Direction = new Vector2(facing, 0f), Spread = 0.03f, MaxParticles = 4,
         });
     }
 
@@ -166,7 +169,7 @@ public static class FightEntityTemplates
         {
             Layer = FightLayer,
             Sprite = FightArt.Get("Spark"), BurstCount = 22, Duration = 1f, Lifetime = new Vector2(0.4f, 0.8f), Speed = new Vector2(0.6f, 1.4f), Radius = 0.35f,
-            SizeOverLife = new Vector2(0.22f, 0.02f), StartColor = FightColors.Spawn, EndColor = FightColors.Spawn.WithAlpha(0f), Direction = Vector2.UnitY, Spread = MathF.PI, MaxParticles = 24,
+            SizeOverLife = new Vector2(0.35f, 0.04f), StartColor = FightColors.Spawn, EndColor = FightColors.Spawn.WithAlpha(0f), Direction = Vector2.UnitY, Spread = MathF.PI, MaxParticles = 24,
         });
     }
 
@@ -176,15 +179,15 @@ public static class FightEntityTemplates
         system.SceneObject.AddComponent(new ParticleEmitter
         {
             Layer = FightLayer,
-            Sprite = FightArt.Get("Spark"), BurstCount = 26, Duration = 1f, Lifetime = new Vector2(0.35f, 0.8f), Speed = new Vector2(1f, 3f), Gravity = 2.5f,
-            SizeOverLife = new Vector2(0.4f, 0.05f), StartColor = FightColors.Blast, EndColor = FightColors.Ember, Direction = Vector2.UnitY, Spread = MathF.PI, MaxParticles = 28,
+            Sprite = FightArt.Get("Spark"), BurstCount = 26, Duration = 1f, Lifetime = new Vector2(0.4f, 0.9f), Speed = new Vector2(1f, 3f), Gravity = 2.5f,
+            SizeOverLife = new Vector2(0.7f, 0.1f), StartColor = FightColors.Blast, EndColor = FightColors.Ember, Direction = Vector2.UnitY, Spread = MathF.PI, MaxParticles = 28,
         });
         Transform smoke = Node("Smoke", system.SceneObject, new Vector3(0f, 0.1f, 0.005f));
         smoke.SceneObject.AddComponent(new ParticleEmitter
         {
             Layer = FightLayer,
             Sprite = FightArt.Get("Smoke"), BurstCount = 8, Duration = 1f, Lifetime = new Vector2(0.6f, 0.9f), Speed = new Vector2(0.2f, 0.6f), Radius = 0.2f,
-            SizeOverLife = new Vector2(0.5f, 0.9f), StartColor = FightColors.Smoke, EndColor = FightColors.Smoke.WithAlpha(0f), Direction = Vector2.UnitY, Spread = 1.2f, MaxParticles = 8, LocalOrder = 9,
+            SizeOverLife = new Vector2(0.8f, 1.4f), StartColor = FightColors.Smoke, EndColor = FightColors.Smoke.WithAlpha(0f), Direction = Vector2.UnitY, Spread = 1.2f, MaxParticles = 8, LocalOrder = 9,
         });
     }
 }
