@@ -27,11 +27,4 @@ public readonly struct CameraProjection
         Vector2 offset = ((viewport * 2f) - Vector2.One) * m_HalfSize;
         return new Ray(new Vector3(m_Centre + offset, m_Depth), Vector3.UnitZ);
     }
-
-    /// <summary>The viewport point of a world point; z is its distance in front of the camera.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        Vector2 viewport = ((new Vector2(world.X, world.Y) - m_Centre) / m_HalfSize + Vector2.One) * 0.5f;
-        return new Vector3(viewport, world.Z - m_Depth);
-    }
 }

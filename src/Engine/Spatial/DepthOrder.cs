@@ -6,5 +6,5 @@ namespace Quorin.Engine;
 /// </summary>
 public static class DepthOrder
 {
-    public static int Of(float depth, int localOrder) => (-(int)MathF.Round(depth * 1000f) * 100) + Math.Clamp(localOrder, -99, 99);
+    public static int Of(float depth, int localOrder) => (-(int)MathF.Round(depth * 1000f) * 200) + Math.Clamp(localOrder, -99, 99);
 }

@@ -68,6 +68,23 @@ public sealed class FightSceneEntityTests
     }
 
     [Fact]
+    public void The_pipeline_draws_the_scene_through_its_camera_into_its_texture()
+    {
+        using var fight = new FightSceneHost();
+        OffensiveSceneEntity scene = fight.ShowScene(FightSceneHost.SaveWith(true, (6, 1), (7, 1)));
+        fight.Run(2f);
+
+        NullRenderer renderer = fight.Host.Window.NullRenderer;
+        Assert.Contains(scene.RenderTexture!, renderer.Targets);
+        Assert.Contains("Camera " + scene.RenderCamera, renderer.Passes);
+        Assert.Equal(1 << FightEntityTemplates.FightLayer, scene.RenderCamera!.CullingMask);
+        var renderers = new List<SceneRenderer>();
+        fight.Entities.InstanceRoot.GetComponentsInChildren(renderers);
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, r => Assert.Equal(FightEntityTemplates.FightLayer, r.Layer));
+    }
+
+    [Fact]
     public void A_missing_entity_row_shows_nothing_and_is_logged_once()
     {
         using var fight = new FightSceneHost();
