@@ -21,6 +21,9 @@ public sealed class RenderTexture : Texture, IDisposable
 
     public TextureFilterMode Filter { get; set; } = TextureFilterMode.Bilinear;
 
+    /// <summary>Set when the GPU would not make the target: nothing is drawn into it or from it, and it is logged once.</summary>
+    public bool IsRefused { get; private set; }
+
     public TextureWrapMode Wrap { get; set; } = TextureWrapMode.Clamp;
 
     /// <summary>Gives the target a new size; its storage (and what it held) is released when the size changes.</summary>
@@ -50,6 +53,13 @@ public sealed class RenderTexture : Texture, IDisposable
             m_Created = true;
             m_Generation = GraphicsContext.Generation;
             m_Target = Raylib.LoadRenderTexture(Width, Height);
+            if (!Raylib.IsRenderTextureValid(m_Target))
+            {
+                IsRefused = true;
+                EngineLog.Error($"The GPU refused the {Width}x{Height} render texture '{Name}'; nothing is drawn into it.");
+                return m_Target;
+            }
+
             Raylib.SetTextureFilter(m_Target.Texture, Filter == TextureFilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(m_Target.Texture, Wrap == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         }
@@ -68,6 +78,7 @@ public sealed class RenderTexture : Texture, IDisposable
 
         m_Created = false;
         m_Target = default;
+        IsRefused = false;
     }
 
     private static void CheckSize(int width, int height)

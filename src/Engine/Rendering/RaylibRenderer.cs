@@ -35,7 +35,12 @@ internal sealed class RaylibRenderer : IRenderer
         }
 
         Unbind();
-        Raylib.BeginTextureMode(target.GetTarget());
+        RenderTexture2D gpu = target.GetTarget();
+        if (!target.IsRefused)
+        {
+            Raylib.BeginTextureMode(gpu);
+        }
+
         m_Bound = target;
     }
 
@@ -306,7 +311,7 @@ internal sealed class RaylibRenderer : IRenderer
                 return gpu.Id != 0;
             case RenderTexture target:
                 gpu = target.GetTarget().Texture;
-                return gpu.Id != 0;
+                return gpu.Id != 0 && !target.IsRefused;
             default:
                 gpu = default;
                 return false;
