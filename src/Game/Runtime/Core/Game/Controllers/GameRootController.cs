@@ -17,7 +17,7 @@ public sealed class GameRootController : ControllerBase
     {
         (MoneyViewController.ControllerName, static form => form.Money),
         ("GatherViewController", static form => form.Gather),
-        ("FactoryViewController", static form => form.Factorys),
+        (FactoryViewController.ControllerName, static form => form.Factorys),
         ("OffensiveViewController", static form => form.Offensive),
         ("ReconfigurationViewController", static form => form.Reconfiguration),
         (SystemViewController.ControllerName, static form => form.SystemPanel),
@@ -25,7 +25,7 @@ public sealed class GameRootController : ControllerBase
         ("TimerBuffViewController", static form => form.BuffPanel),
     };
 
-    private static readonly string[] s_ProduceViews = { MoneyViewController.ControllerName, "FactoryViewController", "GatherViewController" };
+    private static readonly string[] s_ProduceViews = { MoneyViewController.ControllerName, FactoryViewController.ControllerName, "GatherViewController" };
     private static readonly string[] s_TechnologyViews = { MoneyViewController.ControllerName, "TechnologyViewController" };
     private static readonly string[] s_OffensiveViews = { MoneyViewController.ControllerName, "OffensiveViewController" };
     private static readonly string[] s_ReconfigurationViews = { MoneyViewController.ControllerName, "ReconfigurationViewController" };
@@ -39,7 +39,9 @@ public sealed class GameRootController : ControllerBase
     private GameUIForm? m_GameUIForm;
     private PlayingMenuViewController? m_PlayingMenuView;
     private MoneyViewController? m_MoneyView;
+    private FactoryViewController? m_FactoryView;
     private MoneyLogicController? m_MoneyLogic;
+    private FactoryLogicController? m_FactoryLogic;
     private OffensiveViewController? m_OffensiveView;
     private OffensiveLogicController? m_OffensiveLogic;
     private SystemViewController? m_SystemViewController;
@@ -69,7 +71,11 @@ public sealed class GameRootController : ControllerBase
 
     public MoneyViewController? MoneyView => m_MoneyView;
 
+    public FactoryViewController? FactoryView => m_FactoryView;
+
     public MoneyLogicController? MoneyLogic => m_MoneyLogic;
+
+    public FactoryLogicController? FactoryLogic => m_FactoryLogic;
 
     public OffensiveViewController? OffensiveView => m_OffensiveView;
 
@@ -215,14 +221,17 @@ public sealed class GameRootController : ControllerBase
         GameUIForm? form = m_GameUIForm;
         m_PlayingMenuView = CreateViewController<PlayingMenuViewController>(form?.PlayingMenu, m_GameSavingRoot);
         m_MoneyView = CreateViewController<MoneyViewController>(form?.Money, m_GameSavingRoot);
-        // The gather and factory views come here, between the money and offensive views.
+        // The gather view is created here, between the money and factory views.
+        m_FactoryView = CreateViewController<FactoryViewController>(form?.Factorys, m_GameSavingRoot);
         m_OffensiveView = CreateViewController<OffensiveViewController>(form?.Offensive, m_GameSavingRoot);
         // The reconfiguration view follows the offensive view.
         m_SystemViewController = CreateViewController<SystemViewController>(form?.SystemPanel, m_GameSavingRoot);
         // The technology and buff views follow the system view.
 
         m_MoneyLogic = CreateLogicController<MoneyLogicController>(m_GameSavingRoot);
-        // The gather, factory and technology logic come here, between the money and offensive logic.
+        // The gather logic is created here, between the money and factory logic.
+        m_FactoryLogic = CreateLogicController<FactoryLogicController>(m_GameSavingRoot);
+        // The technology logic comes here, between the factory and offensive logic.
         m_OffensiveLogic = CreateLogicController<OffensiveLogicController>(m_GameSavingRoot);
         // The buff and reconfiguration logic follow the offensive logic, in that order.
         m_TestingLogic = CreateLogicController<TestingLogicController>(m_GameSavingRoot);
