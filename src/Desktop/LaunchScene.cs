@@ -82,7 +82,7 @@ public static class LaunchScene
     private static CameraTarget AddMainCamera(SceneObject root)
     {
         var cameraObject = new SceneObject("Main Camera", root);
-        cameraObject.AddComponent(new Camera { Tag = "MainCamera", RenderType = CameraRenderType.Base });
+        cameraObject.AddComponent(new Camera { Tag = "MainCamera", RenderType = CameraRenderType.Base, RenderPostProcessing = true });
         return cameraObject.AddComponent<CameraTarget>();
     }
 

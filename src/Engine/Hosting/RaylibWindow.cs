@@ -82,6 +82,7 @@ public sealed class RaylibWindow : IAppWindow
         {
             m_IsOpen = false;
             m_Renderer.ReleaseGpuObjects();
+            GraphicsContext.End();
             Raylib.CloseWindow();
         }
     }
