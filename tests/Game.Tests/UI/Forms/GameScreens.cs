@@ -1,4 +1,3 @@
-using Quorin.Desktop;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
@@ -13,36 +12,25 @@ namespace Quorin.Tests.UI.Forms;
 /// </summary>
 internal sealed class GameScreens : IDisposable
 {
-    private readonly TestDataDirectory m_Data = new();
     private readonly LogCapture m_Log = new();
+    private readonly TestGame m_Game;
 
     public GameScreens(string language = "English")
     {
-        Host = new HeadlessHost();
-        LaunchScene.Compose(Host.World);
-        Host.Step();
-        DataTableService tables = ServiceRegistry.Get<DataTableService>()!;
-        tables.LoadDataTable("UIForm", Quorin.Runtime.Utility.Asset.GetDataTableAsset("UIForm", false), this);
-        tables.LoadDataTable("Icons", Quorin.Runtime.Utility.Asset.GetDataTableAsset("Icons", false), this);
-        Assert.True(Host.StepUntil(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null), "The UI tables did not load.");
-        Localization.Language = Enum.Parse<Language>(language);
-        foreach (string dictionary in Directory.EnumerateFiles(Path.Combine(LaunchScene.AssetRoot, "Localization", language, "Dictionaries"), "*.xml"))
-        {
-            Assert.True(Localization.ParseData(File.ReadAllText(dictionary)), dictionary);
-        }
+        m_Game = new TestGameBuilder().WithTables("UIForm", "Icons").WithLanguage(language).Build();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => m_Game.Host;
 
-    public UIService UI => ServiceRegistry.Get<UIService>()!;
+    public UIService UI => GameEntry.UI!;
 
-    public EventService Events => ServiceRegistry.Get<EventService>()!;
+    public EventService Events => GameEntry.Event!;
 
     public LogCapture Log => m_Log;
 
-    public LocalizationService Localization => ServiceRegistry.Get<LocalizationService>()!;
+    public LocalizationService Localization => GameEntry.Localization!;
 
-    public DataNodeService DataNodes => ServiceRegistry.Get<DataNodeService>()!;
+    public DataNodeService DataNodes => GameEntry.DataNode!;
 
     public T Open<T>(UIFormId id, object? userData = null) where T : UIFormBase
     {
@@ -58,7 +46,7 @@ internal sealed class GameScreens : IDisposable
     {
         var form = Open<GameUIForm>(UIFormId.GameingForm);
         var root = new GameRootController(form, saving);
-        ServiceRegistry.Get<ControllerComponents>()!.RegistController(root);
+        GameEntry.Controller!.RegistController(root);
         Host.StepFrames(2);
         return (form, root);
     }
@@ -74,8 +62,7 @@ internal sealed class GameScreens : IDisposable
     public void Dispose()
     {
         FrameClock.TimeScale = 1f;
-        Host.Dispose();
+        m_Game.Dispose();
         m_Log.Dispose();
-        m_Data.Dispose();
     }
 }
