@@ -106,6 +106,13 @@ public sealed class TestGameBuilder
         return this;
     }
 
+    /// <summary>Keeps the start-up procedures from running, for tests that open forms and load tables by hand.</summary>
+    public TestGameBuilder WithoutStartup()
+    {
+        m_BeforeFirstFrame = DisableStartup + m_BeforeFirstFrame;
+        return this;
+    }
+
     /// <summary>Leaves the first frame to the test.</summary>
     public TestGameBuilder WithoutFirstFrame()
     {
@@ -114,6 +121,15 @@ public sealed class TestGameBuilder
     }
 
     public TestGame Build() => new(this);
+
+    private static void DisableStartup(SceneObject root)
+    {
+        ProcedureMachine? procedures = root.GetComponentInChildren<ProcedureMachine>();
+        if (procedures != null)
+        {
+            procedures.Enabled = false;
+        }
+    }
 
     internal SceneObject Compose(SceneWorld world)
     {

@@ -17,7 +17,8 @@ internal sealed class GameScreens : IDisposable
 
     public GameScreens(string language = "English")
     {
-        m_Game = new TestGameBuilder().WithTables("UIForm", "Icons").WithLanguage(language).Build();
+        // The forms are opened by hand here; the start-up chain would load the same tables again and show its failure screen over them.
+        m_Game = new TestGameBuilder().WithoutStartup().WithTables("UIForm", "Icons").WithLanguage(language).Build();
     }
 
     public HeadlessHost Host => m_Game.Host;
