@@ -84,7 +84,10 @@ public static class LaunchScene
     {
         var cameraObject = new SceneObject("Main Camera", root);
         // The fight scene renders into its own texture; the main camera leaves its layer alone.
-        cameraObject.AddComponent(new Camera { Tag = "MainCamera", RenderType = CameraRenderType.Base, CullingMask = ~(1 << FightEntityTemplates.FightLayer) });
+        cameraObject.AddComponent(new Camera
+        {
+            Tag = "MainCamera", RenderType = CameraRenderType.Base, RenderPostProcessing = true, CullingMask = ~(1 << FightEntityTemplates.FightLayer),
+        });
         return cameraObject.AddComponent<CameraTarget>();
     }
 

@@ -10,6 +10,7 @@ public sealed class RaylibWindow : IAppWindow
 
     private readonly RaylibInput m_Input = new();
     private readonly RaylibRenderer m_Renderer;
+    private int m_AppliedFrameRate;
     private bool m_IsOpen;
 
     private RaylibWindow(RaylibRenderer renderer)
@@ -25,17 +26,32 @@ public sealed class RaylibWindow : IAppWindow
 
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Whether a display can be reached; raylib aborts the process without one.</summary>
-    public static bool HasDisplay =>
+    /// <summary>Whether a display is named at all; raylib aborts the process without one.</summary>
+    private static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// Null when a window can be tried, else why not: no display named, or an X display named by DISPLAY that does
+    /// not answer (raylib crashes the process on one).
+    /// </summary>
+    public static string? FindDisplayProblem()
+    {
+        if (!HasDisplay)
+        {
+            return "DISPLAY and WAYLAND_DISPLAY are not set";
+        }
+
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        return string.IsNullOrEmpty(display) ? null : X11Display.Problem(display, TimeSpan.FromSeconds(10));
+    }
 
     /// <summary>Opens the window, or throws <see cref="WindowUnavailableException"/> with the reason.</summary>
     public static RaylibWindow Open(string title, int width, int height, int targetFps = 60)
     {
-        if (!HasDisplay)
+        if (FindDisplayProblem() is { } problem)
         {
-            throw new WindowUnavailableException("No display found: DISPLAY and WAYLAND_DISPLAY are not set. Run the game in a desktop session (or under Xvfb).");
+            throw new WindowUnavailableException($"No display to open a window on: {problem}. Run the game in a desktop session (or under Xvfb).");
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -54,12 +70,19 @@ public sealed class RaylibWindow : IAppWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(targetFps);
-        var window = new RaylibWindow(new RaylibRenderer()) { m_IsOpen = true };
+        AppHost.TargetFrameRate = targetFps;
+        var window = new RaylibWindow(new RaylibRenderer()) { m_IsOpen = true, m_AppliedFrameRate = targetFps };
         return window;
     }
 
     public WindowPoll Poll()
     {
+        if (AppHost.TargetFrameRate != m_AppliedFrameRate)
+        {
+            m_AppliedFrameRate = AppHost.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, m_AppliedFrameRate));
+        }
+
         m_Input.BeginFrame();
         return new WindowPoll(
             Raylib.WindowShouldClose(),
@@ -82,6 +105,7 @@ public sealed class RaylibWindow : IAppWindow
         {
             m_IsOpen = false;
             m_Renderer.ReleaseGpuObjects();
+            GraphicsContext.End();
             Raylib.CloseWindow();
         }
     }

@@ -213,7 +213,9 @@ public sealed class OffensiveTests
         RenderTexture texture = root.OffensiveView!.OffensiveScene!.RenderTexture!;
         Assert.Equal(((int)width, (int)height), (texture.Width, texture.Height));
 
-        screens.Host.Window.Resize(1200, 700);
+        // The layout gives the picture's frame another shape, as a resized window does.
+        RectTransform frame = panel.ViewImage!.SceneObject.Parent!.GetComponent<RectTransform>()!;
+        frame.SizeDelta += new System.Numerics.Vector2(0f, 160f);
         screens.Host.StepFrames(3);
 
         (float newWidth, float newHeight) = panel.GetImageSize();
