@@ -35,7 +35,8 @@ public sealed class CharacterStateTests
         fight.Run(2f);
         (double time, string clip) = Assert.Single(starts, s => s.Clip == "Attack");
         Assert.Equal(6.0, time - shown, 3);
-        Assert.Contains(player.Weapons, w => w.ParticleRoot!.AliveCount > 0);
+        // The muzzle flash starts this frame or has already spawned, depending on which updated first.
+        Assert.Contains(player.Weapons, w => w.ParticleRoot!.IsPlaying || w.ParticleRoot.AliveCount > 0);
     }
 
     [Theory]
