@@ -94,7 +94,7 @@ public static class LaunchScene
     /// <summary>The fight scene's entity assets and the groups it shows them in.</summary>
     private static void ConfigureEntities(EntityService entities)
     {
-        FightEntityTemplates.RegisterAll(AssetRoot);
+        FightEntityTemplates.RegisterAll(AssetStore.Current);
         FightEntityTemplates.AddEntityGroups(entities);
     }
 

@@ -40,7 +40,7 @@ public class FightSceneBenchmarks
         }
 
         m_Host.StepUntil(() => loaded == s_Tables.Length, 20);
-        FightEntityTemplates.RegisterAll(Path.Combine(applicationRoot, ResourceService.AssetRootPath));
+        FightEntityTemplates.RegisterAll(AssetStore.Current);
         FightEntityTemplates.AddEntityGroups(entities);
 
         m_Saving = new GameSavingRoot();

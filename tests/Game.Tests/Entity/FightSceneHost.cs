@@ -34,7 +34,7 @@ internal sealed class FightSceneHost : IDisposable
         }
 
         Assert.True(Host.StepUntil(() => loaded == s_Tables.Length, 20), "the fight tables did not load");
-        FightEntityTemplates.RegisterAll(Path.Combine(AppHost.ApplicationPath, "Assets/Quorin/Assets"));
+        FightEntityTemplates.RegisterAll(AssetStore.Current);
         FightEntityTemplates.AddEntityGroups(Entities);
         CharacterAttackState.Random = new RandomSource(1);
         AppLog.MessageLogged += OnLogged;

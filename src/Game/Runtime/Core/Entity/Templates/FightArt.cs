@@ -1,43 +1,26 @@
 using Quorin.Engine;
-using Quorin.Framework;
 
 namespace Quorin.Runtime;
 
 /// <summary>
-/// The fight scene's sprites: one sheet of character frames, weapons, lane and particles, and the backdrop. Without
-/// the files (a bare test folder) every sprite is none and the scene still runs, drawing nothing.
+/// The fight scene's sprites: one sheet of character frames, weapons, lane and particles, and the backdrop, read
+/// through the asset store. Without the files (a bare test folder) every sprite is none and the scene still runs,
+/// drawing nothing.
 /// </summary>
 public static class FightArt
 {
-    public const string SheetFile = "Entities/FightSheet.json";
-    public const string BackdropFile = "Entities/FightBackdrop.png";
+    public const string SheetAsset = AssetStore.AssetRootFolder + "Entities/FightSheet.json";
+    public const string BackdropAsset = AssetStore.AssetRootFolder + "Entities/FightBackdrop.png";
     private static SpriteSheet? s_Sheet;
     private static Sprite? s_Backdrop;
 
     public static Sprite? Backdrop => s_Backdrop;
 
-    public static void Load(string assetRoot)
+    public static void Load(AssetStore store)
     {
-        s_Sheet = null;
-        s_Backdrop = null;
-        string sheet = Path.Combine(assetRoot, SheetFile);
-        string backdrop = Path.Combine(assetRoot, BackdropFile);
-        try
-        {
-            if (File.Exists(sheet))
-            {
-                s_Sheet = SpriteSheet.Load(sheet);
-            }
-
-            if (File.Exists(backdrop))
-            {
-                s_Backdrop = Sprite.Create(ImageTexture.FromFile(backdrop));
-            }
-        }
-        catch (Exception exception) when (exception is IOException or InvalidDataException or System.Text.Json.JsonException or KeyNotFoundException)
-        {
-            AppLog.Error($"The fight scene's art can not be read: {exception.Message}");
-        }
+        s_Sheet = store.Exists(SheetAsset) ? store.TryRead<SpriteSheet>(SheetAsset) : null;
+        Texture? backdrop = store.Exists(BackdropAsset) ? store.TryRead<Texture>(BackdropAsset) : null;
+        s_Backdrop = backdrop != null ? Sprite.Create(backdrop) : null;
     }
 
     public static Sprite? Get(string name) => s_Sheet?.Get(name);

@@ -39,9 +39,9 @@ public static class FightEntityTemplates
         ("Entry", 0.8f), ("Move", 0.6f), ("Idle", 1.2f), ("Attack", 0.5f), ("Death", 0.8f),
     };
 
-    public static void RegisterAll(string assetRoot)
+    public static void RegisterAll(AssetStore assets)
     {
-        FightArt.Load(assetRoot);
+        FightArt.Load(assets);
         s_Clips.Clear();
         Register("OffensiveScene", BuildScene);
         Register("OffensiveSceneContent", BuildLane);
