@@ -25,6 +25,7 @@ public static class LaunchScene
         Add<DataTableService>(framework, "Data Table");
         Add<DebuggerService>(framework, "Debugger");
         Add<DownloadService>(framework, "Download");
+        ConfigureEntities(Add<EntityService>(framework, "Entity"));
         Add<EventService>(framework, "Event");
         Add<FileSystemService>(framework, "File System");
         Add<FsmService>(framework, "Fsm");
@@ -86,8 +87,19 @@ public static class LaunchScene
     private static CameraTarget AddMainCamera(SceneObject root)
     {
         var cameraObject = new SceneObject("Main Camera", root);
-        cameraObject.AddComponent(new Camera { Tag = "MainCamera", RenderType = CameraRenderType.Base });
+        // The fight scene renders into its own texture; the main camera leaves its layer alone.
+        cameraObject.AddComponent(new Camera
+        {
+            Tag = "MainCamera", RenderType = CameraRenderType.Base, RenderPostProcessing = true, CullingMask = ~(1 << FightEntityTemplates.FightLayer),
+        });
         return cameraObject.AddComponent<CameraTarget>();
+    }
+
+    /// <summary>The fight scene's entity assets and the groups it shows them in.</summary>
+    private static void ConfigureEntities(EntityService entities)
+    {
+        FightEntityTemplates.RegisterAll(AssetStore.Current);
+        FightEntityTemplates.AddEntityGroups(entities);
     }
 
     /// <summary>The form templates, the form layers of the UI-form table, each helper's canvas at 10000 times its depth, and the UI's fonts, sprite assets and codepoints.</summary>

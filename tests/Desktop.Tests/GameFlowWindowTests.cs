@@ -118,7 +118,8 @@ public sealed class GameFlowWindowTests : IDisposable
         m_Screen.Screenshot(path);
         m_Origin = pointer.WindowOrigin();
         Pixels pixels = Pixels.Load(path);
-        Assert.True(pixels.DistinctColours() >= 8, $"The screenshot {name} is nearly one flat colour.");
+        // Text in the built-in font is drawn without smoothing, so a screen of a backdrop, a panel and two inks is a real one.
+        Assert.True(pixels.DistinctColours() >= 4, $"The screenshot {name} is nearly one flat colour.");
         return pixels;
     }
 

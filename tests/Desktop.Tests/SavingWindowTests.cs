@@ -83,9 +83,10 @@ public sealed class SavingWindowTests : IDisposable
         m_Screen.Screenshot(shot);
         Assert.False(second.HasExited);
 
-        // Its window (on top, in the middle of the screen) shows the failure screen's title and the reason, in ink.
-        Assert.True(UniqueColours(shot, 140, 290, 440, 50) > 2, "no title on the second copy's window");
-        Assert.True(UniqueColours(shot, 130, 370, 460, 90) > 2, "no reason on the second copy's window");
+        // Its window (on top, in the middle of the screen) shows the failure screen's title and the reason, in ink
+        // (the built-in font draws without smoothing: one ink over the backdrop).
+        Assert.True(UniqueColours(shot, 140, 290, 440, 50) >= 2, "no title on the second copy's window");
+        Assert.True(UniqueColours(shot, 130, 370, 460, 90) >= 2, "no reason on the second copy's window");
         Assert.True(Mean(shot, 130, 370, 460, 90) > Mean(shot, 130, 600, 460, 90) + 0.02, "the reason's block is as dark as the empty screen");
 
         // Its Quit button (the second window lies over the first, in the same place) ends it.

@@ -7,7 +7,7 @@ namespace Quorin.UiArtGen;
 /// <summary>
 /// Draws the game's UI art: the white skin sprites that the style colours tint (nine-sliced panels and buttons, a
 /// frame, a check mark, a circle), the resource and buff icons, the gather button, and the rich-text sprite sheet of
-/// the resources. Run from the repository root: <c>dotnet run --project tools/UiArtGen</c>.
+/// the resources, and the fight scene's art (alone with the argument "fight"). Run from the repository root: <c>dotnet run --project tools/UiArtGen</c>.
 /// </summary>
 internal static class Program
 {
@@ -52,8 +52,14 @@ internal static class Program
         }),
     };
 
-    public static void Main()
+    public static void Main(string[] args)
     {
+        FightArt.Draw();
+        if (args.Contains("fight"))
+        {
+            return;
+        }
+
         foreach ((string name, var layers) in s_Resources)
         {
             Icon($"{Root}/Icons/Resources/{name}.png", 128, layers);

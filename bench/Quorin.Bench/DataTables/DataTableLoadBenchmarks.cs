@@ -19,7 +19,7 @@ public class DataTableLoadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        m_ApplicationRoot = FindApplicationRoot();
+        m_ApplicationRoot = BenchAssets.FindApplicationRoot();
         m_Texts = DataTableGenerateEvidence.DataTableNames
             .Select(name => (DataTableExtension.DataRowClassPrefixName + name, File.ReadAllText(Path.Combine(m_ApplicationRoot, Utility.Asset.GetDataTableAsset(name, false)))))
             .ToArray();
@@ -60,25 +60,5 @@ public class DataTableLoadBenchmarks
         }
 
         return rows;
-    }
-
-    /// <summary>The folder holding "Assets/Quorin/Assets": beside the benchmark, or the desktop project's in the source tree.</summary>
-    private static string FindApplicationRoot()
-    {
-        for (DirectoryInfo? directory = new(AppContext.BaseDirectory); directory != null; directory = directory.Parent)
-        {
-            if (Directory.Exists(Path.Combine(directory.FullName, ResourceService.AssetRootPath, "DataTables")))
-            {
-                return directory.FullName;
-            }
-
-            string desktop = Path.Combine(directory.FullName, "src", "Desktop");
-            if (Directory.Exists(Path.Combine(desktop, ResourceService.AssetRootPath, "DataTables")))
-            {
-                return desktop;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No data tables found beside the benchmark or in the source tree.");
     }
 }

@@ -8,29 +8,19 @@ namespace Quorin.Framework;
 /// </summary>
 public static class FormTemplates
 {
-    private static readonly Dictionary<string, Action<SceneObject>> s_Builders = new(StringComparer.Ordinal);
-
-    public static void Register(string assetPath, Action<SceneObject> builder)
+    private static readonly TemplateRegistry s_Registry = new(static (name, parent) =>
     {
-        ArgumentException.ThrowIfNullOrEmpty(assetPath);
-        s_Builders[assetPath] = builder ?? throw new ArgumentNullException(nameof(builder));
-    }
+        var root = new SceneObject(name, parent);
+        root.AddComponent<RectTransform>();
+        return root;
+    });
 
-    public static bool Has(string assetPath) => s_Builders.ContainsKey(assetPath);
+    public static void Register(string assetPath, Action<SceneObject> builder) => s_Registry.Register(assetPath, builder);
 
-    public static void Unregister(string assetPath) => s_Builders.Remove(assetPath);
+    public static bool Has(string assetPath) => s_Registry.Has(assetPath);
+
+    public static void Unregister(string assetPath) => s_Registry.Unregister(assetPath);
 
     /// <summary>Builds a new instance under <paramref name="parent"/>; none when nothing is registered under the path.</summary>
-    public static SceneObject? Instantiate(string assetPath, SceneObject? parent)
-    {
-        if (!s_Builders.TryGetValue(assetPath, out Action<SceneObject>? builder))
-        {
-            return null;
-        }
-
-        var root = new SceneObject(Path.GetFileNameWithoutExtension(assetPath), parent);
-        root.AddComponent<RectTransform>();
-        builder(root);
-        return root;
-    }
+    public static SceneObject? Instantiate(string assetPath, SceneObject? parent) => s_Registry.Instantiate(assetPath, parent);
 }

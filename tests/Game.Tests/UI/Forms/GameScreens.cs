@@ -1,4 +1,3 @@
-using Quorin.Desktop;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
@@ -13,50 +12,34 @@ namespace Quorin.Tests.UI.Forms;
 /// </summary>
 internal sealed class GameScreens : IDisposable
 {
-    private readonly TestDataDirectory m_Data = new();
-    /// <summary>The tables the forms and the economy of the game screen read.</summary>
-    private static readonly string[] s_Tables = { "UIForm", "Icons", "FactoryContents", "Buff", "GameResources", "TextSpriteAssets", "FactoryView", "OfflineCapacity" };
+    /// <summary>The forms' tables and those the game screen's controllers and its fight scene read.</summary>
+    private static readonly string[] s_Tables =
+    {
+        "UIForm", "Icons", "GameResources", "TextSpriteAssets", "FactoryView", "FactoryContents", "Buff", "OfflineCapacity",
+        "Entity", "Characters", "OffensiveCharacterConfig", "OffensiveConfigs",
+    };
 
     private readonly LogCapture m_Log = new();
+    private readonly TestGame m_Game;
 
     public GameScreens(string language = "English")
     {
-        Host = new HeadlessHost();
-        SceneObject root = LaunchScene.Compose(Host.World);
-
         // The forms are opened by hand here; the start-up chain would load the same tables again and show its failure screen over them.
-        root.GetComponentInChildren<ProcedureMachine>()!.Enabled = false;
-        Host.Step();
-        DataTableService tables = ServiceRegistry.Get<DataTableService>()!;
-        foreach (string table in s_Tables)
-        {
-            tables.LoadDataTable(table, Quorin.Runtime.Utility.Asset.GetDataTableAsset(table, false), this);
-        }
-
-        Assert.True(Host.StepUntil(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null
-            && tables.GetDataTable<DRFactoryContents>()?.GetDataRow(1) != null && tables.GetDataTable<DRBuff>()?.GetDataRow(1) != null
-            && tables.GetDataTable<DRGameResources>()?.GetDataRow(1) != null && tables.GetDataTable<DRTextSpriteAssets>()?.GetDataRow(1) != null
-            && tables.GetDataTable<DRFactoryView>()?.GetDataRow(0) != null && tables.GetDataTable<DROfflineCapacity>()?.GetDataRow(0) != null), "The tables did not load.");
-        BuffLibrary.Initialize(tables.GetDataTable<DRBuff>()!.GetAllDataRows());
-
-        Localization.Language = Enum.Parse<Language>(language);
-        foreach (string dictionary in Directory.EnumerateFiles(Path.Combine(LaunchScene.AssetRoot, "Localization", language, "Dictionaries"), "*.xml"))
-        {
-            Assert.True(Localization.ParseData(File.ReadAllText(dictionary)), dictionary);
-        }
+        m_Game = new TestGameBuilder().WithoutStartup().WithTables(s_Tables).WithLanguage(language).Build();
+        BuffLibrary.Initialize(GameEntry.DataTable!.GetDataTable<DRBuff>()!.GetAllDataRows());
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => m_Game.Host;
 
-    public UIService UI => ServiceRegistry.Get<UIService>()!;
+    public UIService UI => GameEntry.UI!;
 
-    public EventService Events => ServiceRegistry.Get<EventService>()!;
+    public EventService Events => GameEntry.Event!;
 
     public LogCapture Log => m_Log;
 
-    public LocalizationService Localization => ServiceRegistry.Get<LocalizationService>()!;
+    public LocalizationService Localization => GameEntry.Localization!;
 
-    public DataNodeService DataNodes => ServiceRegistry.Get<DataNodeService>()!;
+    public DataNodeService DataNodes => GameEntry.DataNode!;
 
     public T Open<T>(UIFormId id, object? userData = null) where T : UIFormBase
     {
@@ -72,9 +55,8 @@ internal sealed class GameScreens : IDisposable
     {
         var form = Open<GameUIForm>(UIFormId.GameingForm);
         var root = new GameRootController(form, saving);
-        ServiceRegistry.Get<ControllerComponents>()!.RegistController(root);
+        GameEntry.Controller!.RegistController(root);
         Host.StepFrames(2);
-
         return (form, root);
     }
 
@@ -89,8 +71,7 @@ internal sealed class GameScreens : IDisposable
     public void Dispose()
     {
         FrameClock.TimeScale = 1f;
-        Host.Dispose();
+        m_Game.Dispose();
         m_Log.Dispose();
-        m_Data.Dispose();
     }
 }

@@ -34,6 +34,9 @@ public sealed class ProcedureLoadScene : ProcedureLoaderBase
         SoundService? sound = GameEntry.Sound;
         sound?.StopAllLoadingSounds();
         sound?.StopAllLoadedSounds();
+        EntityService? entities = GameEntry.Entity;
+        entities?.HideAllLoadingEntities();
+        entities?.HideAllLoadedEntities();
         SceneService scenes = GameEntry.Scene ?? throw new QuorinRuntimeException("There is no scene service to load scenes with.");
         foreach (string loaded in scenes.GetLoadedSceneAssetNames())
         {

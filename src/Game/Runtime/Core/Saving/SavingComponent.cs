@@ -220,7 +220,7 @@ public sealed class SavingComponent : ServiceComponent
             m_Timer.OnRealTimeSecondsUpdate += AutoSavingAction;
         }
 
-        m_EventComponent = ServiceRegistry.Get<EventService>();
+        m_EventComponent = GameEntry.Event;
         m_EventComponent?.Subscribe(ApplicationFocusChangedEventArgs.EventId, OnApplicationFocusChanged);
         Load();
     }
@@ -417,7 +417,7 @@ public sealed class SavingComponent : ServiceComponent
     /// <returns>False when a handler threw.</returns>
     private bool FireNow(QuorinGameEventArgs args)
     {
-        EventService? events = m_EventComponent is { IsDestroyed: false } ? m_EventComponent : ServiceRegistry.Get<EventService>();
+        EventService? events = GameEntry.Event;
         if (events == null)
         {
             RecyclePool.Release(args);

@@ -42,6 +42,8 @@ public sealed class GameRootController : ControllerBase
     private FactoryViewController? m_FactoryView;
     private MoneyLogicController? m_MoneyLogic;
     private FactoryLogicController? m_FactoryLogic;
+    private OffensiveViewController? m_OffensiveView;
+    private OffensiveLogicController? m_OffensiveLogic;
     private SystemViewController? m_SystemViewController;
     private BuffViewController? m_BuffView;
     private BuffLogicController? m_BuffLogic;
@@ -76,6 +78,10 @@ public sealed class GameRootController : ControllerBase
     public MoneyLogicController? MoneyLogic => m_MoneyLogic;
 
     public FactoryLogicController? FactoryLogic => m_FactoryLogic;
+
+    public OffensiveViewController? OffensiveView => m_OffensiveView;
+
+    public OffensiveLogicController? OffensiveLogic => m_OffensiveLogic;
 
     public BuffViewController? BuffView => m_BuffView;
 
@@ -139,7 +145,7 @@ public sealed class GameRootController : ControllerBase
     public override void Init()
     {
         base.Init();
-        EventService? events = ServiceRegistry.Get<EventService>();
+        EventService? events = GameEntry.Event;
         events?.Subscribe(PlayingMenuStatusChangeEventArgs.EventId, OnPlayingMenuChanged);
         events?.Subscribe(PrepareSavingEventArgs.EventId, BeforeSaving);
         CreateAllController();
@@ -149,7 +155,7 @@ public sealed class GameRootController : ControllerBase
 
     public override void Shutdown()
     {
-        EventService? events = ServiceRegistry.Get<EventService>();
+        EventService? events = GameEntry.Event;
         events?.Unsubscribe(PlayingMenuStatusChangeEventArgs.EventId, OnPlayingMenuChanged);
         events?.Unsubscribe(PrepareSavingEventArgs.EventId, BeforeSaving);
         base.Shutdown();
@@ -223,7 +229,8 @@ public sealed class GameRootController : ControllerBase
         m_MoneyView = CreateViewController<MoneyViewController>(form?.Money, m_GameSavingRoot);
         // The gather view is created here, between the money and factory views.
         m_FactoryView = CreateViewController<FactoryViewController>(form?.Factorys, m_GameSavingRoot);
-        // The offensive and reconfiguration views are created here, in that order.
+        m_OffensiveView = CreateViewController<OffensiveViewController>(form?.Offensive, m_GameSavingRoot);
+        // The reconfiguration view follows the offensive view.
         m_SystemViewController = CreateViewController<SystemViewController>(form?.SystemPanel, m_GameSavingRoot);
         // The technology view is created here, between the system and buff views.
         m_BuffView = CreateViewController<BuffViewController>(form?.BuffPanel, m_GameSavingRoot);
@@ -231,7 +238,8 @@ public sealed class GameRootController : ControllerBase
         m_MoneyLogic = CreateLogicController<MoneyLogicController>(m_GameSavingRoot);
         // The gather logic is created here, between the money and factory logic.
         m_FactoryLogic = CreateLogicController<FactoryLogicController>(m_GameSavingRoot);
-        // The technology and offensive logic are created here, in that order, between the factory and buff logic.
+        // The technology logic comes here, between the factory and offensive logic.
+        m_OffensiveLogic = CreateLogicController<OffensiveLogicController>(m_GameSavingRoot);
         m_BuffLogic = CreateLogicController<BuffLogicController>(m_GameSavingRoot);
         // The reconfiguration logic follows the buff logic.
         m_TestingLogic = CreateLogicController<TestingLogicController>(m_GameSavingRoot);
@@ -240,7 +248,7 @@ public sealed class GameRootController : ControllerBase
     /// <summary>Logic before views, so the logic subscribes its events first; registering runs each one's Init.</summary>
     private void RegistAllController()
     {
-        ControllerComponents? controllers = ServiceRegistry.Get<ControllerComponents>();
+        ControllerComponents? controllers = GameEntry.Controller;
         if (controllers == null)
         {
             AppLog.Error("There is no controller component to register the game's controllers with.");
@@ -264,7 +272,7 @@ public sealed class GameRootController : ControllerBase
         if (m_GameSavingRoot is { TutorialOnGameStart: true })
         {
             m_GameSavingRoot.TutorialOnGameStart = false;
-            ServiceRegistry.Get<UIService>().OpenUIForm(UIFormId.TutorialForm);
+            GameEntry.UI.OpenUIForm(UIFormId.TutorialForm);
         }
     }
 

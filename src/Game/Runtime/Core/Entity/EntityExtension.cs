@@ -1,0 +1,69 @@
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>Shows the fight scene's entities by their entity-table row, with serial ids of their own.</summary>
+public static class EntityExtension
+{
+    private static readonly HashSet<int> s_ReportedMissingRows = new();
+    private static int s_SerialId;
+
+    /// <summary>-1, -2, -3, … for the life of the process.</summary>
+    public static int GenerateSerialId() => --s_SerialId;
+
+    /// <summary>
+    /// Shows the entity of the data's entity-table row. Without data nothing happens; a row that is missing shows
+    /// nothing and is logged once per id, since lanes ask again every few seconds.
+    /// </summary>
+    public static void ShowEntity(this EntityService? entityService, Type logicType, string entityGroup, int priority, EntityDataBase? data)
+    {
+        if (entityService == null || data == null)
+        {
+            return;
+        }
+
+        DREntity? row = GameEntry.DataTable?.GetDataRow<DREntity>(data.TypeId);
+        if (row == null)
+        {
+            if (s_ReportedMissingRows.Add(data.TypeId))
+            {
+                AppLog.Warning($"Entity type {data.TypeId} has no row in the entity table; {logicType.Name} {data.Id} is not shown.");
+            }
+
+            return;
+        }
+
+        entityService.ShowEntity(data.Id, logicType, Utility.Asset.GetEntityAsset(row.AssetName), entityGroup, priority, data);
+    }
+
+    public static void ShowOffensiveSceneEntity(this EntityService? entityService, OffensiveSceneEntityData data) =>
+        entityService.ShowEntity(typeof(OffensiveSceneEntity), "Scene", 80, data);
+
+    public static void ShowOffensiveEntityContent(this EntityService? entityService, OffensiveSceneContentData data) =>
+        entityService.ShowEntity(typeof(OffensiveSceneContentEntity), "SceneContent", 80, data);
+
+    public static void ShowOffensivePlayerCharacter(this EntityService? entityService, CharacterEntityData data) =>
+        entityService.ShowEntity(typeof(CharacterEntity), "Character", 80, data);
+
+    public static void ShowOffensiveEnamyCharacter(this EntityService? entityService, CharacterEntityData data) =>
+        entityService.ShowEntity(typeof(CharacterEntity), "Character", 80, data);
+
+    public static void ShowWeapon(this EntityService? entityService, WeaponEntityData data) =>
+        entityService.ShowEntity(typeof(WeaponEntity), "Weapon", 30, data);
+
+    public static void ShowParticleEffect(this EntityService? entityService, ParticleEffectEntityData data) =>
+        entityService.ShowEntity(typeof(ParticleEffectEntity), "Effects", 80, data);
+
+    public static void HideEntity(this EntityService? entityService, EntityBase entity)
+    {
+        if (entityService != null && entity.Entity is { IsShown: true } shown)
+        {
+            entityService.HideEntity(shown);
+        }
+    }
+
+    public static void AttachEntity(this EntityService? entityService, EntityBase entity, int ownerId, string parentTransformPath, object? userData) =>
+        entityService?.AttachEntity(entity.Id, ownerId, parentTransformPath, userData);
+
+    public static EntityBase? GetGameEntity(this EntityService? entityService, int entityId) => entityService?.GetEntity(entityId)?.Logic as EntityBase;
+}
