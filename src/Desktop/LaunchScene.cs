@@ -120,5 +120,5 @@ public static class LaunchScene
     }
 
     private static AppConfigs LoadAppConfigs(string relativePath) =>
-        SettingsAsset.FromJson<AppConfigs>(LoadText(relativePath).Text, relativePath);
+        AppConfigs.FromJson(LoadText(relativePath).Text, relativePath);
 }
