@@ -27,11 +27,13 @@ internal static class FrameCpu
         }
 
         int frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 600;
-        (double gameMs, double gameFps) = RunChild("frame-cpu-game", frames);
-        (double bareMs, double bareFps) = RunChild("frame-cpu-bare", frames);
+        List<(double CpuMs, double Fps)> game = RunChild("frame-cpu-game", frames);
+        (double gameMs, double gameFps) = game[0];
+        (double bareMs, double bareFps) = RunChild("frame-cpu-bare", frames)[0];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Game screen: {gameMs:0.00} ms of CPU per frame at {gameFps:0.0} fps ({gameMs * gameFps / 10:0} % of a core)."));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Bare raylib window: {bareMs:0.00} ms of CPU per frame at {bareFps:0.0} fps ({bareMs * bareFps / 10:0} % of a core)."));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"The game screen costs {gameMs / bareMs:0.00} times the bare window's CPU per frame (target 1.5 at most, 60 fps held), over {frames} frames each."));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Game screen changing every frame: {game[1].CpuMs:0.00} ms of CPU per frame at {game[1].Fps:0.0} fps."));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"The idle game screen costs {gameMs / bareMs:0.00} times the bare window's CPU per frame (target 1.5 at most, 60 fps held), over {frames} frames each."));
         return 0;
     }
 
@@ -58,6 +60,13 @@ internal static class FrameCpu
         }
 
         Report(Measure(frames, () => loop.RunFrame()));
+
+        // The same screen while something on it changes every frame: laid out and drawn again each time.
+        Report(Measure(frames / 2, () =>
+        {
+            UISystem.MarkChanged();
+            loop.RunFrame();
+        }));
         loop.Shutdown();
         return 0;
     }
@@ -99,7 +108,7 @@ internal static class FrameCpu
     private static void Report((double CpuMs, double Fps) result) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultPrefix} {result.CpuMs:R} {result.Fps:R}"));
 
-    private static (double CpuMs, double Fps) RunChild(string mode, int frames)
+    private static List<(double CpuMs, double Fps)> RunChild(string mode, int frames)
     {
         string self = Path.Combine(AppContext.BaseDirectory, "Quorin.Bench.dll");
         var info = new ProcessStartInfo("dotnet", $"\"{self}\" {mode} {frames.ToString(CultureInfo.InvariantCulture)}")
@@ -113,14 +122,14 @@ internal static class FrameCpu
         Task<string> error = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        string? line = output.Split('\n').FirstOrDefault(l => l.StartsWith(ResultPrefix, StringComparison.Ordinal));
-        if (line == null)
+        var results = new List<(double CpuMs, double Fps)>();
+        foreach (string line in output.Split('\n').Where(l => l.StartsWith(ResultPrefix, StringComparison.Ordinal)))
         {
-            throw new InvalidOperationException($"'{mode}' gave no result (exit {process.ExitCode}): {output} {error.Result}");
+            string[] parts = line[ResultPrefix.Length..].Trim().Split(' ');
+            results.Add((double.Parse(parts[0], CultureInfo.InvariantCulture), double.Parse(parts[1], CultureInfo.InvariantCulture)));
         }
 
-        string[] parts = line[ResultPrefix.Length..].Trim().Split(' ');
-        return (double.Parse(parts[0], CultureInfo.InvariantCulture), double.Parse(parts[1], CultureInfo.InvariantCulture));
+        return results.Count > 0 ? results : throw new InvalidOperationException($"'{mode}' gave no result (exit {process.ExitCode}): {output} {error.Result}");
     }
 
     /// <summary>In a process of its own: a raylib window of the game's size, flags and cap that clears and presents.</summary>
