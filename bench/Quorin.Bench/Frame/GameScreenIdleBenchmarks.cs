@@ -42,6 +42,14 @@ public class GameScreenIdleBenchmarks
     [GlobalCleanup]
     public void Cleanup() => m_Host?.Dispose();
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public bool IdleFrame() => m_Host!.Step();
+
+    /// <summary>The same screen when something on it changed: one layout pass and the frame drawn again.</summary>
+    [Benchmark]
+    public bool ChangedFrame()
+    {
+        UISystem.MarkChanged();
+        return m_Host!.Step();
+    }
 }
