@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Quorin.Bench.Frame;
 using Quorin.Bench.Startup;
 
 namespace Quorin.Bench;
@@ -16,6 +17,17 @@ public static class Program
         if (args.Length > 0 && args[0] == "bare-window")
         {
             return BareWindow.Run();
+        }
+
+        // Frame CPU is measured in processes of their own too: the game and the bare window, one after the other.
+        switch (args.Length > 0 ? args[0] : string.Empty)
+        {
+            case "frame-cpu":
+                return FrameCpu.Run(args);
+            case "frame-cpu-game":
+                return FrameCpu.RunGame(args);
+            case "frame-cpu-bare":
+                return FrameCpu.RunBare(args);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

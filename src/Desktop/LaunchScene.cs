@@ -43,7 +43,7 @@ public static class LaunchScene
         Add<WebRequestService>(framework, "Web Request");
 
         var custom = new SceneObject("Game", root);
-        AppConfigs appConfigs = LoadSettings<AppConfigs>("Builtin/AppConfigs.json");
+        AppConfigs appConfigs = LoadAppConfigs("Builtin/AppConfigs.json");
         var accountPlatform = LoadSettings<AccountPlatformConfig>("Builtin/AccountPlatformConfig.json");
         appConfigs.GUI.AccountPlatformConfig = accountPlatform;
         Add<BuiltinDataComponent>(custom, "Builtin Data").Configure(
@@ -137,4 +137,6 @@ public static class LaunchScene
 
     private static T LoadSettings<T>(string relativePath) where T : SettingsAsset =>
         SettingsAsset.FromJson<T>(LoadText(relativePath).Text, relativePath);
+    private static AppConfigs LoadAppConfigs(string relativePath) =>
+        AppConfigs.FromJson(LoadText(relativePath).Text, relativePath);
 }

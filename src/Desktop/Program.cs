@@ -28,6 +28,9 @@ public static class Program
         }
 
         AppLog.OpenFile(Path.Combine(AppHost.PersistentDataPath, "Logs", "Quorin.log"));
+
+        // Found and read while the window opens.
+        SystemFonts.Preload();
         if (RaylibWindow.FindDisplayProblem() is { } problem)
         {
             AppLog.Fatal($"Quorin needs a graphical display: {problem}. Start it from a desktop session, or under Xvfb.");

@@ -22,6 +22,9 @@ public sealed class SpriteAssetCollection
         {
             m_Assets.Add(asset);
         }
+
+        // Rich text that names it draws differently now.
+        UISystem.MarkChanged();
     }
 
     public SpriteAsset? Get(string? name)

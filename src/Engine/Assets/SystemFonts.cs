@@ -11,10 +11,16 @@ public static class SystemFonts
     private const int ProbeCjk = 0x4E2D;
     private static readonly string[] s_CjkFamilies = { "Noto Sans CJK SC", "WenQuanYi Micro Hei", "WenQuanYi Zen Hei" };
     private static readonly Dictionary<string, FontFace?> s_Faces = new(StringComparer.Ordinal);
-    private static FontAsset? s_Default;
+    private static readonly Lazy<FontAsset> s_Default = new(() => Create("Default", "DejaVu Sans", null), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The UI font: the family's face (DejaVu Sans by default) followed by a CJK face when one is installed.</summary>
-    public static FontAsset Default => s_Default ??= Create("Default", "DejaVu Sans", null);
+    public static FontAsset Default => s_Default.Value;
+
+    /// <summary>
+    /// Starts finding and reading the default font in the background (fontconfig and a large CJK file take a while),
+    /// so that start-up can open its window meanwhile; <see cref="Default"/> then waits for it if it must.
+    /// </summary>
+    public static void Preload() => Task.Run(static () => s_Default.Value);
 
     /// <summary>Builds a font named <paramref name="name"/>: <c>Fonts/{family}.ttf</c> under <paramref name="assetRoot"/> when it exists, else the system family.</summary>
     public static FontAsset Create(string name, string family, string? assetRoot)
@@ -86,6 +92,14 @@ public static class SystemFonts
             return null;
         }
 
+        lock (s_Faces)
+        {
+            return LoadFaceLocked(path);
+        }
+    }
+
+    private static FontFace? LoadFaceLocked(string path)
+    {
         if (!s_Faces.TryGetValue(path, out FontFace? face))
         {
             try

@@ -142,6 +142,7 @@ public sealed class SceneObject
 
         bool wasActive = ActiveInHierarchy;
         m_ActiveSelf = active;
+        UISystem.MarkChanged();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive)
         {
@@ -165,6 +166,7 @@ public sealed class SceneObject
         }
 
         bool wasActive = ActiveInHierarchy;
+        UISystem.MarkChanged();
         if (m_Parent != null)
         {
             m_Parent.m_Children.Remove(this);
@@ -201,6 +203,7 @@ public sealed class SceneObject
         List<SceneObject> siblings = m_Parent?.m_Children ?? Scene.RootList;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        UISystem.MarkChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -212,6 +215,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        UISystem.MarkChanged();
         if (m_Parent != null)
         {
             m_Parent.m_Children.Remove(this);

@@ -183,6 +183,7 @@ public sealed class SceneWorld
         behaviour.SceneObject = owner;
         behaviour.CreationIndex = m_NextCreationIndex++;
         m_Behaviours.Add(behaviour);
+        UISystem.MarkChanged();
         behaviour.IsAwake = true;
         Invoke(behaviour, static b => b.CallAwake());
         if (behaviour.IsActiveAndEnabled)
@@ -210,6 +211,7 @@ public sealed class SceneWorld
 
     internal void OnEnabledChanged(SceneBehaviour behaviour)
     {
+        UISystem.MarkChanged();
         if (behaviour.IsDestroyed || !behaviour.SceneObject.ActiveInHierarchy)
         {
             return;
@@ -258,6 +260,7 @@ public sealed class SceneWorld
         CallDisable(behaviour);
         Routines.StopAll(behaviour);
         behaviour.IsDestroyed = true;
+        UISystem.MarkChanged();
         Invoke(behaviour, static b => b.CallOnDestroy());
         behaviour.SceneObject.RemoveBehaviour(behaviour);
         m_HasDeadBehaviours = true;

@@ -19,7 +19,7 @@ public sealed class EngineLoop
         AppHost.Reset();
         World = new SceneWorld();
         KeyInput.SetSource(window.Input);
-        FrameTarget = new RenderTexture("Frame", Math.Max(1, window.Width), Math.Max(1, window.Height));
+        FrameTarget = new RenderTexture("Frame", Math.Max(1, window.Width), Math.Max(1, window.Height)) { Filter = TextureFilterMode.Point };
         Current = this;
     }
 

@@ -83,9 +83,13 @@ internal sealed class RaylibRenderer : IRenderer
     {
         Unbind();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Texture2D frame = frameTarget.GetTarget().Texture;
-        Raylib.DrawTexturePro(frame, new Rectangle(0, 0, frameTarget.Width, -frameTarget.Height), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        RenderTexture2D frame = frameTarget.GetTarget();
+        Rlgl.DrawRenderBatchActive();
+        if (!FramebufferCopy.TryCopy(frame.Id, frameTarget.Width, frameTarget.Height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+        {
+            Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, frameTarget.Width, -frameTarget.Height), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
         if (m_CapturePath != null)
         {
             // raylib batches draws; what is still batched would be missing from the read-back.

@@ -3,7 +3,13 @@ namespace Quorin.Engine;
 /// <summary>A control that calls its click listeners when pressed and released over it while interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
-    public UIEvent OnClick { get; set; } = new();
+    private UIEvent m_OnClick = new();
+
+    public UIEvent OnClick
+    {
+        get => m_OnClick;
+        set => UISystem.Set(ref m_OnClick, value);
+    }
 
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -7,9 +7,21 @@ namespace Quorin.Engine;
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {
-    public bool OverrideSorting { get; set; }
+    private bool m_OverrideSorting;
 
-    public int SortingOrder { get; set; }
+    public bool OverrideSorting
+    {
+        get => m_OverrideSorting;
+        set => UISystem.Set(ref m_OverrideSorting, value);
+    }
+
+    private int m_SortingOrder;
+
+    public int SortingOrder
+    {
+        get => m_SortingOrder;
+        set => UISystem.Set(ref m_SortingOrder, value);
+    }
 
     /// <summary>True when no canvas sits above this one.</summary>
     public bool IsRootCanvas => SceneObject.Parent?.GetComponentInParent<Canvas>() == null;

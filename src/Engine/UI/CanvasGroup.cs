@@ -8,10 +8,22 @@ public sealed class CanvasGroup : UIBehaviour
     public float Alpha
     {
         get => m_Alpha;
-        set => m_Alpha = Math.Clamp(value, 0f, 1f);
+        set => UISystem.Set(ref m_Alpha, Math.Clamp(value, 0f, 1f));
     }
 
-    public bool Interactable { get; set; } = true;
+    private bool m_Interactable = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool Interactable
+    {
+        get => m_Interactable;
+        set => UISystem.Set(ref m_Interactable, value);
+    }
+
+    private bool m_BlocksRaycasts = true;
+
+    public bool BlocksRaycasts
+    {
+        get => m_BlocksRaycasts;
+        set => UISystem.Set(ref m_BlocksRaycasts, value);
+    }
 }

@@ -8,16 +8,34 @@ namespace Quorin.Engine;
 /// </summary>
 public sealed class CanvasScaler : UIBehaviour
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+    private Vector2 m_ReferenceResolution = new(1080f, 1920f);
 
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public Vector2 ReferenceResolution
+    {
+        get => m_ReferenceResolution;
+        set => UISystem.Set(ref m_ReferenceResolution, value);
+    }
+
+    private float m_MatchWidthOrHeight = 0.5f;
+
+    public float MatchWidthOrHeight
+    {
+        get => m_MatchWidthOrHeight;
+        set => UISystem.Set(ref m_MatchWidthOrHeight, value);
+    }
+
+    private float m_MaxAspect;
 
     /// <summary>
     /// The widest the canvas gets, as its width over its height; 0 lets it take the window's shape. A wider window
     /// shows the canvas as a column of this shape across the window's height, centred, so layouts made for a
     /// narrower shape keep every control in view.
     /// </summary>
-    public float MaxAspect { get; set; }
+    public float MaxAspect
+    {
+        get => m_MaxAspect;
+        set => UISystem.Set(ref m_MaxAspect, value);
+    }
 
     public float ScaleFactorFor(int width, int height)
     {

@@ -9,9 +9,21 @@ public enum FitMode
 /// <summary>Sizes its own rectangle to its preferred size (its layout group's or text's), as scroll content needs.</summary>
 public sealed class ContentSizeFitter : UIBehaviour
 {
-    public FitMode HorizontalFit { get; set; }
+    private FitMode m_HorizontalFit;
 
-    public FitMode VerticalFit { get; set; }
+    public FitMode HorizontalFit
+    {
+        get => m_HorizontalFit;
+        set => UISystem.Set(ref m_HorizontalFit, value);
+    }
+
+    private FitMode m_VerticalFit;
+
+    public FitMode VerticalFit
+    {
+        get => m_VerticalFit;
+        set => UISystem.Set(ref m_VerticalFit, value);
+    }
 
     /// <summary>Run by the layout pass before the rectangle is computed.</summary>
     internal void Fit(RectTransform rect)

@@ -6,12 +6,30 @@ namespace Quorin.Engine;
 /// </summary>
 public abstract class Graphic : UIBehaviour
 {
-    public Color Color { get; set; } = Color.White;
+    private Color m_Color = Color.White;
+
+    public Color Color
+    {
+        get => m_Color;
+        set => UISystem.Set(ref m_Color, value);
+    }
+
+    private Color m_TransitionTint = Color.White;
 
     /// <summary>Set by selectables for their hover, pressed and disabled states.</summary>
-    public Color TransitionTint { get; set; } = Color.White;
+    public Color TransitionTint
+    {
+        get => m_TransitionTint;
+        set => UISystem.Set(ref m_TransitionTint, value);
+    }
 
-    public bool RaycastTarget { get; set; } = true;
+    private bool m_RaycastTarget = true;
+
+    public bool RaycastTarget
+    {
+        get => m_RaycastTarget;
+        set => UISystem.Set(ref m_RaycastTarget, value);
+    }
 
     /// <summary>Draws into <paramref name="screenRect"/> (window pixels); <paramref name="scale"/> converts canvas units to pixels.</summary>
     public abstract void Draw(IRenderer renderer, UIRect screenRect, float alpha, float scale);

@@ -5,12 +5,30 @@ namespace Quorin.Engine;
 /// <summary>Children in cells of one size, row by row; a fixed column count, or as many columns as fit.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    private Vector2 m_CellSize = new(100f, 100f);
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 CellSize
+    {
+        get => m_CellSize;
+        set => UISystem.Set(ref m_CellSize, value);
+    }
+
+    private Vector2 m_Spacing;
+
+    public Vector2 Spacing
+    {
+        get => m_Spacing;
+        set => UISystem.Set(ref m_Spacing, value);
+    }
+
+    private int m_ConstraintColumnCount;
 
     /// <summary>Columns per row; 0 or less fits as many as the width allows.</summary>
-    public int ConstraintColumnCount { get; set; }
+    public int ConstraintColumnCount
+    {
+        get => m_ConstraintColumnCount;
+        set => UISystem.Set(ref m_ConstraintColumnCount, value);
+    }
 
     public override float GetPreferredSize(int axis)
     {

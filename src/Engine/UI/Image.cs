@@ -3,18 +3,42 @@ namespace Quorin.Engine;
 /// <summary>Draws a sprite, optionally nine-sliced; without one, a plain rectangle of its colour, or nothing for a picture.</summary>
 public sealed class Image : Graphic
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? m_Sprite;
+
+    public Sprite? Sprite
+    {
+        get => m_Sprite;
+        set => UISystem.Set(ref m_Sprite, value);
+    }
+
+    private bool m_PlainColorWithoutSprite = true;
 
     /// <summary>
     /// Without a sprite the image is a plain rectangle of its colour; false for a picture whose sprite comes later
     /// (an icon being loaded), which draws nothing until it has one instead of covering what lies under it.
     /// </summary>
-    public bool PlainColorWithoutSprite { get; set; } = true;
+    public bool PlainColorWithoutSprite
+    {
+        get => m_PlainColorWithoutSprite;
+        set => UISystem.Set(ref m_PlainColorWithoutSprite, value);
+    }
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    private ImageType m_Type = ImageType.Simple;
+
+    public ImageType Type
+    {
+        get => m_Type;
+        set => UISystem.Set(ref m_Type, value);
+    }
+
+    private bool m_PreserveAspect;
 
     /// <summary>Keeps the sprite's aspect ratio, centred in the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => m_PreserveAspect;
+        set => UISystem.Set(ref m_PreserveAspect, value);
+    }
 
     public override void Draw(IRenderer renderer, UIRect screenRect, float alpha, float scale)
     {

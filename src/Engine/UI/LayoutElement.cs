@@ -3,19 +3,67 @@ namespace Quorin.Engine;
 /// <summary>Overrides the sizes a layout group reads from its object; negative values leave them to the object.</summary>
 public sealed class LayoutElement : UIBehaviour, ILayoutElement
 {
-    public bool IgnoreLayout { get; set; }
+    private bool m_IgnoreLayout;
 
-    public float MinWidth { get; set; } = -1f;
+    public bool IgnoreLayout
+    {
+        get => m_IgnoreLayout;
+        set => UISystem.Set(ref m_IgnoreLayout, value);
+    }
 
-    public float PreferredWidth { get; set; } = -1f;
+    private float m_MinWidth = -1f;
 
-    public float FlexibleWidth { get; set; } = -1f;
+    public float MinWidth
+    {
+        get => m_MinWidth;
+        set => UISystem.Set(ref m_MinWidth, value);
+    }
 
-    public float MinHeight { get; set; } = -1f;
+    private float m_PreferredWidth = -1f;
 
-    public float PreferredHeight { get; set; } = -1f;
+    public float PreferredWidth
+    {
+        get => m_PreferredWidth;
+        set => UISystem.Set(ref m_PreferredWidth, value);
+    }
 
-    public float FlexibleHeight { get; set; } = -1f;
+    private float m_FlexibleWidth = -1f;
 
-    public int LayoutPriority { get; set; } = 1;
+    public float FlexibleWidth
+    {
+        get => m_FlexibleWidth;
+        set => UISystem.Set(ref m_FlexibleWidth, value);
+    }
+
+    private float m_MinHeight = -1f;
+
+    public float MinHeight
+    {
+        get => m_MinHeight;
+        set => UISystem.Set(ref m_MinHeight, value);
+    }
+
+    private float m_PreferredHeight = -1f;
+
+    public float PreferredHeight
+    {
+        get => m_PreferredHeight;
+        set => UISystem.Set(ref m_PreferredHeight, value);
+    }
+
+    private float m_FlexibleHeight = -1f;
+
+    public float FlexibleHeight
+    {
+        get => m_FlexibleHeight;
+        set => UISystem.Set(ref m_FlexibleHeight, value);
+    }
+
+    private int m_LayoutPriority = 1;
+
+    public int LayoutPriority
+    {
+        get => m_LayoutPriority;
+        set => UISystem.Set(ref m_LayoutPriority, value);
+    }
 }

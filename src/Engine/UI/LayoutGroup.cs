@@ -10,18 +10,48 @@ public abstract class LayoutGroup : UIBehaviour
 {
     private readonly List<RectTransform> m_Children = new();
 
-    public RectPadding Padding { get; set; }
+    private RectPadding m_Padding;
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public RectPadding Padding
+    {
+        get => m_Padding;
+        set => UISystem.Set(ref m_Padding, value);
+    }
+
+    private TextAnchor m_ChildAlignment = TextAnchor.UpperLeft;
+
+    public TextAnchor ChildAlignment
+    {
+        get => m_ChildAlignment;
+        set => UISystem.Set(ref m_ChildAlignment, value);
+    }
+
+    private bool m_ChildControlWidth = true;
 
     /// <summary>The group sets the children's widths (to the space across, for a vertical group).</summary>
-    public bool ChildControlWidth { get; set; } = true;
+    public bool ChildControlWidth
+    {
+        get => m_ChildControlWidth;
+        set => UISystem.Set(ref m_ChildControlWidth, value);
+    }
+
+    private bool m_ChildControlHeight = true;
 
     /// <summary>The group sets the children's heights (to their preferred heights, for a vertical group).</summary>
-    public bool ChildControlHeight { get; set; } = true;
+    public bool ChildControlHeight
+    {
+        get => m_ChildControlHeight;
+        set => UISystem.Set(ref m_ChildControlHeight, value);
+    }
+
+    private bool m_ChildForceExpand;
 
     /// <summary>Children share any space left along the group's axis.</summary>
-    public bool ChildForceExpand { get; set; }
+    public bool ChildForceExpand
+    {
+        get => m_ChildForceExpand;
+        set => UISystem.Set(ref m_ChildForceExpand, value);
+    }
 
     /// <summary>The size the group needs along an axis (0 width, 1 height) for its children.</summary>
     public abstract float GetPreferredSize(int axis);

@@ -7,7 +7,13 @@ namespace Quorin.Engine;
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float m_Spacing;
+
+    public float Spacing
+    {
+        get => m_Spacing;
+        set => UISystem.Set(ref m_Spacing, value);
+    }
 
     /// <summary>0 lays the children out left to right, 1 top to bottom.</summary>
     protected abstract int MainAxis { get; }

@@ -3,10 +3,22 @@ namespace Quorin.Engine;
 /// <summary>Draws any texture (render targets the right way up) over its rectangle; without one, a rectangle of its colour.</summary>
 public sealed class RawImage : Graphic
 {
-    public Texture? Texture { get; set; }
+    private Texture? m_Texture;
+
+    public Texture? Texture
+    {
+        get => m_Texture;
+        set => UISystem.Set(ref m_Texture, value);
+    }
+
+    private UIRect m_UVRect = new(0f, 0f, 1f, 1f);
 
     /// <summary>The part of the texture shown, as fractions of its size.</summary>
-    public UIRect UVRect { get; set; } = new(0f, 0f, 1f, 1f);
+    public UIRect UVRect
+    {
+        get => m_UVRect;
+        set => UISystem.Set(ref m_UVRect, value);
+    }
 
     public override void Draw(IRenderer renderer, UIRect screenRect, float alpha, float scale)
     {

@@ -9,20 +9,56 @@ namespace Quorin.Engine;
 /// </summary>
 public sealed class RectTransform : SceneBehaviour
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 m_AnchorMin = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => m_AnchorMin;
+        set => UISystem.Set(ref m_AnchorMin, value);
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    private Vector2 m_AnchorMax = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax
+    {
+        get => m_AnchorMax;
+        set => UISystem.Set(ref m_AnchorMax, value);
+    }
+
+    private Vector2 m_Pivot = new(0.5f, 0.5f);
+
+    public Vector2 Pivot
+    {
+        get => m_Pivot;
+        set => UISystem.Set(ref m_Pivot, value);
+    }
+
+    private Vector2 m_AnchoredPosition;
 
     /// <summary>Offset of the pivot from the point the anchors give it.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => m_AnchoredPosition;
+        set => UISystem.Set(ref m_AnchoredPosition, value);
+    }
+
+    private Vector2 m_SizeDelta = new(100f, 100f);
 
     /// <summary>Size added to the span between the anchors.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => m_SizeDelta;
+        set => UISystem.Set(ref m_SizeDelta, value);
+    }
+
+    private Vector3 m_LocalScale = Vector3.One;
 
     /// <summary>Scales the rectangle about its pivot; children follow.</summary>
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => m_LocalScale;
+        set => UISystem.Set(ref m_LocalScale, value);
+    }
 
     /// <summary>The rectangle in canvas units of its root canvas, as of the last layout pass.</summary>
     public UIRect CanvasRect { get; internal set; }

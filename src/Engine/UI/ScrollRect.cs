@@ -11,17 +11,47 @@ public sealed class ScrollRect : UIBehaviour, IScrollHandler, IBeginDragHandler,
 {
     private Vector2 m_Offset;
 
-    public RectTransform? Content { get; set; }
+    private RectTransform? m_Content;
+
+    public RectTransform? Content
+    {
+        get => m_Content;
+        set => UISystem.Set(ref m_Content, value);
+    }
+
+    private RectTransform? m_Viewport;
 
     /// <summary>The visible area; the scroll view's own rectangle when not set.</summary>
-    public RectTransform? Viewport { get; set; }
+    public RectTransform? Viewport
+    {
+        get => m_Viewport;
+        set => UISystem.Set(ref m_Viewport, value);
+    }
 
-    public bool Horizontal { get; set; }
+    private bool m_Horizontal;
 
-    public bool Vertical { get; set; } = true;
+    public bool Horizontal
+    {
+        get => m_Horizontal;
+        set => UISystem.Set(ref m_Horizontal, value);
+    }
+
+    private bool m_Vertical = true;
+
+    public bool Vertical
+    {
+        get => m_Vertical;
+        set => UISystem.Set(ref m_Vertical, value);
+    }
+
+    private float m_ScrollSensitivity = 60f;
 
     /// <summary>Canvas units moved per wheel notch.</summary>
-    public float ScrollSensitivity { get; set; } = 60f;
+    public float ScrollSensitivity
+    {
+        get => m_ScrollSensitivity;
+        set => UISystem.Set(ref m_ScrollSensitivity, value);
+    }
 
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
@@ -89,6 +119,7 @@ public sealed class ScrollRect : UIBehaviour, IScrollHandler, IBeginDragHandler,
         }
 
         m_Offset = clamped;
+        UISystem.MarkChanged();
         ApplyOffset();
         OnValueChanged.Invoke(m_Offset);
     }

@@ -10,15 +10,45 @@ public abstract class Selectable : UIBehaviour, IPointerEnterHandler, IPointerEx
     private bool m_Hovered;
     private bool m_Pressed;
 
-    public Graphic? TargetGraphic { get; set; }
+    private Graphic? m_TargetGraphic;
 
-    public Color NormalColor { get; set; } = Color.White;
+    public Graphic? TargetGraphic
+    {
+        get => m_TargetGraphic;
+        set => UISystem.Set(ref m_TargetGraphic, value);
+    }
 
-    public Color HighlightedColor { get; set; } = new(0.92f, 0.92f, 0.92f, 1f);
+    private Color m_NormalColor = Color.White;
 
-    public Color PressedColor { get; set; } = new(0.75f, 0.75f, 0.75f, 1f);
+    public Color NormalColor
+    {
+        get => m_NormalColor;
+        set => UISystem.Set(ref m_NormalColor, value);
+    }
 
-    public Color DisabledColor { get; set; } = new(0.75f, 0.75f, 0.75f, 0.5f);
+    private Color m_HighlightedColor = new(0.92f, 0.92f, 0.92f, 1f);
+
+    public Color HighlightedColor
+    {
+        get => m_HighlightedColor;
+        set => UISystem.Set(ref m_HighlightedColor, value);
+    }
+
+    private Color m_PressedColor = new(0.75f, 0.75f, 0.75f, 1f);
+
+    public Color PressedColor
+    {
+        get => m_PressedColor;
+        set => UISystem.Set(ref m_PressedColor, value);
+    }
+
+    private Color m_DisabledColor = new(0.75f, 0.75f, 0.75f, 0.5f);
+
+    public Color DisabledColor
+    {
+        get => m_DisabledColor;
+        set => UISystem.Set(ref m_DisabledColor, value);
+    }
 
     public bool Interactable
     {
@@ -26,6 +56,7 @@ public abstract class Selectable : UIBehaviour, IPointerEnterHandler, IPointerEx
         set
         {
             m_Interactable = value;
+            UISystem.MarkChanged();
             UpdateTint();
         }
     }

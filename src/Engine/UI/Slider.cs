@@ -12,13 +12,37 @@ public sealed class Slider : Selectable, IPointerClickHandler, IDragHandler
     private float m_MaxValue = 1f;
     private float m_Value;
 
-    public UIEvent<float> OnValueChanged { get; set; } = new();
+    private UIEvent<float> m_OnValueChanged = new();
 
-    public RectTransform? FillRect { get; set; }
+    public UIEvent<float> OnValueChanged
+    {
+        get => m_OnValueChanged;
+        set => UISystem.Set(ref m_OnValueChanged, value);
+    }
 
-    public RectTransform? HandleRect { get; set; }
+    private RectTransform? m_FillRect;
 
-    public bool WholeNumbers { get; set; }
+    public RectTransform? FillRect
+    {
+        get => m_FillRect;
+        set => UISystem.Set(ref m_FillRect, value);
+    }
+
+    private RectTransform? m_HandleRect;
+
+    public RectTransform? HandleRect
+    {
+        get => m_HandleRect;
+        set => UISystem.Set(ref m_HandleRect, value);
+    }
+
+    private bool m_WholeNumbers;
+
+    public bool WholeNumbers
+    {
+        get => m_WholeNumbers;
+        set => UISystem.Set(ref m_WholeNumbers, value);
+    }
 
     public float MinValue
     {

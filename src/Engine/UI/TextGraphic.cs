@@ -238,6 +238,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
         {
             field = value;
             m_Version++;
+            UISystem.MarkChanged();
             if (value is string text)
             {
                 FontCodepoints.Add(text);

@@ -11,7 +11,13 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private bool m_IsOn;
     private ToggleGroup? m_Group;
 
-    public UIEvent<bool> OnValueChanged { get; set; } = new();
+    private UIEvent<bool> m_OnValueChanged = new();
+
+    public UIEvent<bool> OnValueChanged
+    {
+        get => m_OnValueChanged;
+        set => UISystem.Set(ref m_OnValueChanged, value);
+    }
 
     private Graphic? m_Graphic;
 

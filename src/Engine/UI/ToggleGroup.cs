@@ -5,7 +5,13 @@ public sealed class ToggleGroup : UIBehaviour
 {
     private readonly List<Toggle> m_Toggles = new();
 
-    public bool AllowSwitchOff { get; set; }
+    private bool m_AllowSwitchOff;
+
+    public bool AllowSwitchOff
+    {
+        get => m_AllowSwitchOff;
+        set => UISystem.Set(ref m_AllowSwitchOff, value);
+    }
 
     public IReadOnlyList<Toggle> Toggles => m_Toggles;
 

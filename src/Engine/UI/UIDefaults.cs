@@ -8,6 +8,10 @@ public static class UIDefaults
     public static FontAsset Font
     {
         get => s_Font;
-        set => s_Font = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            s_Font = value ?? throw new ArgumentNullException(nameof(value));
+            UISystem.MarkChanged();
+        }
     }
 }

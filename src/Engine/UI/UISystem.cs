@@ -17,6 +17,47 @@ public static class UISystem
     private static int s_BatchCount;
     private static readonly UIRenderPass s_Pass = new();
     private static EngineLoop? s_Loop;
+    private static int s_Version;
+    private static int s_LaidOutVersion = -1;
+    private static int s_LaidOutWidth;
+    private static int s_LaidOutHeight;
+    private static int s_LaidOutCodepoints = -1;
+    private static IRenderer? s_LaidOutMetrics;
+
+    /// <summary>Counts every change that can alter layout or drawing: rectangles, graphics, texts, activation, structure.</summary>
+    public static int Version => s_Version;
+
+    /// <summary>Layout passes run so far (the idle benchmark and tests check that an unchanged frame runs none).</summary>
+    public static long LayoutPasses { get; private set; }
+
+    /// <summary>Something the UI shows has changed: lay out and draw again.</summary>
+    public static void MarkChanged() => s_Version++;
+
+    /// <summary>Stores the value and marks the UI changed when it differs.</summary>
+    public static void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            s_Version++;
+        }
+    }
+
+    /// <summary>
+    /// Lays out and collects only when something changed since the last pass (or the window's size, the text
+    /// metrics or the known codepoints did); false when the last pass still holds.
+    /// </summary>
+    public static bool RefreshIfChanged(int width, int height, IRenderer metrics)
+    {
+        if (s_Version == s_LaidOutVersion && width == s_LaidOutWidth && height == s_LaidOutHeight
+            && ReferenceEquals(metrics, s_LaidOutMetrics) && FontCodepoints.Version == s_LaidOutCodepoints)
+        {
+            return false;
+        }
+
+        Refresh(width, height, metrics);
+        return true;
+    }
 
     /// <summary>Measures text during layout: the window's renderer, or fixed metrics headless.</summary>
     public static IRenderer Metrics { get; private set; } = s_NullMetrics;
@@ -43,6 +84,7 @@ public static class UISystem
     /// <summary>Lays every canvas out for a window of the size and collects what to draw and hit.</summary>
     public static void Refresh(int width, int height, IRenderer metrics)
     {
+        LayoutPasses++;
         Metrics = metrics;
         ScreenWidth = width;
         ScreenHeight = height;
@@ -67,6 +109,13 @@ public static class UISystem
         }
 
         SortBatches();
+
+        // Layout writes sizes and positions through the same setters; what it wrote is part of this pass.
+        s_LaidOutVersion = s_Version;
+        s_LaidOutWidth = width;
+        s_LaidOutHeight = height;
+        s_LaidOutMetrics = metrics;
+        s_LaidOutCodepoints = FontCodepoints.Version;
     }
 
     /// <summary>The topmost raycast-target graphic under the point (window pixels), or none.</summary>
@@ -167,13 +216,13 @@ public static class UISystem
         }
 
         IAppWindow window = s_Loop.Window;
-        Refresh(window.Width, window.Height, window.Renderer);
+        RefreshIfChanged(window.Width, window.Height, window.Renderer);
         UIInputSystem.Current?.Process(window.Input);
     }
 
     private static void Draw(IRenderer renderer, RenderingData data)
     {
-        Refresh(data.Width, data.Height, renderer);
+        RefreshIfChanged(data.Width, data.Height, renderer);
         Render(renderer);
     }
 
@@ -349,10 +398,20 @@ public static class UISystem
     /// <summary>The UI's pass of the render pipeline: every canvas into the window's frame target.</summary>
     private sealed class UIRenderPass : RenderPass
     {
+        private int m_DrawnVersion = -1;
+        private int m_DrawnCodepoints = -1;
+
         public UIRenderPass() : base("UI", RenderPassEvent.RenderingUI)
         {
         }
 
-        public override void Execute(IRenderer renderer, RenderingData data) => Draw(renderer, data);
+        public override bool HasChanges => s_Version != m_DrawnVersion || FontCodepoints.Version != m_DrawnCodepoints;
+
+        public override void Execute(IRenderer renderer, RenderingData data)
+        {
+            Draw(renderer, data);
+            m_DrawnVersion = s_Version;
+            m_DrawnCodepoints = FontCodepoints.Version;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Quorin.Framework;
 
@@ -24,6 +25,20 @@ public abstract class SettingsAsset
         try
         {
             return JsonSerializer.Deserialize<T>(json, s_Options)
+                ?? throw new ServiceException($"Settings asset '{assetName}' is empty.");
+        }
+        catch (JsonException exception)
+        {
+            throw new ServiceException($"Settings asset '{assetName}' is not valid: {exception.Message}", exception);
+        }
+    }
+
+    /// <summary>Reads an asset with serialization code generated at build time for its type, which saves start-up the reflection.</summary>
+    public static T FromJson<T>(string json, string assetName, JsonTypeInfo<T> typeInfo) where T : SettingsAsset
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(json, typeInfo)
                 ?? throw new ServiceException($"Settings asset '{assetName}' is empty.");
         }
         catch (JsonException exception)

@@ -29,6 +29,29 @@ internal sealed class CameraPass : RenderPass
         ClearTarget = clear;
     }
 
+    /// <summary>A window camera that only clears transparently and sees no renderer adds nothing to the frame.</summary>
+    public override bool HasChanges
+    {
+        get
+        {
+            if (ClearTarget || SeesAnyRenderer(Camera))
+            {
+                return true;
+            }
+
+            List<Camera> stack = Camera.CameraStack;
+            for (int i = 0; i < stack.Count; i++)
+            {
+                if (stack[i].IsActiveAndEnabled && SeesAnyRenderer(stack[i]))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public override void Execute(IRenderer renderer, RenderingData data)
     {
         if (ClearTarget)
@@ -46,6 +69,20 @@ internal sealed class CameraPass : RenderPass
                 DrawSeenBy(renderer, overlay, data);
             }
         }
+    }
+
+    private static bool SeesAnyRenderer(Camera camera)
+    {
+        IReadOnlyList<SceneRenderer> all = SceneRenderer.AllRenderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].IsActiveAndEnabled && camera.Sees(all[i].Layer))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void DrawSeenBy(IRenderer renderer, Camera camera, RenderingData data)

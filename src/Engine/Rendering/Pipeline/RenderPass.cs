@@ -17,6 +17,13 @@ public abstract class RenderPass
 
     public RenderPassEvent Event { get; set; }
 
+    /// <summary>
+    /// Whether drawing this pass now would give a different picture than last time. The window's frame is drawn
+    /// again only when one of its passes says so (or the target changed); otherwise the last frame is presented
+    /// as it is. Passes whose picture moves every frame keep the default.
+    /// </summary>
+    public virtual bool HasChanges => true;
+
     public abstract void Execute(IRenderer renderer, RenderingData data);
 
     public override string ToString() => Name;

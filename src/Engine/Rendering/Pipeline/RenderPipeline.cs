@@ -5,7 +5,9 @@ namespace Quorin.Engine;
 /// then the window's frame target gets the cameras without a texture, the frame passes (the UI), and the
 /// post-processing passes that features enqueue, each camera's passes in <see cref="RenderPassEvent"/> order.
 /// A pass, a feature or a renderer that throws is logged under its name when it starts failing (not every frame)
-/// and the frame goes on with the next. Lists are reused, so a frame allocates nothing.
+/// and the frame goes on with the next. When nothing on the window's frame has changed (no pass reports changes, no
+/// camera texture was drawn, same size and context), the frame target keeps the last picture and is presented as
+/// it is, so an idle screen costs what presenting one texture costs. Lists are reused, so a frame allocates nothing.
 /// </summary>
 public sealed class RenderPipeline : IDisposable
 {
@@ -17,6 +19,17 @@ public sealed class RenderPipeline : IDisposable
     private readonly RenderPassQueue m_Queue = new();
     private readonly RenderingData m_Data = new();
     private int m_CameraPassesUsed;
+    private bool m_HasDrawn;
+    private int m_DrawnWidth;
+    private int m_DrawnHeight;
+    private int m_DrawnGeneration;
+    private Color m_DrawnClearColor;
+
+    /// <summary>Whether the last frame presented the frame before it unchanged, since nothing in it had changed.</summary>
+    public bool LastFrameReused { get; private set; }
+
+    /// <summary>Frames drawn (not reused) so far.</summary>
+    public long FramesDrawn { get; private set; }
 
     public IReadOnlyList<RendererFeature> Features => m_Features;
 
@@ -73,6 +86,7 @@ public sealed class RenderPipeline : IDisposable
     public void Render(IRenderer renderer, RenderTexture frameTarget, Color clearColor)
     {
         m_CameraPassesUsed = 0;
+        bool changed = false;
         CollectBaseCameras();
         for (int i = 0; i < m_BaseCameras.Count; i++)
         {
@@ -87,10 +101,11 @@ public sealed class RenderPipeline : IDisposable
             m_Queue.Enqueue(NextCameraPass(camera, clear: true));
             Prepare(camera, texture, isFrameTarget: false, camera.RenderPostProcessing);
             RenderQueue(renderer);
+
+            // What a camera texture shows may be on the frame (a raw image), so the frame is drawn again.
+            changed = true;
         }
 
-        renderer.SetRenderTarget(frameTarget);
-        renderer.Clear(clearColor);
         m_Queue.Clear();
         Camera? screenCamera = null;
         for (int i = 0; i < m_BaseCameras.Count; i++)
@@ -109,7 +124,22 @@ public sealed class RenderPipeline : IDisposable
         }
 
         Prepare(screenCamera, frameTarget, isFrameTarget: true, screenCamera?.RenderPostProcessing ?? true);
-        RenderQueue(renderer);
+        changed |= !m_HasDrawn || frameTarget.Width != m_DrawnWidth || frameTarget.Height != m_DrawnHeight
+            || GraphicsContext.Generation != m_DrawnGeneration || clearColor != m_DrawnClearColor || QueueHasChanges();
+        LastFrameReused = !changed;
+        if (changed)
+        {
+            renderer.SetRenderTarget(frameTarget);
+            renderer.Clear(clearColor);
+            RenderQueue(renderer);
+            FramesDrawn++;
+            m_HasDrawn = true;
+            m_DrawnWidth = frameTarget.Width;
+            m_DrawnHeight = frameTarget.Height;
+            m_DrawnGeneration = GraphicsContext.Generation;
+            m_DrawnClearColor = clearColor;
+        }
+
         m_Queue.Clear();
         m_BaseCameras.Clear();
     }
@@ -145,6 +175,19 @@ public sealed class RenderPipeline : IDisposable
                 Report(feature, "Renderer feature " + feature.Name, exception);
             }
         }
+    }
+
+    private bool QueueHasChanges()
+    {
+        for (int i = 0; i < m_Queue.Count; i++)
+        {
+            if (m_Queue[i].HasChanges)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void RenderQueue(IRenderer renderer)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Quorin.Engine;
 
 namespace Quorin.Runtime;
@@ -29,6 +30,8 @@ public sealed partial class AppConfigs
         public Color BackgroundReversedColor { get; set; } = new(0.9f, 0.9f, 0.9f, 1f);
 
         /// <summary>The account-platform configuration, for reference; the account services carry the one in use.</summary>
+        /// <remarks>Set by the launch scene from its own asset, not read with the application configuration.</remarks>
+        [JsonIgnore]
         public AccountPlatformConfig? AccountPlatformConfig { get; set; }
     }
 }

@@ -15,4 +15,7 @@ public sealed partial class AppConfigs : SettingsAsset
     public OpeningActionsConfig OpeningActions { get; set; } = new();
 
     public GUIStyleConfig GUI { get; set; } = new();
+
+    /// <summary>Reads the configuration from its JSON text; a malformed text is reported with the asset's name.</summary>
+    public static AppConfigs FromJson(string json, string assetName) => FromJson(json, assetName, AppConfigsJson.Default.AppConfigs);
 }

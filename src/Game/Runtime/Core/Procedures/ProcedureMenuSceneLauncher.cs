@@ -79,6 +79,9 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
 
         m_SceneReference = null;
         m_MainMenuForm = null;
+
+        // Also when the menu went before its first frame was presented: the game never runs unpaced.
+        StartupPace.End();
         base.OnLeave(owner, isShutdown);
     }
 
