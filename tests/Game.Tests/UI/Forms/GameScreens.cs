@@ -16,10 +16,16 @@ internal sealed class GameScreens : IDisposable
     private readonly TestDataDirectory m_Data = new();
     private readonly LogCapture m_Log = new();
 
-    public GameScreens(string language = "English")
+    /// <param name="startUpChain">False keeps the start-up procedures from running, so that only the tables a test loads exist.</param>
+    public GameScreens(string language = "English", bool startUpChain = true)
     {
         Host = new HeadlessHost();
-        LaunchScene.Compose(Host.World);
+        SceneObject scene = LaunchScene.Compose(Host.World);
+        if (!startUpChain)
+        {
+            scene.GetComponentInChildren<ProcedureMachine>()!.Enabled = false;
+        }
+
         Host.Step();
         DataTableService tables = ServiceRegistry.Get<DataTableService>()!;
         tables.LoadDataTable("UIForm", Quorin.Runtime.Utility.Asset.GetDataTableAsset("UIForm", false), this);
@@ -43,6 +49,23 @@ internal sealed class GameScreens : IDisposable
     public LocalizationService Localization => ServiceRegistry.Get<LocalizationService>()!;
 
     public DataNodeService DataNodes => ServiceRegistry.Get<DataNodeService>()!;
+
+    /// <summary>Loads the shipped tables of the names (as start-up does) and steps until every one has its rows.</summary>
+    public void LoadTables(params string[] names)
+    {
+        DataTableService tables = ServiceRegistry.Get<DataTableService>()!;
+        foreach (string name in names)
+        {
+            if (tables.GetAllDataTables().Any(t => t.Type.Name == "DR" + name))
+            {
+                continue;
+            }
+
+            tables.LoadDataTable(name, Quorin.Runtime.Utility.Asset.GetDataTableAsset(name, false), this);
+        }
+
+        Assert.True(Host.StepUntil(() => names.All(n => tables.GetAllDataTables().Any(t => t.Type.Name == "DR" + n && t.Count > 0))), $"The tables {string.Join(", ", names)} did not load: {string.Join(" | ", m_Log.Errors)}");
+    }
 
     public T Open<T>(UIFormId id, object? userData = null) where T : UIFormBase
     {

@@ -12,6 +12,9 @@ public sealed class GameRootController : ControllerBase
 {
     public static readonly string ControllerName = "GameRootController";
 
+    /// <summary>A stored time of leaving at or below this is no time at all: the tree has never been saved.</summary>
+    public const long NoLeavingTimestamp = 10000;
+
     /// <summary>The views hidden on every tab switch, in hiding order, with the panel each one drives.</summary>
     private static readonly (string Name, Func<GameUIForm, Element?> Panel)[] s_SwitchedViews =
     {
@@ -35,6 +38,7 @@ public sealed class GameRootController : ControllerBase
     private readonly Dictionary<string, LogicController> m_LogicControllers = new(StringComparer.Ordinal);
     private readonly List<ViewController> m_ViewOrder = new();
     private readonly List<LogicController> m_LogicOrder = new();
+    private readonly ReportedFaults m_Faults = new();
     private GameSavingRoot? m_GameSavingRoot;
     private GameUIForm? m_GameUIForm;
     private PlayingMenuViewController? m_PlayingMenuView;
@@ -241,8 +245,45 @@ public sealed class GameRootController : ControllerBase
         }
     }
 
-    /// <summary>The offline settlement of the time away; it is settled here once the offline production joins the game.</summary>
+    /// <summary>
+    /// Measures the time since the tree was last saved and, when it exceeds the offline table's minimum, announces it
+    /// for the factory and buff logic to settle, capped by the table's maximum. A tree without a time of leaving
+    /// (a new game) takes the current time and settles nothing; a clock set back gives a negative time, which never
+    /// counts. Without the table's row 0 nothing is settled, and that is logged once.
+    /// </summary>
     private void ConfirmOutlineCapacity()
     {
+        if (m_GameUIForm == null)
+        {
+            AppLog.Error("UI is invalid");
+        }
+
+        GameSavingRoot? saving = m_GameSavingRoot;
+        if (saving == null)
+        {
+            return;
+        }
+
+        DROfflineCapacity? limits = GameEntry.DataTable?.GetDataTable<DROfflineCapacity>()?.GetDataRow(0);
+        if (limits == null)
+        {
+            m_Faults.Report("The offline-capacity table has no row 0: the time away is not settled.");
+            return;
+        }
+
+        long previous = saving.PreviousOffGameTimestemp;
+        long now = DateTimeExtension.UnixTimestamp / 1000;
+        if (previous <= NoLeavingTimestamp)
+        {
+            previous = now;
+            saving.PreviousOffGameTimestemp = now;
+        }
+
+        long duration = now - previous;
+        long valid = Math.Min(duration, limits.MaximumSeconds);
+        if (duration > limits.MinimumSeconds)
+        {
+            QuorinGameEventArgsExtension.FireEvent(this, OfflineCapacityEventArgs.Create(previous, now, duration, limits.MinimumSeconds, limits.MaximumSeconds, valid));
+        }
     }
 }
