@@ -13,7 +13,7 @@ public sealed class OfflineCheckTests : IDisposable
 {
     private static readonly DateTime s_Now = new(2026, 5, 4, 12, 0, 0, DateTimeKind.Utc);
     private static readonly long s_NowSeconds = new DateTimeOffset(s_Now).ToUnixTimeSeconds();
-    private readonly GameScreens m_Screens = new(startUpChain: false);
+    private GameScreens m_Screens = new(startUpChain: false);
 
     public OfflineCheckTests()
     {
@@ -42,7 +42,6 @@ public sealed class OfflineCheckTests : IDisposable
     [MemberData(nameof(Cases))]
     public void TheTimeAwayIsAnnouncedOnlyBeyondTheMinimumAndPaidUpToTheMaximum(string name, long stored, long? duration, long? valid)
     {
-        LoadOfflineTable();
         List<(object? Sender, long Previous, long Current, long Duration, long Min, long Max, long Valid)> seen = RecordOffline();
         var saving = new GameSavingRoot { TutorialOnGameStart = false, PreviousOffGameTimestemp = stored };
 
@@ -66,7 +65,6 @@ public sealed class OfflineCheckTests : IDisposable
     [Fact]
     public void ANewGameTakesTheTimeOfItsFirstCheckAndAReloadedTreeIsCheckedAgain()
     {
-        LoadOfflineTable();
         var seen = RecordOffline();
         var saving = new GameSavingRoot { TutorialOnGameStart = false };
         (_, GameRootController root) = m_Screens.StartGame(saving);
@@ -84,6 +82,8 @@ public sealed class OfflineCheckTests : IDisposable
     [Fact]
     public void WithoutRowZeroNothingIsSettledAndTheFaultIsLoggedOnce()
     {
+        m_Screens.Dispose();
+        m_Screens = new GameScreens(startUpChain: false, leaveOut: "OfflineCapacity");
         var seen = RecordOffline();
         var saving = new GameSavingRoot { TutorialOnGameStart = false, PreviousOffGameTimestemp = s_NowSeconds - 3600 };
         (_, GameRootController root) = m_Screens.StartGame(saving);
@@ -95,8 +95,6 @@ public sealed class OfflineCheckTests : IDisposable
         Assert.Single(m_Screens.Log.Errors, static e => e.Contains("no row 0", StringComparison.Ordinal));
         Assert.Equal(s_NowSeconds - 3600, saving.PreviousOffGameTimestemp);
     }
-
-    private void LoadOfflineTable() => m_Screens.LoadTables("OfflineCapacity");
 
     private List<(object? Sender, long Previous, long Current, long Duration, long Min, long Max, long Valid)> RecordOffline()
     {

@@ -14,12 +14,13 @@ namespace Quorin.Tests.UI.Forms;
 internal sealed class GameScreens : IDisposable
 {
     /// <summary>The forms' tables and those of the economy that the game screen's controllers read.</summary>
-    private static readonly string[] s_Tables = { "UIForm", "Icons", "GameResources", "TextSpriteAssets", "FactoryView", "FactoryContents", "Buff", "OfflineCapacity" };
+    private static readonly string[] s_Tables = { "UIForm", "Icons", "GameResources", "TextSpriteAssets", "FactoryView", "FactoryContents", "Buff", "OfflineCapacity", "TechnologyView", "TechnologyContents", "Gather" };
     private readonly TestDataDirectory m_Data = new();
     private readonly LogCapture m_Log = new();
 
     /// <param name="startUpChain">False keeps the start-up procedures from running, so that only the tables a test loads exist.</param>
-    public GameScreens(string language = "English", bool startUpChain = true)
+    /// <param name="leaveOut">With the start-up chain off, a table of the fixture's own list that is not loaded.</param>
+    public GameScreens(string language = "English", bool startUpChain = true, string? leaveOut = null)
     {
         Host = new HeadlessHost();
         SceneObject scene = LaunchScene.Compose(Host.World);
@@ -30,7 +31,7 @@ internal sealed class GameScreens : IDisposable
 
         Host.Step();
         DataTableService tables = ServiceRegistry.Get<DataTableService>()!;
-        foreach (string table in s_Tables)
+        foreach (string table in s_Tables.Where(t => t != leaveOut))
         {
             tables.LoadDataTable(table, Quorin.Runtime.Utility.Asset.GetDataTableAsset(table, false), this);
         }
@@ -38,7 +39,8 @@ internal sealed class GameScreens : IDisposable
         Assert.True(Host.StepUntil(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null
             && tables.GetDataTable<DRFactoryContents>()?.GetDataRow(1) != null && tables.GetDataTable<DRBuff>()?.GetDataRow(1) != null
             && tables.GetDataTable<DRGameResources>()?.GetDataRow(1) != null && tables.GetDataTable<DRTextSpriteAssets>()?.GetDataRow(1) != null
-            && tables.GetDataTable<DRFactoryView>()?.GetDataRow(0) != null && tables.GetDataTable<DROfflineCapacity>()?.GetDataRow(0) != null), "The tables did not load.");
+            && tables.GetDataTable<DRFactoryView>()?.GetDataRow(0) != null && tables.GetDataTable<DRTechnologyView>()?.GetDataRow(0) != null
+            && tables.GetDataTable<DRTechnologyContents>()?.GetDataRow(1) != null && tables.GetDataTable<DRGather>()?.GetDataRow(0) != null && (leaveOut == "OfflineCapacity" || tables.GetDataTable<DROfflineCapacity>()?.GetDataRow(0) != null)), "The tables did not load.");
         BuffLibrary.Initialize(tables.GetDataTable<DRBuff>()!.GetAllDataRows());
         Localization.Language = Enum.Parse<Language>(language);
         foreach (string dictionary in Directory.EnumerateFiles(Path.Combine(LaunchScene.AssetRoot, "Localization", language, "Dictionaries"), "*.xml"))

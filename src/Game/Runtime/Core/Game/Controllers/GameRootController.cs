@@ -19,17 +19,17 @@ public sealed class GameRootController : ControllerBase
     private static readonly (string Name, Func<GameUIForm, Element?> Panel)[] s_SwitchedViews =
     {
         (MoneyViewController.ControllerName, static form => form.Money),
-        ("GatherViewController", static form => form.Gather),
+        (GatherViewController.ControllerName, static form => form.Gather),
         ("FactoryViewController", static form => form.Factorys),
         ("OffensiveViewController", static form => form.Offensive),
         ("ReconfigurationViewController", static form => form.Reconfiguration),
         (SystemViewController.ControllerName, static form => form.SystemPanel),
-        ("TechnologyViewController", static form => form.Technology),
+        (TechnologyViewController.ControllerName, static form => form.Technology),
         ("TimerBuffViewController", static form => form.BuffPanel),
     };
 
-    private static readonly string[] s_ProduceViews = { MoneyViewController.ControllerName, "FactoryViewController", "GatherViewController" };
-    private static readonly string[] s_TechnologyViews = { MoneyViewController.ControllerName, "TechnologyViewController" };
+    private static readonly string[] s_ProduceViews = { MoneyViewController.ControllerName, "FactoryViewController", GatherViewController.ControllerName };
+    private static readonly string[] s_TechnologyViews = { MoneyViewController.ControllerName, TechnologyViewController.ControllerName };
     private static readonly string[] s_OffensiveViews = { MoneyViewController.ControllerName, "OffensiveViewController" };
     private static readonly string[] s_ReconfigurationViews = { MoneyViewController.ControllerName, "ReconfigurationViewController" };
     private static readonly string[] s_SystemViews = { SystemViewController.ControllerName, "TimerBuffViewController" };
@@ -44,6 +44,10 @@ public sealed class GameRootController : ControllerBase
     private PlayingMenuViewController? m_PlayingMenuView;
     private MoneyViewController? m_MoneyView;
     private MoneyLogicController? m_MoneyLogic;
+    private GatherViewController? m_GatherView;
+    private GatherLogicController? m_GatherLogic;
+    private TechnologyViewController? m_TechnologyView;
+    private TechnologyLogicController? m_TechnologyLogic;
     private SystemViewController? m_SystemViewController;
     private TestingLogicController? m_TestingLogic;
 
@@ -72,6 +76,14 @@ public sealed class GameRootController : ControllerBase
     public MoneyViewController? MoneyView => m_MoneyView;
 
     public MoneyLogicController? MoneyLogic => m_MoneyLogic;
+
+    public GatherViewController? GatherView => m_GatherView;
+
+    public GatherLogicController? GatherLogic => m_GatherLogic;
+
+    public TechnologyViewController? TechnologyView => m_TechnologyView;
+
+    public TechnologyLogicController? TechnologyLogic => m_TechnologyLogic;
 
     public TestingLogicController? TestingLogic => m_TestingLogic;
 
@@ -213,14 +225,17 @@ public sealed class GameRootController : ControllerBase
         GameUIForm? form = m_GameUIForm;
         m_PlayingMenuView = CreateViewController<PlayingMenuViewController>(form?.PlayingMenu, m_GameSavingRoot);
         m_MoneyView = CreateViewController<MoneyViewController>(form?.Money, m_GameSavingRoot);
-        // The gather view is created here, between the money and factory views.
+        m_GatherView = CreateViewController<GatherViewController>(form?.Gather, m_GameSavingRoot);
         // The offensive and reconfiguration views are created here, in that order.
         m_SystemViewController = CreateViewController<SystemViewController>(form?.SystemPanel, m_GameSavingRoot);
-        // The technology and buff views follow the system view.
+        m_TechnologyView = CreateViewController<TechnologyViewController>(form?.Technology, m_GameSavingRoot);
+        // The buff view follows the technology view.
 
         m_MoneyLogic = CreateLogicController<MoneyLogicController>(m_GameSavingRoot);
-        // The gather logic is created here, between the money and factory logic.
-        // The technology, offensive, buff and reconfiguration logic follow the factory logic, in that order.
+        m_GatherLogic = CreateLogicController<GatherLogicController>(m_GameSavingRoot);
+        // The factory logic is created here, between the gather and technology logic.
+        m_TechnologyLogic = CreateLogicController<TechnologyLogicController>(m_GameSavingRoot);
+        // The offensive, buff and reconfiguration logic follow the technology logic, in that order.
         m_TestingLogic = CreateLogicController<TestingLogicController>(m_GameSavingRoot);
     }
 
