@@ -56,7 +56,7 @@ public sealed class GatherLogicController : LogicController
             return;
         }
 
-        DRGather? row = GatherRow(saving, m_Faults);
+        DRGather? row = GatherRow(saving, m_Faults, "taps pay nothing");
         if (row == null)
         {
             return;
@@ -70,14 +70,14 @@ public sealed class GatherLogicController : LogicController
         }
     }
 
-    /// <summary>The gather table's row of the saved level; a level without one is reported to <paramref name="faults"/>.</summary>
-    internal static DRGather? GatherRow(GameSavingRoot saving, ReportedFaults faults)
+    /// <summary>The gather table's row of the saved level; a level without one is reported to <paramref name="faults"/> with what follows from it.</summary>
+    internal static DRGather? GatherRow(GameSavingRoot saving, ReportedFaults faults, string consequence)
     {
         int level = saving.Gather.Level;
         DRGather? row = GameTables.Row<DRGather>(level);
         if (row == null)
         {
-            faults.Report($"The gather level {level} has no row in the gather table: taps pay nothing and the gather picture stays as it is.");
+            faults.Report($"The gather level {level} has no row in the gather table: {consequence}.");
         }
 
         return row;

@@ -46,7 +46,7 @@ public sealed class GatherViewController : ViewController
             return;
         }
 
-        DRGather? row = GatherLogicController.GatherRow(Saving, m_Faults);
+        DRGather? row = GatherLogicController.GatherRow(Saving, m_Faults, "the gather picture stays as it is");
         if (row != null)
         {
             panel.SetImage(row.Icon);

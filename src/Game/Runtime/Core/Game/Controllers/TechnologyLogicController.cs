@@ -87,7 +87,7 @@ public sealed class TechnologyLogicController : LogicController
         return true;
     }
 
-    /// <summary>A click buys the content, then tells the view; a price the stock cannot pay is toasted. A click for a content its menu does not list is ignored.</summary>
+    /// <summary>A click buys the content, then tells the view; a price the stock cannot pay is toasted. A click for a content its menu does not list, or that has no row, is ignored.</summary>
     public void OnContentClick(object? sender, EventArgsBase e)
     {
         if (e is not TechnologyContentClickEventArgs args)
@@ -100,6 +100,11 @@ public sealed class TechnologyLogicController : LogicController
         if (GameTables.Row<DRTechnologyView>(menuId)?.Contents.Contains(contentId) != true)
         {
             m_Faults.Report($"A click for technology content {contentId} of menu {menuId}, which that menu does not list, is ignored.");
+            return;
+        }
+
+        if (ContentRow(contentId) == null)
+        {
             return;
         }
 
