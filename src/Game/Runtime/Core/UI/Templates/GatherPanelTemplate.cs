@@ -43,7 +43,8 @@ internal static class GatherPanelTemplate
         hint.Color = style.PrimaryColor.WithAlpha(0.8f);
         hint.RaycastTarget = false;
         UIBuild.Label(UIBuild.Bottom("Tip", card, 22f, 60f, 40f, 40f).SceneObject, "Gather.TapTip", 38f, UIBuild.Muted, TextAnchor.MiddleCenter);
-        RectTransform toasts = UIBuild.Top("Gains", card, 100f, 300f, 560f, 30f);
+        // Right of the ore, clear of its picture and tap hint.
+        RectTransform toasts = UIBuild.Top("Gains", card, 100f, 300f, 700f, 24f);
         var layout = toasts.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = GainSpacing;
         layout.ChildAlignment = TextAnchor.LowerCenter;
@@ -51,7 +52,7 @@ internal static class GatherPanelTemplate
         layout.ChildControlHeight = false;
         var panel = toasts.SceneObject.AddComponent<ToastPanel>();
         panel.ContentRoot = toasts;
-        panel.ContentTemplate = ToastFormTemplate.Pill("Gain", 400f, GainHeight, 34f);
+        panel.ContentTemplate = ToastFormTemplate.Pill("Gain", 330f, GainHeight, 34f);
         panel.ToastInterval = GainInterval;
         panel.ToastDuration = GainDuration;
         panel.ToastFadeTime = GainFadeTime;
