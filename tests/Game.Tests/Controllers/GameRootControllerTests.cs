@@ -26,7 +26,7 @@ public sealed class GameRootControllerTests
         ControllerComponents controllers = ServiceRegistry.Get<ControllerComponents>()!;
 
         Assert.Equal(new[] { "PlayingMenuController", "MoneyViewController", "GatherViewController", "SystemViewController", "TechnologyViewController" }, root.ViewControllers.Keys);
-        Assert.Equal(new[] { "MoneyLogicController", "GatherLogicController", "TechnologyLogicController", "TestingLogicController" }, root.LogicControllers.Keys);
+        Assert.Equal(new[] { "MoneyLogicController", "GatherLogicController", "FactoryLogicController", "TechnologyLogicController", "TestingLogicController" }, root.LogicControllers.Keys);
         Assert.Same(root.SystemView, controllers.GetController<SystemViewController>(SystemViewController.ControllerName));
         Assert.Same(root.TestingLogic, controllers.GetController<TestingLogicController>(TestingLogicController.ControllerName));
         Assert.All(root.ViewControllers.Values, view => Assert.Same(saving, view.Saving));

@@ -46,6 +46,7 @@ public sealed class GameRootController : ControllerBase
     private MoneyLogicController? m_MoneyLogic;
     private GatherViewController? m_GatherView;
     private GatherLogicController? m_GatherLogic;
+    private FactoryLogicController? m_FactoryLogic;
     private TechnologyViewController? m_TechnologyView;
     private TechnologyLogicController? m_TechnologyLogic;
     private SystemViewController? m_SystemViewController;
@@ -80,6 +81,8 @@ public sealed class GameRootController : ControllerBase
     public GatherViewController? GatherView => m_GatherView;
 
     public GatherLogicController? GatherLogic => m_GatherLogic;
+
+    public FactoryLogicController? FactoryLogic => m_FactoryLogic;
 
     public TechnologyViewController? TechnologyView => m_TechnologyView;
 
@@ -233,7 +236,7 @@ public sealed class GameRootController : ControllerBase
 
         m_MoneyLogic = CreateLogicController<MoneyLogicController>(m_GameSavingRoot);
         m_GatherLogic = CreateLogicController<GatherLogicController>(m_GameSavingRoot);
-        // The factory logic is created here, between the gather and technology logic.
+        m_FactoryLogic = CreateLogicController<FactoryLogicController>(m_GameSavingRoot);
         m_TechnologyLogic = CreateLogicController<TechnologyLogicController>(m_GameSavingRoot);
         // The offensive, buff and reconfiguration logic follow the technology logic, in that order.
         m_TestingLogic = CreateLogicController<TestingLogicController>(m_GameSavingRoot);
