@@ -14,7 +14,7 @@ public sealed class TechnologyGatherWindowTests : IDisposable
 
     // Window coordinates of the 540x960 layout.
     private static readonly (int X, int Y) s_StartButton = (270, 710);
-    private static readonly (int X, int Y) s_BoxButton = (270, 560);
+    private static readonly (int X, int Y) s_BoxButton = (270, 605);
     private static readonly (int X, int Y) s_Ore = (270, 240);
     private static readonly (int X, int Y) s_TechnologyTab = (163, 910);
     private static readonly (int X, int Y) s_FirstResearchButton = (440, 295);
