@@ -26,9 +26,11 @@ public sealed class LaunchedGame : IDisposable
 
     public HeadlessHost Host { get; private set; }
 
-    public void Restart()
+    /// <param name="beforeLaunch">Runs between the two runs, when the first one has saved on its way out: a test leaves its own save there.</param>
+    public void Restart(Action? beforeLaunch = null)
     {
         Host.Dispose();
+        beforeLaunch?.Invoke();
         Host = Launch();
     }
 
