@@ -129,6 +129,14 @@ public sealed class TechnologyTests
         Assert.Equal(GameResourcesUpdateExtension.GetPriceString(Stock.Pairs("1:1800", "5:20")), TextOf(powerTaps, 1));
         Assert.Equal("Each tap mines 1× more.", TextOf(powerTaps, 0));
 
+        // A timed discount of 30% on ore and circuits shows at once, and goes again when it ends.
+        saving.Buff.EnableBuff(4);
+        screens.Host.StepFrames(2);
+        Assert.Equal(GameResourcesUpdateExtension.GetPriceString(Stock.Pairs("1:1200", "5:14")), TextOf(Items(form).Single(static i => i.Flag == "7"), 1));
+        saving.Buff.DisableBuff(4);
+        screens.Host.StepFrames(2);
+        Assert.Equal(GameResourcesUpdateExtension.GetPriceString(Stock.Pairs("1:1800", "5:20")), TextOf(Items(form).Single(static i => i.Flag == "7"), 1));
+
         TechnologyContentClickEventArgs.Fire(form.Technology!, 1, 7);
         screens.Host.StepFrames(2);
         Assert.Equal("1:3200 5:80", StockOf(saving, 1, 5));

@@ -46,6 +46,8 @@ public sealed class TechnologyViewController : ViewController
         base.Init();
         GameEntry.Event?.Subscribe(TechnologyMenuChangedEventArgs.EventId, OnTechnologyMenuChanged);
         GameEntry.Event?.Subscribe(RefreshTechnologyContentsSignalEventArgs.EventId, OnTechnologyRefreshSignal);
+        GameEntry.Event?.Subscribe(OnBuffEnableEventArgs.EventId, OnBuffChanged);
+        GameEntry.Event?.Subscribe(OnBuffDisableEventArgs.EventId, OnBuffChanged);
         InvokeNextVisableFrame(CreateMenu);
     }
 
@@ -53,6 +55,8 @@ public sealed class TechnologyViewController : ViewController
     {
         GameEntry.Event?.Unsubscribe(TechnologyMenuChangedEventArgs.EventId, OnTechnologyMenuChanged);
         GameEntry.Event?.Unsubscribe(RefreshTechnologyContentsSignalEventArgs.EventId, OnTechnologyRefreshSignal);
+        GameEntry.Event?.Unsubscribe(OnBuffEnableEventArgs.EventId, OnBuffChanged);
+        GameEntry.Event?.Unsubscribe(OnBuffDisableEventArgs.EventId, OnBuffChanged);
         base.Shutdown();
     }
 
@@ -64,6 +68,9 @@ public sealed class TechnologyViewController : ViewController
             m_InputStatus = args.Status;
         }
     }
+
+    /// <summary>A buff that starts or ends (a timed discount, a technology) can change what a click charges, so the prices shown are rebuilt.</summary>
+    public void OnBuffChanged(object? sender, EventArgsBase e) => MarkRefresh();
 
     /// <summary>A menu below 0 rebuilds every menu's rows, a content below 0 its menu's rows, otherwise that content's row.</summary>
     public void OnTechnologyRefreshSignal(object? sender, EventArgsBase e)
