@@ -20,7 +20,7 @@ public sealed class GameRootController : ControllerBase
     {
         (MoneyViewController.ControllerName, static form => form.Money),
         (GatherViewController.ControllerName, static form => form.Gather),
-        ("FactoryViewController", static form => form.Factorys),
+        (FactoryViewController.ControllerName, static form => form.Factorys),
         ("OffensiveViewController", static form => form.Offensive),
         ("ReconfigurationViewController", static form => form.Reconfiguration),
         (SystemViewController.ControllerName, static form => form.SystemPanel),
@@ -28,7 +28,7 @@ public sealed class GameRootController : ControllerBase
         ("TimerBuffViewController", static form => form.BuffPanel),
     };
 
-    private static readonly string[] s_ProduceViews = { MoneyViewController.ControllerName, "FactoryViewController", GatherViewController.ControllerName };
+    private static readonly string[] s_ProduceViews = { MoneyViewController.ControllerName, FactoryViewController.ControllerName, GatherViewController.ControllerName };
     private static readonly string[] s_TechnologyViews = { MoneyViewController.ControllerName, TechnologyViewController.ControllerName };
     private static readonly string[] s_OffensiveViews = { MoneyViewController.ControllerName, "OffensiveViewController" };
     private static readonly string[] s_ReconfigurationViews = { MoneyViewController.ControllerName, "ReconfigurationViewController" };
@@ -43,6 +43,7 @@ public sealed class GameRootController : ControllerBase
     private GameUIForm? m_GameUIForm;
     private PlayingMenuViewController? m_PlayingMenuView;
     private MoneyViewController? m_MoneyView;
+    private FactoryViewController? m_FactoryView;
     private MoneyLogicController? m_MoneyLogic;
     private GatherViewController? m_GatherView;
     private GatherLogicController? m_GatherLogic;
@@ -75,6 +76,8 @@ public sealed class GameRootController : ControllerBase
     public SystemViewController? SystemView => m_SystemViewController;
 
     public MoneyViewController? MoneyView => m_MoneyView;
+
+    public FactoryViewController? FactoryView => m_FactoryView;
 
     public MoneyLogicController? MoneyLogic => m_MoneyLogic;
 
@@ -229,6 +232,7 @@ public sealed class GameRootController : ControllerBase
         m_PlayingMenuView = CreateViewController<PlayingMenuViewController>(form?.PlayingMenu, m_GameSavingRoot);
         m_MoneyView = CreateViewController<MoneyViewController>(form?.Money, m_GameSavingRoot);
         m_GatherView = CreateViewController<GatherViewController>(form?.Gather, m_GameSavingRoot);
+        m_FactoryView = CreateViewController<FactoryViewController>(form?.Factorys, m_GameSavingRoot);
         // The offensive and reconfiguration views are created here, in that order.
         m_SystemViewController = CreateViewController<SystemViewController>(form?.SystemPanel, m_GameSavingRoot);
         m_TechnologyView = CreateViewController<TechnologyViewController>(form?.Technology, m_GameSavingRoot);
