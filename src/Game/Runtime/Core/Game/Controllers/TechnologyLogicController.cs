@@ -177,8 +177,9 @@ public sealed class TechnologyLogicController : LogicController
                     {
                         saving.Buff.EnableBuff(buffId);
                     }
-                    else
+                    else if (saving.Buff.EnabledBuffs.ContainsKey(buffId))
                     {
+                        // Only what is enabled needs withdrawing; the rest would be a lookup for nothing.
                         saving.Buff.DisableBuff(buffId);
                     }
                 }
