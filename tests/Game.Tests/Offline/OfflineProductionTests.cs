@@ -62,6 +62,38 @@ public sealed class OfflineProductionTests : IDisposable
         Assert.Equal(string.Join("\n", expected), box.MessageRichText?.Text ?? box.MessageText?.Text);
     }
 
+    [Fact]
+    public void AGameLeftRunningUnfocusedKeepsProducingAndIsNotSettledAgainWhenFocusReturns()
+    {
+        using var game = new LaunchedGame();
+        game.Restart(() => SaveFiles.Write(game.DataFolder, LeftAgo(7200, "0:1:10 0:2:5", "1:100")));
+        GameRootController root = EnterGame(game);
+        Assert.True(game.Host.StepUntil(() => GameEntry.UI.GetUIForm(UIFormId.MessageBoxForm) is MessageBoxForm));
+        ((MessageBoxForm)GameEntry.UI.GetUIForm(UIFormId.MessageBoxForm)!).OnButtonClickEvent(0);
+        Assert.True(game.Host.StepUntil(() => GameEntry.UI.GetUIForm(UIFormId.MessageBoxForm) == null));
+        GameSavingRoot live = root.Saving!;
+        BigDecimal ore = live.GameResources.GetOrAdd(1).Value;
+        var announced = new List<long>();
+        GameEntry.Event!.Subscribe(OfflineCapacityEventArgs.EventId, (_, e) => announced.Add(((OfflineCapacityEventArgs)e).OfflineDuration));
+
+        // An hour on the wall clock while the window is in the background; the game keeps running meanwhile.
+        game.Host.Window.Focused = false;
+        DateTimeExtension.UtcClock = static () => s_Now.AddHours(1);
+        for (int second = 0; second < 10; second++)
+        {
+            game.Host.Step(1f);
+        }
+
+        game.Host.Window.Focused = true;
+        game.Host.StepFrames(30);
+
+        Assert.Same(live, root.Saving);
+        Assert.Empty(announced);
+        Assert.Null(GameEntry.UI.GetUIForm(UIFormId.MessageBoxForm));
+        Assert.InRange(live.GameResources.GetOrAdd(1).Value - ore, new BigDecimal(500, 0), new BigDecimal(550, 0));
+        Assert.Equal(s_NowSeconds + 3600, SaveFiles.Read(game.DataFolder).PreviousOffGameTimestemp);
+    }
+
     /// <summary>A tree left <paramref name="away"/> seconds ago with the lines bought and the stock given.</summary>
     private static GameSavingRoot LeftAgo(long away, string lines, string stock)
     {
