@@ -11,8 +11,6 @@ public sealed class ReportedFaults
 {
     private readonly HashSet<string> m_Reported = new(StringComparer.Ordinal);
 
-    public int Count => m_Reported.Count;
-
     /// <summary>Logs the message as an error unless it was reported before; true when it was logged now.</summary>
     public bool Report(string message)
     {

@@ -32,14 +32,9 @@ public sealed class TechnologyViewController : ViewController
 
     public TechnologyPanel? TechnologyPanel => View as TechnologyPanel;
 
-    public IReadOnlyList<TechnologyMenuViewInfo> MenuInfo => MenuList;
-
     private List<TechnologyMenuViewInfo> MenuList => m_MenuInfo ??= new List<TechnologyMenuViewInfo>();
 
     private Dictionary<int, List<TechnologyContentViewInfo>> ContentInfo => m_ContentInfo ??= new Dictionary<int, List<TechnologyContentViewInfo>>();
-
-    /// <summary>The rows last built for the menu, in list order; none before the menu was built.</summary>
-    public IReadOnlyList<TechnologyContentViewInfo>? ContentsOf(int menuId) => ContentInfo.GetValueOrDefault(menuId);
 
     public override void Init()
     {
