@@ -155,4 +155,50 @@ public sealed class FactoryLogicTests
         // The content of the menu that is not in the table is still a bought hand drill: it produces.
         Assert.Equal(9, (int)game.Amount(1));
     }
+
+    [Fact]
+    public void ProductionFollowsBuffsSwitchedOnAndOffAndDynamicValuesBetweenSeconds()
+    {
+        using var game = new EconomyGame();
+        game.SetLevel(0, 1, 2);
+        var gains = new List<int>();
+        void Second()
+        {
+            int before = (int)game.Amount(1);
+            game.Host.Step(1f);
+            gains.Add((int)game.Amount(1) - before);
+        }
+
+        Second();
+        game.Saving.Buff.EnableBuff(1);      // all factories x2
+        Second();
+        ((DynamicBuff)BuffLibrary.GetBuff(20)!).CalculatValue = 1f;
+        game.Saving.Buff.EnableBuff(20);     // a reconfiguration's dynamic x(1 + value)
+        Second();
+        ((DynamicBuff)BuffLibrary.GetBuff(20)!).CalculatValue = 2f;
+        Second();
+        game.Saving.Buff.DisableBuff(1);
+        game.SetLevel(0, 1, 3);
+        Second();
+        ((DynamicBuff)BuffLibrary.GetBuff(20)!).ClearAllFixed();
+
+        Assert.Equal(new[] { 2, 4, 6, 8, 9 }, gains);
+    }
+
+    [Fact]
+    public void AMenuWithoutLinesIsSkippedAndLoggedOnceAndAListNamingALineTwiceStillEnds()
+    {
+        var saving = new GameSavingRoot { TutorialOnGameStart = false };
+        using var game = new EconomyGame(saving);
+        Quorin.Framework.DataTable<DRFactoryView> menus = GameEntry.DataTable!.GetDataTable<DRFactoryView>()!;
+        Assert.True(menus.ParseData("\t9\tEmpty\tFactory.Menu.Extraction\t\tnone\n\t8\tTwice\tFactory.Menu.Extraction\t1;2;1\tnone\n"));
+
+        game.Factory.RefreshContentSaving();
+        game.Root.SetSaving(new GameSavingRoot { TutorialOnGameStart = false });
+        game.Host.StepFrames(2);
+
+        Assert.Single(game.Screens.Log.Messages, static m => m.Message.Contains("menu 9 lists no contents"));
+        Assert.False(game.Root.Saving!.Factory.HasContent(9));
+        Assert.Equal(new[] { 1, 2 }, game.Root.Saving.Factory.GetContent(8)!.Contents.Keys);
+    }
 }
