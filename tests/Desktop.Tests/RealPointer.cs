@@ -26,6 +26,20 @@ internal sealed class RealPointer
         Thread.Sleep(150);
     }
 
+    /// <summary>
+    /// Quick taps at one place, each held <paramref name="holdMs"/> and <paramref name="gapMs"/> apart, as a player
+    /// hammering a button does (a press and release within one frame would be no tap at all).
+    /// </summary>
+    public void Taps(int x, int y, int count, int holdMs = 40, int gapMs = 60)
+    {
+        (int left, int top) = WindowOrigin();
+        Run($"mousemove {Num(left + x)} {Num(top + y)}");
+        Thread.Sleep(150);
+        string hold = (holdMs / 1000.0).ToString("0.000", CultureInfo.InvariantCulture);
+        string gap = (gapMs / 1000.0).ToString("0.000", CultureInfo.InvariantCulture);
+        Run(string.Join(" ", Enumerable.Repeat($"mousedown 1 sleep {hold} mouseup 1 sleep {gap}", count)));
+    }
+
     public void Key(string key)
     {
         // Without a window manager the focus follows the pointer, which rests on the game's window.

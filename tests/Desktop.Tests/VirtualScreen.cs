@@ -46,6 +46,13 @@ public sealed class VirtualScreen : IDisposable
         Tool.Run("import", $"-display {Display} -window root \"{path}\"", TimeSpan.FromSeconds(20));
     }
 
+    /// <summary>Saves what one window shows (in window coordinates) as a PNG.</summary>
+    public void Screenshot(ulong window, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Tool.Run("import", $"-display {Display} -window {window.ToString(System.Globalization.CultureInfo.InvariantCulture)} \"{path}\"", TimeSpan.FromSeconds(20));
+    }
+
     public void Dispose()
     {
         try

@@ -46,9 +46,11 @@ public sealed class TestGame : IDisposable
 
     public void Step(float seconds = 1f / 60f) => Host.Step(seconds);
 
-    public void Restart()
+    /// <param name="beforeLaunch">Runs between the two runs, when the first one has saved on its way out: a test leaves its own save there.</param>
+    public void Restart(Action? beforeLaunch = null)
     {
         Host.Dispose();
+        beforeLaunch?.Invoke();
         Launch();
     }
 

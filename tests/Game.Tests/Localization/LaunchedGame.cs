@@ -15,7 +15,8 @@ public sealed class LaunchedGame : IDisposable
 
     public HeadlessHost Host => m_Game.Host;
 
-    public void Restart() => m_Game.Restart();
+    /// <param name="beforeLaunch">Runs between the two runs, when the first one has saved on its way out: a test leaves its own save there.</param>
+    public void Restart(Action? beforeLaunch = null) => m_Game.Restart(beforeLaunch);
 
     /// <summary>
     /// Lets start-up read the sound tables (with every other table) and reach the menu, then silences the menu's

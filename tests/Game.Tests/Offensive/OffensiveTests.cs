@@ -64,6 +64,8 @@ public sealed class OffensiveTests
         Assert.Equal(BigDecimal.Zero, saving.GameResources.GetOrAdd(3).Value);
     }
 
+    // Buff 18 belongs to the munitions drill (technology 9, in the field menu 1): the technology logic keeps it
+    // enabled exactly while that technology is bought, so the save buys it rather than enabling the buff alone.
     [Theory]
     [InlineData(1, "100", "92", "4")]
     [InlineData(3, "100", "92", "4")]
@@ -73,6 +75,10 @@ public sealed class OffensiveTests
         using var screens = new GameScreens();
         GameSavingRoot saving = Save(0, ammo, on: true);
         saving.Buff.EnableBuff(buffId);
+        if (buffId == 18)
+        {
+            saving.Technology.GetOrAddContent(1).AddContent(new GameSavingTechnologyCollection.Content(9) { ContentValue = 1 });
+        }
         (GameUIForm form, GameRootController root) = screens.StartGame(saving);
         ShowOffensiveTab(screens, form);
 

@@ -16,16 +16,17 @@ internal sealed class GameScreens : IDisposable
     private static readonly string[] s_Tables =
     {
         "UIForm", "Icons", "GameResources", "TextSpriteAssets", "FactoryView", "FactoryContents", "Buff", "OfflineCapacity",
-        "Entity", "Characters", "OffensiveCharacterConfig", "OffensiveConfigs",
+        "TechnologyView", "TechnologyContents", "Gather", "Entity", "Characters", "OffensiveCharacterConfig", "OffensiveConfigs",
     };
 
     private readonly LogCapture m_Log = new();
     private readonly TestGame m_Game;
 
-    public GameScreens(string language = "English")
+    /// <param name="leaveOut">A table of the fixture's own list that is not loaded.</param>
+    public GameScreens(string language = "English", string? leaveOut = null)
     {
         // The forms are opened by hand here; the start-up chain would load the same tables again and show its failure screen over them.
-        m_Game = new TestGameBuilder().WithoutStartup().WithTables(s_Tables).WithLanguage(language).Build();
+        m_Game = new TestGameBuilder().WithoutStartup().WithTables(s_Tables.Where(t => t != leaveOut).ToArray()).WithLanguage(language).Build();
         BuffLibrary.Initialize(GameEntry.DataTable!.GetDataTable<DRBuff>()!.GetAllDataRows());
     }
 
@@ -40,6 +41,23 @@ internal sealed class GameScreens : IDisposable
     public LocalizationService Localization => GameEntry.Localization!;
 
     public DataNodeService DataNodes => GameEntry.DataNode!;
+
+    /// <summary>Loads the shipped tables of the names (as start-up does) and steps until every one has its rows.</summary>
+    public void LoadTables(params string[] names)
+    {
+        DataTableService tables = GameEntry.DataTable!;
+        foreach (string name in names)
+        {
+            if (tables.GetAllDataTables().Any(t => t.Type.Name == "DR" + name))
+            {
+                continue;
+            }
+
+            tables.LoadDataTable(name, Quorin.Runtime.Utility.Asset.GetDataTableAsset(name, false), this);
+        }
+
+        Assert.True(Host.StepUntil(() => names.All(n => tables.GetAllDataTables().Any(t => t.Type.Name == "DR" + n && t.Count > 0))), $"The tables {string.Join(", ", names)} did not load: {string.Join(" | ", m_Log.Errors)}");
+    }
 
     public T Open<T>(UIFormId id, object? userData = null) where T : UIFormBase
     {

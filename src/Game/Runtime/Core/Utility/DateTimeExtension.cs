@@ -7,7 +7,10 @@ public static class DateTimeExtension
     public static readonly DateTime Time1970 = new(1970, 1, 1, 0, 0, 0, 0, DateTimeKind.Unspecified);
 
     /// <summary>Milliseconds from the epoch to now (UTC), the fraction of a millisecond dropped.</summary>
-    public static long UnixTimestamp => ToMilliseconds(DateTime.UtcNow);
+    public static long UnixTimestamp => ToMilliseconds(UtcClock());
+
+    /// <summary>The wall clock that <see cref="UnixTimestamp"/> reads; tests of the time away put a clock of their own here.</summary>
+    internal static Func<DateTime> UtcClock { get; set; } = static () => DateTime.UtcNow;
 
     /// <summary>Milliseconds from the epoch to the local wall-clock time: differs from <see cref="UnixTimestamp"/> by the time-zone offset.</summary>
     public static long UnixLocalTimestamp => ToMilliseconds(DateTime.Now);

@@ -12,21 +12,24 @@ public sealed class GameRootController : ControllerBase
 {
     public static readonly string ControllerName = "GameRootController";
 
+    /// <summary>A stored time of leaving at or below this is no time at all: the tree has never been saved.</summary>
+    public const long NoLeavingTimestamp = 10000;
+
     /// <summary>The views hidden on every tab switch, in hiding order, with the panel each one drives.</summary>
     private static readonly (string Name, Func<GameUIForm, Element?> Panel)[] s_SwitchedViews =
     {
         (MoneyViewController.ControllerName, static form => form.Money),
-        ("GatherViewController", static form => form.Gather),
+        (GatherViewController.ControllerName, static form => form.Gather),
         (FactoryViewController.ControllerName, static form => form.Factorys),
         ("OffensiveViewController", static form => form.Offensive),
         ("ReconfigurationViewController", static form => form.Reconfiguration),
         (SystemViewController.ControllerName, static form => form.SystemPanel),
-        ("TechnologyViewController", static form => form.Technology),
+        (TechnologyViewController.ControllerName, static form => form.Technology),
         ("TimerBuffViewController", static form => form.BuffPanel),
     };
 
-    private static readonly string[] s_ProduceViews = { MoneyViewController.ControllerName, FactoryViewController.ControllerName, "GatherViewController" };
-    private static readonly string[] s_TechnologyViews = { MoneyViewController.ControllerName, "TechnologyViewController" };
+    private static readonly string[] s_ProduceViews = { MoneyViewController.ControllerName, FactoryViewController.ControllerName, GatherViewController.ControllerName };
+    private static readonly string[] s_TechnologyViews = { MoneyViewController.ControllerName, TechnologyViewController.ControllerName };
     private static readonly string[] s_OffensiveViews = { MoneyViewController.ControllerName, "OffensiveViewController" };
     private static readonly string[] s_ReconfigurationViews = { MoneyViewController.ControllerName, "ReconfigurationViewController" };
     private static readonly string[] s_SystemViews = { SystemViewController.ControllerName, "TimerBuffViewController" };
@@ -35,15 +38,20 @@ public sealed class GameRootController : ControllerBase
     private readonly Dictionary<string, LogicController> m_LogicControllers = new(StringComparer.Ordinal);
     private readonly List<ViewController> m_ViewOrder = new();
     private readonly List<LogicController> m_LogicOrder = new();
+    private readonly ReportedFaults m_Faults = new();
     private GameSavingRoot? m_GameSavingRoot;
     private GameUIForm? m_GameUIForm;
     private PlayingMenuViewController? m_PlayingMenuView;
     private MoneyViewController? m_MoneyView;
     private FactoryViewController? m_FactoryView;
     private MoneyLogicController? m_MoneyLogic;
+    private GatherViewController? m_GatherView;
+    private GatherLogicController? m_GatherLogic;
     private FactoryLogicController? m_FactoryLogic;
     private OffensiveViewController? m_OffensiveView;
     private OffensiveLogicController? m_OffensiveLogic;
+    private TechnologyViewController? m_TechnologyView;
+    private TechnologyLogicController? m_TechnologyLogic;
     private SystemViewController? m_SystemViewController;
     private BuffViewController? m_BuffView;
     private BuffLogicController? m_BuffLogic;
@@ -77,6 +85,10 @@ public sealed class GameRootController : ControllerBase
 
     public MoneyLogicController? MoneyLogic => m_MoneyLogic;
 
+    public GatherViewController? GatherView => m_GatherView;
+
+    public GatherLogicController? GatherLogic => m_GatherLogic;
+
     public FactoryLogicController? FactoryLogic => m_FactoryLogic;
 
     public OffensiveViewController? OffensiveView => m_OffensiveView;
@@ -86,6 +98,10 @@ public sealed class GameRootController : ControllerBase
     public BuffViewController? BuffView => m_BuffView;
 
     public BuffLogicController? BuffLogic => m_BuffLogic;
+
+    public TechnologyViewController? TechnologyView => m_TechnologyView;
+
+    public TechnologyLogicController? TechnologyLogic => m_TechnologyLogic;
 
     public TestingLogicController? TestingLogic => m_TestingLogic;
 
@@ -227,18 +243,18 @@ public sealed class GameRootController : ControllerBase
         GameUIForm? form = m_GameUIForm;
         m_PlayingMenuView = CreateViewController<PlayingMenuViewController>(form?.PlayingMenu, m_GameSavingRoot);
         m_MoneyView = CreateViewController<MoneyViewController>(form?.Money, m_GameSavingRoot);
-        // The gather view is created here, between the money and factory views.
+        m_GatherView = CreateViewController<GatherViewController>(form?.Gather, m_GameSavingRoot);
         m_FactoryView = CreateViewController<FactoryViewController>(form?.Factorys, m_GameSavingRoot);
         m_OffensiveView = CreateViewController<OffensiveViewController>(form?.Offensive, m_GameSavingRoot);
         // The reconfiguration view follows the offensive view.
         m_SystemViewController = CreateViewController<SystemViewController>(form?.SystemPanel, m_GameSavingRoot);
-        // The technology view is created here, between the system and buff views.
+        m_TechnologyView = CreateViewController<TechnologyViewController>(form?.Technology, m_GameSavingRoot);
         m_BuffView = CreateViewController<BuffViewController>(form?.BuffPanel, m_GameSavingRoot);
 
         m_MoneyLogic = CreateLogicController<MoneyLogicController>(m_GameSavingRoot);
-        // The gather logic is created here, between the money and factory logic.
+        m_GatherLogic = CreateLogicController<GatherLogicController>(m_GameSavingRoot);
         m_FactoryLogic = CreateLogicController<FactoryLogicController>(m_GameSavingRoot);
-        // The technology logic comes here, between the factory and offensive logic.
+        m_TechnologyLogic = CreateLogicController<TechnologyLogicController>(m_GameSavingRoot);
         m_OffensiveLogic = CreateLogicController<OffensiveLogicController>(m_GameSavingRoot);
         m_BuffLogic = CreateLogicController<BuffLogicController>(m_GameSavingRoot);
         // The reconfiguration logic follows the buff logic.
@@ -276,8 +292,45 @@ public sealed class GameRootController : ControllerBase
         }
     }
 
-    /// <summary>The offline settlement of the time away; it is settled here once the offline production joins the game.</summary>
+    /// <summary>
+    /// Measures the time since the tree was last saved and, when it exceeds the offline table's minimum, announces it
+    /// for the factory and buff logic to settle, capped by the table's maximum. A tree without a time of leaving
+    /// (a new game) takes the current time and settles nothing; a clock set back gives a negative time, which never
+    /// counts. Without the table's row 0 nothing is settled, and that is logged once.
+    /// </summary>
     private void ConfirmOutlineCapacity()
     {
+        if (m_GameUIForm == null)
+        {
+            AppLog.Error("UI is invalid");
+        }
+
+        GameSavingRoot? saving = m_GameSavingRoot;
+        if (saving == null)
+        {
+            return;
+        }
+
+        DROfflineCapacity? limits = GameEntry.DataTable?.GetDataTable<DROfflineCapacity>()?.GetDataRow(0);
+        if (limits == null)
+        {
+            m_Faults.Report("The offline-capacity table has no row 0: the time away is not settled.");
+            return;
+        }
+
+        long previous = saving.PreviousOffGameTimestemp;
+        long now = DateTimeExtension.UnixTimestamp / 1000;
+        if (previous <= NoLeavingTimestamp)
+        {
+            previous = now;
+            saving.PreviousOffGameTimestemp = now;
+        }
+
+        long duration = now - previous;
+        long valid = Math.Min(duration, limits.MaximumSeconds);
+        if (duration > limits.MinimumSeconds)
+        {
+            QuorinGameEventArgsExtension.FireEvent(this, OfflineCapacityEventArgs.Create(previous, now, duration, limits.MinimumSeconds, limits.MaximumSeconds, valid));
+        }
     }
 }

@@ -9,6 +9,14 @@ internal static class GatherPanelTemplate
     public const string GatherIconPath = "Assets/Quorin/Assets/UI/Icons/Gather/GatherButton.png";
     public const string TapHintPath = "Assets/Quorin/Assets/UI/Icons/Gather/TapHint.png";
 
+    // Gains follow quick taps: a new one every quarter second, each gone within a second, so at most four share the
+    // column above the ore (4 x 64 + 3 x 8 of its 300 units) and a burst of taps drains soon after the last one.
+    public const float GainInterval = 0.25f;
+    public const float GainDuration = 0.55f;
+    public const float GainFadeTime = 0.2f;
+    public const float GainHeight = 64f;
+    public const float GainSpacing = 8f;
+
     public static void Build(SceneObject card)
     {
         AppConfigs.GUIStyleConfig style = UIBuild.Style;
@@ -32,18 +40,19 @@ internal static class GatherPanelTemplate
         hint.Color = style.PrimaryColor.WithAlpha(0.8f);
         hint.RaycastTarget = false;
         UIBuild.Label(UIBuild.Bottom("Tip", card, 22f, 60f, 40f, 40f).SceneObject, "Gather.TapTip", 38f, UIBuild.Muted, TextAnchor.MiddleCenter);
-        RectTransform toasts = UIBuild.Top("Gains", card, 100f, 300f, 560f, 30f);
+        // Right of the ore, clear of its picture and tap hint.
+        RectTransform toasts = UIBuild.Top("Gains", card, 100f, 300f, 700f, 24f);
         var layout = toasts.SceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 10f;
+        layout.Spacing = GainSpacing;
         layout.ChildAlignment = TextAnchor.LowerCenter;
         layout.ChildControlWidth = false;
         layout.ChildControlHeight = false;
         var panel = toasts.SceneObject.AddComponent<ToastPanel>();
         panel.ContentRoot = toasts;
-        panel.ContentTemplate = ToastFormTemplate.Pill("Gain", 400f, 76f, 36f);
-        panel.ToastInterval = 0.4f;
-        panel.ToastDuration = 1.2f;
-        panel.ToastFadeTime = 0.25f;
+        panel.ContentTemplate = ToastFormTemplate.Pill("Gain", 330f, GainHeight, 34f);
+        panel.ToastInterval = GainInterval;
+        panel.ToastDuration = GainDuration;
+        panel.ToastFadeTime = GainFadeTime;
         card.AddComponent<GatherPanel>();
     }
 

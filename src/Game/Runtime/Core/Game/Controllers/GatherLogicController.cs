@@ -1,0 +1,85 @@
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>
+/// Pays the gather batch of the saved gather level for every tap, through the gather and the resource buffs, and
+/// tells the view what was credited. A level without a row in the gather table pays nothing (logged once).
+/// </summary>
+public sealed class GatherLogicController : LogicController
+{
+    public static readonly string ControllerName = "GatherLogicController";
+
+    private readonly ReportedFaults m_Faults = new();
+
+    public GatherLogicController()
+    {
+        Name = ControllerName;
+    }
+
+    public GatherLogicController(GameSavingRoot saving) : base(saving)
+    {
+        Name = ControllerName;
+    }
+
+    public override int Priority => 20;
+
+    public override void Init()
+    {
+        base.Init();
+        GameEntry.Event?.Subscribe(GatherClickEventArgs.EventId, OnGatherClick);
+    }
+
+    public override void Shutdown()
+    {
+        GameEntry.Event?.Unsubscribe(GatherClickEventArgs.EventId, OnGatherClick);
+        base.Shutdown();
+    }
+
+    public void OnGatherClick(object? sender, EventArgsBase e)
+    {
+        if (e is GatherClickEventArgs)
+        {
+            UpdateGatherCapacity();
+        }
+    }
+
+    /// <summary>
+    /// Credits one tap. The event carries what the stock really received (after the resource buffs too), so the
+    /// toast shows what the player got.
+    /// </summary>
+    public void UpdateGatherCapacity()
+    {
+        GameSavingRoot? saving = Saving;
+        if (saving == null)
+        {
+            return;
+        }
+
+        DRGather? row = GatherRow(saving, m_Faults, "taps pay nothing");
+        if (row == null)
+        {
+            return;
+        }
+
+        CurrencyPair[] batch = GatherExtension.CalculateGatherCapacity(row.GetCapicityBaseValue(), saving.Buff);
+        CurrencyPair[] credited = GameResourcesUpdateExtension.GetCredited(batch, saving.Buff);
+        if (GameResourcesUpdateExtension.TryApplyGameResourcesSettlement(saving.GameResources, batch, saving.Buff))
+        {
+            QuorinGameEventArgsExtension.FireEvent(this, GatherResourcesUpdateEventArgs.Create(credited));
+        }
+    }
+
+    /// <summary>The gather table's row of the saved level; a level without one is reported to <paramref name="faults"/> with what follows from it.</summary>
+    internal static DRGather? GatherRow(GameSavingRoot saving, ReportedFaults faults, string consequence)
+    {
+        int level = saving.Gather.Level;
+        DRGather? row = GameTables.Row<DRGather>(level);
+        if (row == null)
+        {
+            faults.Report($"The gather level {level} has no row in the gather table: {consequence}.");
+        }
+
+        return row;
+    }
+}

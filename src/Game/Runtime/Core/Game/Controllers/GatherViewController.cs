@@ -1,0 +1,78 @@
+using Quorin.Framework;
+
+namespace Quorin.Runtime;
+
+/// <summary>Shows the picture and tap hint of the saved gather level, and toasts what each tap brought on the gather panel's own queue.</summary>
+public sealed class GatherViewController : ViewController
+{
+    public static readonly string ControllerName = "GatherViewController";
+
+    private readonly ReportedFaults m_Faults = new();
+
+    public GatherViewController()
+    {
+        Name = ControllerName;
+    }
+
+    public GatherViewController(Element view, GameSavingRoot saving) : base(view, saving)
+    {
+        Name = ControllerName;
+    }
+
+    public GatherPanel? GatherPanel => View as GatherPanel;
+
+    public GameSavingRoot? SavingRoot => Saving;
+
+    public override void Init()
+    {
+        base.Init();
+        GameEntry.Event?.Subscribe(RefreshGatherViewSignalEventArgs.EventId, OnRefreshGatherViewSignal);
+        GameEntry.Event?.Subscribe(GatherResourcesUpdateEventArgs.EventId, OnGatherResourcesUpdate);
+        InvokeNextVisableFrame(UpdateView);
+    }
+
+    public override void Shutdown()
+    {
+        GameEntry.Event?.Unsubscribe(RefreshGatherViewSignalEventArgs.EventId, OnRefreshGatherViewSignal);
+        GameEntry.Event?.Unsubscribe(GatherResourcesUpdateEventArgs.EventId, OnGatherResourcesUpdate);
+        base.Shutdown();
+    }
+
+    public void UpdateView()
+    {
+        GatherPanel? panel = GatherPanel;
+        if (panel == null || Saving == null)
+        {
+            return;
+        }
+
+        DRGather? row = GatherLogicController.GatherRow(Saving, m_Faults, "the gather picture stays as it is");
+        if (row != null)
+        {
+            panel.SetImage(row.Icon);
+            panel.SetTipImage(row.ClickTipIcon);
+        }
+    }
+
+    public void OnGatherResourcesUpdate(object? sender, EventArgsBase e)
+    {
+        if (e is GatherResourcesUpdateEventArgs { Values: { } values })
+        {
+            GatherPanel?.EnToast(GameResourcesUpdateExtension.GetValueString(values));
+        }
+    }
+
+    public void OnRefreshGatherViewSignal(object? sender, EventArgsBase e)
+    {
+        if (e is RefreshGatherViewSignalEventArgs)
+        {
+            MarkRefresh();
+        }
+    }
+
+    protected override void OnRefresh()
+    {
+        base.OnRefresh();
+        UpdateView();
+    }
+}

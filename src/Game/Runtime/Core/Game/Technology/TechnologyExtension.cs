@@ -1,0 +1,46 @@
+using Quorin.Numerics;
+
+namespace Quorin.Runtime;
+
+/// <summary>
+/// Technology prices through the technology price buffs: of one content (what a purchase pays, before the resource
+/// buffs), of its menu and of the whole tab (both negative; the view orders its list by the chain of all three).
+/// One scratch list serves every operation (emptied around each), so none of them is reentrant.
+/// </summary>
+public static class TechnologyExtension
+{
+    /// <summary>The technology tab's number in the buff flags.</summary>
+    public const int TechnologyTab = (int)PlayingMenuStatus.Technology;
+
+    private static readonly List<CurrencyPair> s_TempResourcesList = new();
+
+    public static CurrencyPair[] CalculateTechnologyContentPrice(CurrencyPair[] priceBase, int menuId, int contentId, GameSavingBuff buffSaving) =>
+        Adjust(priceBase, BuffLibraryExtension.CombinBuffFlag(TechnologyTab, menuId, contentId), buffSaving, 1);
+
+    public static CurrencyPair[] CalculateTechnologyClassPrice(CurrencyPair[] priceBase, int menuId, GameSavingBuff buffSaving) =>
+        Adjust(priceBase, BuffLibraryExtension.CombinBuffFlag(TechnologyTab, menuId), buffSaving, -1);
+
+    public static CurrencyPair[] CalculateTechnologyTotlePrice(CurrencyPair[] priceBase, GameSavingBuff buffSaving) =>
+        Adjust(priceBase, BuffLibraryExtension.CombinBuffFlag(TechnologyTab), buffSaving, -1);
+
+    private static CurrencyPair[] Adjust(CurrencyPair[] priceBase, string flag, GameSavingBuff buffSaving, int sign)
+    {
+        ArgumentNullException.ThrowIfNull(priceBase);
+        ArgumentNullException.ThrowIfNull(buffSaving);
+        s_TempResourcesList.Clear();
+        try
+        {
+            foreach (CurrencyPair pair in priceBase)
+            {
+                BigDecimal value = buffSaving.CalBuffValue(flag, BuffStatus.Price, BigDecimal.Abs(pair.Value));
+                s_TempResourcesList.Add(pair.ResetValue(sign < 0 ? -value : value));
+            }
+
+            return s_TempResourcesList.ToArray();
+        }
+        finally
+        {
+            s_TempResourcesList.Clear();
+        }
+    }
+}
