@@ -1,0 +1,70 @@
+using System.Globalization;
+
+namespace Quorin.Runtime;
+
+/// <summary>
+/// The flag strings the formulas ask the buff library for: a tab number, optionally a menu id and a content id of
+/// that tab, joined by "_"; "resources_" and a resource id; "gather"; "reconfiguration". The production step asks
+/// for the same few flags every second, so each string is made once and kept.
+/// </summary>
+public static class BuffLibraryExtension
+{
+    public const string GameResourcesBuffFlagPrefix = "resources_";
+    public const string GatherBuffFlag = "gather";
+    public const string ReconfigurationBuffFlag = "reconfiguration";
+
+    private static readonly Dictionary<int, string> s_TabFlags = new();
+    private static readonly Dictionary<(int, int), string> s_MenuFlags = new();
+    private static readonly Dictionary<(int, int, int), string> s_ContentFlags = new();
+    private static readonly Dictionary<int, string> s_ResourceFlags = new();
+
+    public static string CombinBuffFlag(int playingMenuId)
+    {
+        if (!s_TabFlags.TryGetValue(playingMenuId, out string? flag))
+        {
+            flag = Text(playingMenuId);
+            s_TabFlags.Add(playingMenuId, flag);
+        }
+
+        return flag;
+    }
+
+    public static string CombinBuffFlag(int playingMenuId, int childMenuId)
+    {
+        if (!s_MenuFlags.TryGetValue((playingMenuId, childMenuId), out string? flag))
+        {
+            flag = string.Concat(Text(playingMenuId), "_", Text(childMenuId));
+            s_MenuFlags.Add((playingMenuId, childMenuId), flag);
+        }
+
+        return flag;
+    }
+
+    public static string CombinBuffFlag(int playingMenuId, int childMenuId, int contentId)
+    {
+        if (!s_ContentFlags.TryGetValue((playingMenuId, childMenuId, contentId), out string? flag))
+        {
+            flag = string.Concat(Text(playingMenuId), "_", Text(childMenuId), "_", Text(contentId));
+            s_ContentFlags.Add((playingMenuId, childMenuId, contentId), flag);
+        }
+
+        return flag;
+    }
+
+    public static string CombinGameResourcesBuffFlag(int resourcesId)
+    {
+        if (!s_ResourceFlags.TryGetValue(resourcesId, out string? flag))
+        {
+            flag = GameResourcesBuffFlagPrefix + Text(resourcesId);
+            s_ResourceFlags.Add(resourcesId, flag);
+        }
+
+        return flag;
+    }
+
+    public static string CombinGatherBuffFlag() => GatherBuffFlag;
+
+    public static string CombinReconfigurationBuffFlag() => ReconfigurationBuffFlag;
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
