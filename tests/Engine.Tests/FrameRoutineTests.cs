@@ -83,7 +83,7 @@ public sealed class FrameRoutineTests
         using var host = new HeadlessHost();
         Host behaviour = NewHost();
         var log = new List<string>();
-        host.Loop.Draw += _ => log.Add($"draw@{FrameClock.FrameCount}");
+        host.Loop.Pipeline.AddFramePass(new LoggingPass(() => log.Add($"draw@{FrameClock.FrameCount}")));
         host.Step();
         log.Clear();
 
@@ -217,5 +217,10 @@ public sealed class FrameRoutineTests
         Assert.False(bad.IsRunning);
         Assert.Contains("good:2@2", log);
         Assert.False(good.IsRunning);
+    }
+
+    private sealed class LoggingPass(Action onExecute) : RenderPass("Logging", RenderPassEvent.RenderingUI)
+    {
+        public override void Execute(IRenderer renderer, RenderingData data) => onExecute();
     }
 }

@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Quorin.Engine;
 
-/// <summary>An off-screen colour target that cameras draw into and raw images show. The GPU target is created on first use by a real renderer.</summary>
+/// <summary>
+/// An off-screen colour target that cameras and full-target draws write and raw images show. Its GPU storage is
+/// made on first use by a real renderer, for the window open then, and made again after a resize.
+/// </summary>
 public sealed class RenderTexture : Texture, IDisposable
 {
     private RenderTexture2D m_Target;
@@ -11,13 +14,28 @@ public sealed class RenderTexture : Texture, IDisposable
 
     public RenderTexture(string name, int width, int height) : base(name, width, height)
     {
-        if (width <= 0 || height <= 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(width), $"A render texture needs a positive size, not {width}x{height}.");
-        }
+        CheckSize(width, height);
     }
 
     public override bool IsStoredUpsideDown => true;
+
+    public TextureFilterMode Filter { get; set; } = TextureFilterMode.Bilinear;
+
+    public TextureWrapMode Wrap { get; set; } = TextureWrapMode.Clamp;
+
+    /// <summary>Gives the target a new size; its storage (and what it held) is released when the size changes.</summary>
+    public void Resize(int width, int height)
+    {
+        if (width == Width && height == Height)
+        {
+            return;
+        }
+
+        CheckSize(width, height);
+        Release();
+        Width = width;
+        Height = height;
+    }
 
     internal RenderTexture2D GetTarget()
     {
@@ -32,13 +50,16 @@ public sealed class RenderTexture : Texture, IDisposable
             m_Created = true;
             m_Generation = GraphicsContext.Generation;
             m_Target = Raylib.LoadRenderTexture(Width, Height);
-            Raylib.SetTextureFilter(m_Target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(m_Target.Texture, Filter == TextureFilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(m_Target.Texture, Wrap == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         }
 
         return m_Target;
     }
 
-    public void Dispose()
+    public void Dispose() => Release();
+
+    private void Release()
     {
         if (m_Created && m_Generation == GraphicsContext.Generation)
         {
@@ -46,5 +67,14 @@ public sealed class RenderTexture : Texture, IDisposable
         }
 
         m_Created = false;
+        m_Target = default;
+    }
+
+    private static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A render texture needs a positive size, not {width}x{height}.");
+        }
     }
 }

@@ -2,8 +2,8 @@ namespace Quorin.Engine;
 
 /// <summary>
 /// Runs one frame after another: poll the window → focus, pause and quit notifications → advance the clock →
-/// update behaviours → step routines → dispatch UI input → draw → post-process → present → end-of-frame routines →
-/// apply destroys. A quit requested during a frame takes effect at its end, through <see cref="Shutdown"/>.
+/// update behaviours → step routines → dispatch UI input → draw the pipeline's passes (cameras, UI,
+/// post-processing) into the frame target → present it → end-of-frame routines → apply destroys. A quit requested during a frame takes effect at its end, through <see cref="Shutdown"/>.
 /// </summary>
 public sealed class EngineLoop
 {
@@ -19,6 +19,7 @@ public sealed class EngineLoop
         AppHost.Reset();
         World = new SceneWorld();
         KeyInput.SetSource(window.Input);
+        FrameTarget = new RenderTexture("Frame", Math.Max(1, window.Width), Math.Max(1, window.Height));
         Current = this;
     }
 
@@ -37,11 +38,11 @@ public sealed class EngineLoop
     /// <summary>UI input dispatch, after the routines and before drawing.</summary>
     public event Action? InputDispatch;
 
-    /// <summary>Drawing into the frame's colour target.</summary>
-    public event Action<IRenderer>? Draw;
+    /// <summary>Draws the frame: cameras into their targets, then the UI, then post-processing, into <see cref="FrameTarget"/>.</summary>
+    public RenderPipeline Pipeline { get; } = new();
 
-    /// <summary>Full-screen passes over what was drawn.</summary>
-    public event Action<IRenderer>? PostProcess;
+    /// <summary>The off-screen target a frame is drawn into, the window's size, presented at the frame's end.</summary>
+    public RenderTexture FrameTarget { get; }
 
     /// <summary>Raised once when the run ends, after the quit notification and before any behaviour is destroyed.</summary>
     public event Action? ShuttingDown;
@@ -77,11 +78,11 @@ public sealed class EngineLoop
         World.Routines.StepFrame();
         InputDispatch?.Invoke();
 
-        m_Window.BeginFrame(ClearColor);
         IRenderer renderer = m_Window.Renderer;
-        Draw?.Invoke(renderer);
-        PostProcess?.Invoke(renderer);
-        m_Window.EndFrame();
+        FrameTarget.Resize(Math.Max(1, m_Window.Width), Math.Max(1, m_Window.Height));
+        renderer.BeginFrame(FrameTarget);
+        Pipeline.Render(renderer, FrameTarget, ClearColor);
+        renderer.Present(FrameTarget);
 
         World.Routines.StepEndOfFrame();
         World.EndFrame();
@@ -124,6 +125,8 @@ public sealed class EngineLoop
         }
 
         World.DestroyAll();
+        Pipeline.Dispose();
+        FrameTarget.Dispose();
         KeyInput.SetSource(null);
         if (Current == this)
         {

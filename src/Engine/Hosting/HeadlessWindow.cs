@@ -19,7 +19,10 @@ public sealed class HeadlessWindow : IAppWindow
 
     public ScriptedInput ScriptedInput => m_Input;
 
-    public IRenderer Renderer { get; } = new NullRenderer();
+    public IRenderer Renderer => NullRenderer;
+
+    /// <summary>The renderer, with what it recorded of the last frame.</summary>
+    public NullRenderer NullRenderer { get; } = new();
 
     public int Width { get; private set; }
 
@@ -46,12 +49,6 @@ public sealed class HeadlessWindow : IAppWindow
         bool close = m_CloseRequested;
         m_CloseRequested = false;
         return new WindowPoll(close, Focused, Minimized, Width, Height, FrameSeconds);
-    }
-
-    public void BeginFrame(Color clearColor) => Renderer.Clear(clearColor);
-
-    public void EndFrame()
-    {
     }
 
     public void Dispose()

@@ -13,9 +13,4 @@ public interface IAppWindow : IDisposable
 
     /// <summary>Reads close requests, focus, minimising, size and the last frame's duration.</summary>
     WindowPoll Poll();
-
-    void BeginFrame(Color clearColor);
-
-    /// <summary>Presents the frame.</summary>
-    void EndFrame();
 }

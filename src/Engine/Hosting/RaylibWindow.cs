@@ -5,17 +5,21 @@ namespace Quorin.Engine;
 /// <summary>A real, resizable desktop window drawn by raylib.</summary>
 public sealed class RaylibWindow : IAppWindow
 {
+    /// <summary>The window flags of the game; a bare window measured against it uses the same.</summary>
+    internal const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
     private readonly RaylibInput m_Input = new();
+    private readonly RaylibRenderer m_Renderer;
     private bool m_IsOpen;
 
     private RaylibWindow(RaylibRenderer renderer)
     {
-        Renderer = renderer;
+        m_Renderer = renderer;
     }
 
     public IInputSource Input => m_Input;
 
-    public IRenderer Renderer { get; }
+    public IRenderer Renderer => m_Renderer;
 
     public int Width => Raylib.GetScreenWidth();
 
@@ -35,7 +39,9 @@ public sealed class RaylibWindow : IAppWindow
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: frames are drawn into an off-screen target, which has none, and under a software
+        // renderer the hint alone doubled a frame's CPU time.
+        Raylib.SetConfigFlags(Flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -64,33 +70,18 @@ public sealed class RaylibWindow : IAppWindow
             Raylib.GetFrameTime());
     }
 
-    public void BeginFrame(Color clearColor)
-    {
-        Raylib.BeginDrawing();
-        Renderer.Clear(clearColor);
-    }
+    /// <summary>Asks the window system for a new size; it arrives with a later frame.</summary>
+    public void SetSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
-    public void EndFrame() => Raylib.EndDrawing();
-
-    /// <summary>Writes what the window shows now to a PNG file.</summary>
-    public static void SaveScreenshot(string path)
-    {
-        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
-        try
-        {
-            Raylib.ExportImage(image, path);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    /// <summary>Writes the next frame, as the window shows it, to a PNG file when it is presented.</summary>
+    public void CaptureNextFrame(string path) => m_Renderer.CaptureNextFrame(path);
 
     public void Dispose()
     {
         if (m_IsOpen)
         {
             m_IsOpen = false;
+            m_Renderer.ReleaseGpuObjects();
             Raylib.CloseWindow();
         }
     }

@@ -1,12 +1,21 @@
+using System.Numerics;
+
 namespace Quorin.Engine;
 
 /// <summary>
-/// A camera of the render pipeline. A base camera owns a stack of overlay cameras that render after it, in the
-/// order of <see cref="CameraStack"/>.
+/// A camera of the render pipeline. A base camera clears its target and draws the scene renderers it sees, then
+/// the overlay cameras of its <see cref="CameraStack"/> draw theirs on top, in stack order. A base camera with a
+/// <see cref="TargetTexture"/> renders into it (a raw image can show it); one without renders into the window's
+/// frame, under the UI. The view is orthographic: <see cref="Position"/> is the world point at the target's centre
+/// and <see cref="OrthographicSize"/> half the world height the target shows.
 /// </summary>
 public sealed class Camera : SceneBehaviour
 {
+    private static readonly List<Camera> s_Enabled = new();
     private readonly List<Camera> m_CameraStack = new();
+
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    public static IReadOnlyList<Camera> AllCameras => s_Enabled;
 
     /// <summary>"MainCamera" marks the scene's main camera.</summary>
     public string Tag { get; set; } = "Untagged";
@@ -17,6 +26,42 @@ public sealed class Camera : SceneBehaviour
 
     /// <summary>The overlay cameras rendered after this base camera, in order.</summary>
     public List<Camera> CameraStack => m_CameraStack;
+
+    /// <summary>Where a base camera renders; null for the window's frame.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Base cameras render in ascending depth; equal depths in the order they were enabled.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>Whether the pipeline's post-processing passes run over this camera's picture.</summary>
+    public bool RenderPostProcessing { get; set; }
+
+    /// <summary>Layers (bit per <see cref="SceneRenderer.Layer"/>) this camera draws.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    public Vector2 Position { get; set; }
+
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>Target pixels per world unit for a target of the height.</summary>
+    public float PixelsPerUnit(int targetHeight) => targetHeight / (2f * OrthographicSize);
+
+    /// <summary>The target pixel (origin top left, y down) of a world point (y up).</summary>
+    public Vector2 WorldToTarget(Vector2 world, int targetWidth, int targetHeight)
+    {
+        float scale = PixelsPerUnit(targetHeight);
+        return new Vector2(
+            targetWidth * 0.5f + (world.X - Position.X) * scale,
+            targetHeight * 0.5f - (world.Y - Position.Y) * scale);
+    }
+
+    public bool Sees(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
+
+    protected override void OnEnable() => s_Enabled.Add(this);
+
+    protected override void OnDisable() => s_Enabled.Remove(this);
+
+    protected override void OnDestroy() => s_Enabled.Remove(this);
 
     public override string ToString() => SceneObject?.Name ?? nameof(Camera);
 }

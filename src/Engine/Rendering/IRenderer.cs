@@ -4,15 +4,37 @@ namespace Quorin.Engine;
 
 /// <summary>
 /// The one seam every drawing call goes through. The window's renderer draws with raylib; the null renderer of
-/// the headless loop draws nothing and measures text with fixed metrics, so layout, input and logic run in tests
-/// without a GPU. Coordinates are window pixels, origin at the top left.
+/// the headless loop draws nothing, records the frame's passes, targets and shader draws, and measures text with
+/// fixed metrics, so layout, input and logic run in tests without a GPU. Draws go into the bound render target;
+/// coordinates are its pixels, origin at the top left.
 /// </summary>
 public interface IRenderer
 {
     /// <summary>Whether calls reach a real screen.</summary>
     bool IsReal { get; }
 
+    /// <summary>Starts a frame drawn into <paramref name="frameTarget"/>.</summary>
+    void BeginFrame(RenderTexture frameTarget);
+
+    /// <summary>Marks the start of a pipeline pass.</summary>
+    void BeginPass(string name);
+
+    void EndPass();
+
+    /// <summary>Binds the target later draws go into.</summary>
+    void SetRenderTarget(RenderTexture target);
+
+    /// <summary>Clears the bound target.</summary>
     void Clear(Color color);
+
+    /// <summary>
+    /// Draws the whole of <paramref name="source"/> over the whole of <paramref name="destination"/>, through the
+    /// material's shader and uniforms when one is given; the target bound before stays bound afterwards.
+    /// </summary>
+    void DrawFullTarget(Texture source, RenderTexture destination, Material? material = null);
+
+    /// <summary>Shows the frame target in the window.</summary>
+    void Present(RenderTexture frameTarget);
 
     void DrawRectangle(UIRect rect, Color color);
 

@@ -2,23 +2,87 @@ using System.Numerics;
 
 namespace Quorin.Engine;
 
-/// <summary>Draws nothing; the headless loop's renderer. It counts calls and keeps the scissor stack so tests can check what would be drawn.</summary>
+/// <summary>
+/// Draws nothing; the headless loop's renderer. It counts draw calls, keeps the scissor stack, and records the
+/// last frame's passes in order, the targets bound and the full-target draws, so tests can check what would be
+/// drawn. Recording reuses its lists: a frame without shader draws allocates nothing.
+/// </summary>
 public sealed class NullRenderer : IRenderer
 {
+    private static readonly ShaderUniform[] s_NoUniforms = Array.Empty<ShaderUniform>();
     private readonly ScissorStack m_Scissors = new();
+    private readonly List<string> m_Passes = new();
+    private readonly List<RenderTexture> m_Targets = new();
+    private readonly List<ShaderDraw> m_ShaderDraws = new();
+    private string m_CurrentPass = "";
 
     public bool IsReal => false;
 
-    /// <summary>Draw calls since the last <see cref="Clear"/>.</summary>
+    /// <summary>Draw calls since the frame began.</summary>
     public int DrawCalls { get; private set; }
 
     public int ScissorDepth => m_Scissors.Depth;
 
-    public void Clear(Color color)
+    /// <summary>The frame's passes, in the order they ran.</summary>
+    public IReadOnlyList<string> Passes => m_Passes;
+
+    /// <summary>Every target bound during the frame, once each, in the order first bound.</summary>
+    public IReadOnlyList<RenderTexture> Targets => m_Targets;
+
+    public IReadOnlyList<ShaderDraw> ShaderDraws => m_ShaderDraws;
+
+    public RenderTexture? CurrentTarget { get; private set; }
+
+    /// <summary>Frames presented so far.</summary>
+    public long FramesPresented { get; private set; }
+
+    public void BeginFrame(RenderTexture frameTarget)
     {
         DrawCalls = 0;
         m_Scissors.Reset();
+        m_Passes.Clear();
+        m_Targets.Clear();
+        m_ShaderDraws.Clear();
+        CurrentTarget = null;
+        m_CurrentPass = "";
     }
+
+    public void BeginPass(string name)
+    {
+        m_Passes.Add(name);
+        m_CurrentPass = name;
+    }
+
+    public void EndPass()
+    {
+        m_Scissors.Reset();
+        m_CurrentPass = "";
+    }
+
+    public void SetRenderTarget(RenderTexture target)
+    {
+        CurrentTarget = target;
+        if (!m_Targets.Contains(target))
+        {
+            m_Targets.Add(target);
+        }
+    }
+
+    public void Clear(Color color) => m_Scissors.Reset();
+
+    public void DrawFullTarget(Texture source, RenderTexture destination, Material? material = null)
+    {
+        DrawCalls++;
+        if (!m_Targets.Contains(destination))
+        {
+            m_Targets.Add(destination);
+        }
+
+        IReadOnlyList<ShaderUniform> uniforms = material == null || material.Uniforms.Count == 0 ? s_NoUniforms : material.Uniforms.ToArray();
+        m_ShaderDraws.Add(new ShaderDraw(m_CurrentPass, source, destination, material?.Shader.Name, uniforms));
+    }
+
+    public void Present(RenderTexture frameTarget) => FramesPresented++;
 
     public void DrawRectangle(UIRect rect, Color color) => DrawCalls++;
 

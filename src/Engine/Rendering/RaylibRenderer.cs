@@ -3,22 +3,121 @@ using Raylib_cs;
 
 namespace Quorin.Engine;
 
-/// <summary>Draws through raylib into the current frame.</summary>
-public sealed class RaylibRenderer : IRenderer
+/// <summary>
+/// Draws through raylib. Every draw goes into a render target (the frame target or a camera's); the frame target
+/// is drawn to the window at <see cref="Present"/>. Shaders are compiled for this window on first use and go with it.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderer
 {
     private readonly ScissorStack m_Scissors = new();
+    private readonly Dictionary<Shader, CompiledShader> m_Shaders = new(ReferenceEqualityComparer.Instance);
+    private RenderTexture? m_Bound;
+    private string? m_CapturePath;
 
     public bool IsReal => true;
 
-    public void Clear(Color color)
+    /// <summary>Writes the next presented frame, as the window shows it, to a PNG file.</summary>
+    public void CaptureNextFrame(string path) => m_CapturePath = path;
+
+    public void BeginFrame(RenderTexture frameTarget) => Unbind();
+
+    public void BeginPass(string name)
     {
-        if (m_Scissors.HasScissor)
+    }
+
+    public void EndPass() => EndScissors();
+
+    public void SetRenderTarget(RenderTexture target)
+    {
+        if (m_Bound == target)
         {
-            Raylib.EndScissorMode();
-            m_Scissors.Reset();
+            return;
         }
 
+        Unbind();
+        Raylib.BeginTextureMode(target.GetTarget());
+        m_Bound = target;
+    }
+
+    public void Clear(Color color)
+    {
+        EndScissors();
         Raylib.ClearBackground(ToRaylib(color));
+    }
+
+    public void DrawFullTarget(Texture source, RenderTexture destination, Material? material = null)
+    {
+        if (source == destination)
+        {
+            throw new ArgumentException($"A full-target draw cannot read and write '{destination.Name}' at once.", nameof(source));
+        }
+
+        if (!TryGetGpu(source, out Texture2D gpu))
+        {
+            return;
+        }
+
+        RenderTexture? previous = m_Bound;
+        EndScissors();
+        SetRenderTarget(destination);
+        bool shaded = material != null && BeginShader(material);
+        Rectangle src = new(0, 0, source.Width, source.IsStoredUpsideDown ? -source.Height : source.Height);
+        Raylib.DrawTexturePro(gpu, src, new Rectangle(0, 0, destination.Width, destination.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (shaded)
+        {
+            Raylib.EndShaderMode();
+        }
+
+        if (previous != null)
+        {
+            SetRenderTarget(previous);
+        }
+    }
+
+    public void Present(RenderTexture frameTarget)
+    {
+        Unbind();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Texture2D frame = frameTarget.GetTarget().Texture;
+        Raylib.DrawTexturePro(frame, new Rectangle(0, 0, frameTarget.Width, -frameTarget.Height), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (m_CapturePath != null)
+        {
+            // raylib batches draws; what is still batched would be missing from the read-back.
+            Rlgl.DrawRenderBatchActive();
+            SaveScreen(m_CapturePath);
+            m_CapturePath = null;
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Releases the shaders made for this window; called before it closes.</summary>
+    public void ReleaseGpuObjects()
+    {
+        Unbind();
+        foreach (CompiledShader compiled in m_Shaders.Values)
+        {
+            if (compiled.Generation == GraphicsContext.Generation && compiled.Program.Id != 0)
+            {
+                Raylib.UnloadShader(compiled.Program);
+            }
+        }
+
+        m_Shaders.Clear();
+    }
+
+    internal static void SaveScreen(string path)
+    {
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void DrawRectangle(UIRect rect, Color color) => Raylib.DrawRectangleRec(ToRaylib(rect), ToRaylib(color));
@@ -119,6 +218,70 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
+    private bool BeginShader(Material material)
+    {
+        Shader shader = material.Shader;
+        if (!m_Shaders.TryGetValue(shader, out CompiledShader? compiled) || compiled.Generation != GraphicsContext.Generation)
+        {
+            Raylib_cs.Shader program = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
+            if (!Raylib.IsShaderValid(program))
+            {
+                EngineLog.Error($"The shader '{shader.Name}' did not compile; draws with it are plain copies.");
+                program = default;
+            }
+
+            compiled = new CompiledShader(program, GraphicsContext.Generation);
+            m_Shaders[shader] = compiled;
+        }
+
+        if (compiled.Program.Id == 0)
+        {
+            return false;
+        }
+
+        Raylib.BeginShaderMode(compiled.Program);
+        IReadOnlyList<ShaderUniform> uniforms = material.Uniforms;
+        for (int i = 0; i < uniforms.Count; i++)
+        {
+            ShaderUniform uniform = uniforms[i];
+            int location = compiled.Location(uniform.Id);
+            if (location < 0)
+            {
+                continue;
+            }
+
+            if (uniform.Kind == ShaderUniformKind.Float)
+            {
+                Raylib.SetShaderValue(compiled.Program, location, uniform.Value.X, ShaderUniformDataType.Float);
+            }
+            else
+            {
+                Raylib.SetShaderValue(compiled.Program, location, uniform.Value, ShaderUniformDataType.Vec4);
+            }
+        }
+
+        return true;
+    }
+
+    private void Unbind()
+    {
+        EndScissors();
+        if (m_Bound != null)
+        {
+            Raylib.EndTextureMode();
+            m_Bound = null;
+        }
+    }
+
+    private void EndScissors()
+    {
+        if (m_Scissors.HasScissor)
+        {
+            Raylib.EndScissorMode();
+            m_Scissors.Reset();
+        }
+    }
+
     internal static Raylib_cs.Color ToRaylib(Color color)
     {
         Color32 c = color.ToColor32();
@@ -147,6 +310,32 @@ public sealed class RaylibRenderer : IRenderer
             default:
                 gpu = default;
                 return false;
+        }
+    }
+
+    private sealed class CompiledShader
+    {
+        private readonly Dictionary<int, int> m_Locations = new();
+
+        public CompiledShader(Raylib_cs.Shader program, int generation)
+        {
+            Program = program;
+            Generation = generation;
+        }
+
+        public Raylib_cs.Shader Program { get; }
+
+        public int Generation { get; }
+
+        public int Location(int id)
+        {
+            if (!m_Locations.TryGetValue(id, out int location))
+            {
+                location = Raylib.GetShaderLocation(Program, Shader.PropertyName(id));
+                m_Locations.Add(id, location);
+            }
+
+            return location;
         }
     }
 }

@@ -4,9 +4,9 @@ namespace Quorin.Engine;
 
 /// <summary>
 /// Lays out, hit-tests and draws every canvas. It hooks itself into the running loop when the first canvas is
-/// enabled: at input dispatch it lays out and lets the input system route the pointer; at draw it lays out again
-/// (handlers may have changed things) and draws the canvases by sorting order, each one's subtree in sibling
-/// order. Hit testing walks the same list backwards, so the topmost graphic wins. All lists are reused.
+/// enabled: at input dispatch it lays out and lets the input system route the pointer; in its pass of the render
+/// pipeline it lays out again (handlers may have changed things) and draws the canvases into the frame target by
+/// sorting order, each one's subtree in sibling order. Hit testing walks the same list backwards, so the topmost graphic wins. All lists are reused.
 /// </summary>
 public static class UISystem
 {
@@ -15,6 +15,7 @@ public static class UISystem
     private static readonly List<Batch> s_Sorted = new();
     private static readonly NullRenderer s_NullMetrics = new();
     private static int s_BatchCount;
+    private static readonly UIRenderPass s_Pass = new();
     private static EngineLoop? s_Loop;
 
     /// <summary>Measures text during layout: the window's renderer, or fixed metrics headless.</summary>
@@ -150,12 +151,12 @@ public static class UISystem
         if (s_Loop != null)
         {
             s_Loop.InputDispatch -= OnInputDispatch;
-            s_Loop.Draw -= OnDraw;
+            s_Loop.Pipeline.RemoveFramePass(s_Pass);
         }
 
         s_Loop = loop;
         loop.InputDispatch += OnInputDispatch;
-        loop.Draw += OnDraw;
+        loop.Pipeline.AddFramePass(s_Pass);
     }
 
     private static void OnInputDispatch()
@@ -170,14 +171,9 @@ public static class UISystem
         UIInputSystem.Current?.Process(window.Input);
     }
 
-    private static void OnDraw(IRenderer renderer)
+    private static void Draw(IRenderer renderer, RenderingData data)
     {
-        if (s_Loop == null)
-        {
-            return;
-        }
-
-        Refresh(s_Loop.Window.Width, s_Loop.Window.Height, renderer);
+        Refresh(data.Width, data.Height, renderer);
         Render(renderer);
     }
 
@@ -348,5 +344,15 @@ public static class UISystem
         public List<DrawItem> Items { get; } = new();
 
         public int SortingOrder { get; set; }
+    }
+
+    /// <summary>The UI's pass of the render pipeline: every canvas into the window's frame target.</summary>
+    private sealed class UIRenderPass : RenderPass
+    {
+        public UIRenderPass() : base("UI", RenderPassEvent.RenderingUI)
+        {
+        }
+
+        public override void Execute(IRenderer renderer, RenderingData data) => Draw(renderer, data);
     }
 }

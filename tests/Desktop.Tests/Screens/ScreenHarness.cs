@@ -5,7 +5,6 @@ using Quorin.Desktop.Tests.UI;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
-using Raylib_cs;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.Screens;
@@ -20,23 +19,12 @@ internal sealed class ScreenHarness : IDisposable
     private readonly RaylibWindow m_Window;
     private readonly EngineLoop m_Loop;
     private readonly string m_Title;
-    private string? m_ScreenshotPath;
 
     public ScreenHarness(string title, int width = 540, int height = 960)
     {
         m_Title = title;
         m_Window = RaylibWindow.Open(title, width, height);
         m_Loop = new EngineLoop(m_Window);
-        m_Loop.PostProcess += _ =>
-        {
-            if (m_ScreenshotPath != null)
-            {
-                // raylib batches draws; what is still batched would be missing from the read-back.
-                Rlgl.DrawRenderBatchActive();
-                RaylibWindow.SaveScreenshot(m_ScreenshotPath);
-                m_ScreenshotPath = null;
-            }
-        };
         SceneObject root = LaunchScene.Compose(m_Loop.World);
 
         // The forms are opened by hand here; the start-up chain would open its own on top of them.
@@ -99,7 +87,7 @@ internal sealed class ScreenHarness : IDisposable
     {
         string path = Artifacts.PathOf(Path.Combine("screens", name + ".png"));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        m_ScreenshotPath = path;
+        m_Window.CaptureNextFrame(path);
         m_Loop.RunFrame();
         Assert.True(File.Exists(path), $"No screenshot at {path}.");
     }
@@ -130,7 +118,7 @@ internal sealed class ScreenHarness : IDisposable
 
     public void Resize(int width, int height)
     {
-        Raylib.SetWindowSize(width, height);
+        m_Window.SetSize(width, height);
         Assert.True(Pump(() => m_Window.Width == width && m_Window.Height == height), "The window did not take its new size.");
         PumpFor(0.4);
     }

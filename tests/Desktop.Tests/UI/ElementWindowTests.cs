@@ -3,7 +3,6 @@ using System.Numerics;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
-using Raylib_cs;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.UI;
@@ -24,17 +23,6 @@ public sealed class ElementWindowTests
         string artifacts = ArtifactsFolder();
         using RaylibWindow window = RaylibWindow.Open(Title, 540, 960);
         var loop = new EngineLoop(window);
-        string? screenshotPath = null;
-        loop.PostProcess += _ =>
-        {
-            if (screenshotPath != null)
-            {
-                // raylib batches draws; what is still batched would be missing from the read-back.
-                Rlgl.DrawRenderBatchActive();
-                RaylibWindow.SaveScreenshot(screenshotPath);
-                screenshotPath = null;
-            }
-        };
 
         try
         {
@@ -59,7 +47,7 @@ public sealed class ElementWindowTests
             form.Toasts!.EnToast("Toast: production doubled for 5 min", false);
             form.Toasts.EnToast("Toast: <sprite=\"resources\" index=2> +120 crystal", false);
             PumpFor(loop, 2.2);
-            Shoot(loop, ref screenshotPath, Path.Combine(artifacts, "ui-gallery.png"));
+            Shoot(window, loop, Path.Combine(artifacts, "ui-gallery.png"));
 
             ClickAt(loop, form.CounterAdder!.RectTransform.ScreenRect.Center);
             Assert.True(Pump(loop, () => form.Counter!.value >= 1f), "The counter's + button did not answer a real click.");
@@ -84,15 +72,15 @@ public sealed class ElementWindowTests
             ClickAt(loop, listCentre);
             Assert.True(Pump(loop, () => form.ItemClicks == 1), "A list item did not answer a click.");
             PumpFor(loop, 0.5);
-            Shoot(loop, ref screenshotPath, Path.Combine(artifacts, "ui-gallery-interacted.png"));
+            Shoot(window, loop, Path.Combine(artifacts, "ui-gallery-interacted.png"));
 
             UIRect before = form.PrimaryButton.RectTransform.ScreenRect;
-            Raylib.SetWindowSize(720, 1280);
+            window.SetSize(720, 1280);
             Assert.True(Pump(loop, () => window.Width == 720 && window.Height == 1280), "The window did not take its new size.");
             PumpFor(loop, 0.5);
             UIRect after = form.PrimaryButton.RectTransform.ScreenRect;
             Assert.Equal(before.Width * 720f / 540f, after.Width, 1);
-            Shoot(loop, ref screenshotPath, Path.Combine(artifacts, "ui-gallery-resized.png"));
+            Shoot(window, loop, Path.Combine(artifacts, "ui-gallery-resized.png"));
         }
         finally
         {
@@ -114,9 +102,9 @@ public sealed class ElementWindowTests
         return artifacts;
     }
 
-    private static void Shoot(EngineLoop loop, ref string? slot, string path)
+    private static void Shoot(RaylibWindow window, EngineLoop loop, string path)
     {
-        slot = path;
+        window.CaptureNextFrame(path);
         loop.RunFrame();
         Assert.True(File.Exists(path), $"No screenshot at {path}.");
     }

@@ -18,6 +18,30 @@ internal sealed class RecordingRenderer : IRenderer
 
     public bool IsReal => false;
 
+    public void BeginFrame(RenderTexture frameTarget)
+    {
+    }
+
+    public void BeginPass(string name)
+    {
+    }
+
+    public void EndPass()
+    {
+    }
+
+    public void SetRenderTarget(RenderTexture target)
+    {
+    }
+
+    public void DrawFullTarget(Texture source, RenderTexture destination, Material? material = null)
+    {
+    }
+
+    public void Present(RenderTexture frameTarget)
+    {
+    }
+
     public void Clear(Color color)
     {
         Rects.Clear();

@@ -1,0 +1,13 @@
+namespace Quorin.Engine;
+
+public enum TextureFilterMode
+{
+    Point = 0,
+    Bilinear = 1,
+}
+
+public enum TextureWrapMode
+{
+    Clamp = 0,
+    Repeat = 1,
+}

@@ -1,0 +1,85 @@
+namespace Quorin.Engine;
+
+/// <summary>
+/// The engine's pass that draws a base camera: clears the colour target with the camera's background, then draws
+/// what the base camera and each overlay camera of its stack see. Renderers are sorted into a reused list, so a
+/// frame allocates nothing.
+/// </summary>
+internal sealed class CameraPass : RenderPass
+{
+    private readonly List<SceneRenderer> m_Sorted = new();
+
+    public CameraPass() : base("Camera", RenderPassEvent.RenderingCameras)
+    {
+    }
+
+    public Camera Camera { get; set; } = null!;
+
+    /// <summary>Whether to clear first: every camera texture is cleared; the window's frame only by its first camera.</summary>
+    public bool ClearTarget { get; set; }
+
+    public void Bind(Camera camera, bool clear)
+    {
+        if (Camera != camera)
+        {
+            Camera = camera;
+            Name = "Camera " + camera;
+        }
+
+        ClearTarget = clear;
+    }
+
+    public override void Execute(IRenderer renderer, RenderingData data)
+    {
+        if (ClearTarget)
+        {
+            renderer.Clear(Camera.BackgroundColor);
+        }
+
+        DrawSeenBy(renderer, Camera, data);
+        List<Camera> stack = Camera.CameraStack;
+        for (int i = 0; i < stack.Count; i++)
+        {
+            Camera overlay = stack[i];
+            if (overlay.IsActiveAndEnabled && overlay.RenderType == CameraRenderType.Overlay)
+            {
+                DrawSeenBy(renderer, overlay, data);
+            }
+        }
+    }
+
+    private void DrawSeenBy(IRenderer renderer, Camera camera, RenderingData data)
+    {
+        m_Sorted.Clear();
+        IReadOnlyList<SceneRenderer> all = SceneRenderer.AllRenderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            SceneRenderer candidate = all[i];
+            if (candidate.IsActiveAndEnabled && camera.Sees(candidate.Layer))
+            {
+                int index = m_Sorted.Count;
+                while (index > 0 && m_Sorted[index - 1].SortingOrder > candidate.SortingOrder)
+                {
+                    index--;
+                }
+
+                m_Sorted.Insert(index, candidate);
+            }
+        }
+
+        for (int i = 0; i < m_Sorted.Count; i++)
+        {
+            SceneRenderer target = m_Sorted[i];
+            try
+            {
+                target.Render(renderer, camera, data);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Error($"Renderer {target.GetType().Name} on '{target.SceneObject?.Name}' threw while drawing for camera '{camera}': {exception}");
+            }
+        }
+
+        m_Sorted.Clear();
+    }
+}

@@ -1,0 +1,227 @@
+namespace Quorin.Engine;
+
+/// <summary>
+/// Draws a frame as an ordered list of passes. First every base camera with a target texture renders into it;
+/// then the window's frame target gets the cameras without a texture, the frame passes (the UI), and the
+/// post-processing passes that features enqueue, each camera's passes in <see cref="RenderPassEvent"/> order.
+/// A pass, a feature or a renderer that throws is logged under its name when it starts failing (not every frame)
+/// and the frame goes on with the next. Lists are reused, so a frame allocates nothing.
+/// </summary>
+public sealed class RenderPipeline : IDisposable
+{
+    private readonly List<RendererFeature> m_Features = new();
+    private readonly List<RenderPass> m_FramePasses = new();
+    private readonly List<CameraPass> m_CameraPasses = new();
+    private readonly List<Camera> m_BaseCameras = new();
+    private readonly HashSet<object> m_Failing = new(ReferenceEqualityComparer.Instance);
+    private readonly RenderPassQueue m_Queue = new();
+    private readonly RenderingData m_Data = new();
+    private int m_CameraPassesUsed;
+
+    public IReadOnlyList<RendererFeature> Features => m_Features;
+
+    public IReadOnlyList<RenderPass> FramePasses => m_FramePasses;
+
+    /// <summary>Adds the feature and creates it; a feature whose creation throws is logged and left out.</summary>
+    public bool AddFeature(RendererFeature feature)
+    {
+        ArgumentNullException.ThrowIfNull(feature);
+        if (m_Features.Contains(feature))
+        {
+            return false;
+        }
+
+        try
+        {
+            feature.Create();
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Error($"Renderer feature {feature.Name} failed to create and is left out: {exception}");
+            return false;
+        }
+
+        m_Features.Add(feature);
+        return true;
+    }
+
+    /// <summary>Removes and disposes the feature.</summary>
+    public bool RemoveFeature(RendererFeature feature)
+    {
+        if (!m_Features.Remove(feature))
+        {
+            return false;
+        }
+
+        DisposeFeature(feature);
+        return true;
+    }
+
+    /// <summary>A pass drawn into the window's frame target every frame (the UI is one).</summary>
+    public void AddFramePass(RenderPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        if (!m_FramePasses.Contains(pass))
+        {
+            m_FramePasses.Add(pass);
+        }
+    }
+
+    public bool RemoveFramePass(RenderPass pass) => m_FramePasses.Remove(pass);
+
+    /// <summary>Draws one frame into <paramref name="frameTarget"/>, cleared first with <paramref name="clearColor"/>.</summary>
+    public void Render(IRenderer renderer, RenderTexture frameTarget, Color clearColor)
+    {
+        m_CameraPassesUsed = 0;
+        CollectBaseCameras();
+        for (int i = 0; i < m_BaseCameras.Count; i++)
+        {
+            Camera camera = m_BaseCameras[i];
+            RenderTexture? texture = camera.TargetTexture;
+            if (texture == null)
+            {
+                continue;
+            }
+
+            m_Queue.Clear();
+            m_Queue.Enqueue(NextCameraPass(camera, clear: true));
+            Prepare(camera, texture, isFrameTarget: false, camera.RenderPostProcessing);
+            RenderQueue(renderer);
+        }
+
+        renderer.SetRenderTarget(frameTarget);
+        renderer.Clear(clearColor);
+        m_Queue.Clear();
+        Camera? screenCamera = null;
+        for (int i = 0; i < m_BaseCameras.Count; i++)
+        {
+            Camera camera = m_BaseCameras[i];
+            if (camera.TargetTexture == null)
+            {
+                m_Queue.Enqueue(NextCameraPass(camera, clear: screenCamera == null && camera.BackgroundColor.A > 0f));
+                screenCamera ??= camera;
+            }
+        }
+
+        for (int i = 0; i < m_FramePasses.Count; i++)
+        {
+            m_Queue.Enqueue(m_FramePasses[i]);
+        }
+
+        Prepare(screenCamera, frameTarget, isFrameTarget: true, screenCamera?.RenderPostProcessing ?? true);
+        RenderQueue(renderer);
+        m_Queue.Clear();
+        m_BaseCameras.Clear();
+    }
+
+    public void Dispose()
+    {
+        for (int i = m_Features.Count - 1; i >= 0; i--)
+        {
+            DisposeFeature(m_Features[i]);
+        }
+
+        m_Features.Clear();
+        m_FramePasses.Clear();
+        m_Failing.Clear();
+    }
+
+    private void Prepare(Camera? camera, RenderTexture target, bool isFrameTarget, bool postProcessing)
+    {
+        m_Data.Camera = camera;
+        m_Data.ColorTarget = target;
+        m_Data.IsFrameTarget = isFrameTarget;
+        m_Data.PostProcessingEnabled = postProcessing;
+        for (int i = 0; i < m_Features.Count; i++)
+        {
+            RendererFeature feature = m_Features[i];
+            try
+            {
+                feature.AddRenderPasses(m_Queue, m_Data);
+                m_Failing.Remove(feature);
+            }
+            catch (Exception exception)
+            {
+                Report(feature, "Renderer feature " + feature.Name, exception);
+            }
+        }
+    }
+
+    private void RenderQueue(IRenderer renderer)
+    {
+        for (int i = 0; i < m_Queue.Count; i++)
+        {
+            RenderPass pass = m_Queue[i];
+            renderer.BeginPass(pass.Name);
+            renderer.SetRenderTarget(m_Data.ColorTarget);
+            try
+            {
+                pass.Execute(renderer, m_Data);
+                m_Failing.Remove(pass);
+            }
+            catch (Exception exception)
+            {
+                Report(pass, $"Render pass '{pass.Name}'", exception);
+            }
+            finally
+            {
+                renderer.EndPass();
+            }
+        }
+    }
+
+    private void Report(object owner, string ownerName, Exception exception)
+    {
+        // One line when a pass starts failing, not sixty a second while it keeps failing.
+        if (m_Failing.Add(owner))
+        {
+            EngineLog.Error($"{ownerName} threw; the frame goes on without it: {exception}");
+        }
+    }
+
+    private void DisposeFeature(RendererFeature feature)
+    {
+        try
+        {
+            feature.Dispose();
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Error($"Renderer feature {feature.Name} threw while disposing: {exception}");
+        }
+    }
+
+    private void CollectBaseCameras()
+    {
+        m_BaseCameras.Clear();
+        IReadOnlyList<Camera> all = Camera.AllCameras;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Camera camera = all[i];
+            if (!camera.IsActiveAndEnabled || camera.RenderType != CameraRenderType.Base)
+            {
+                continue;
+            }
+
+            int index = m_BaseCameras.Count;
+            while (index > 0 && m_BaseCameras[index - 1].Depth > camera.Depth)
+            {
+                index--;
+            }
+
+            m_BaseCameras.Insert(index, camera);
+        }
+    }
+
+    private CameraPass NextCameraPass(Camera camera, bool clear)
+    {
+        if (m_CameraPassesUsed == m_CameraPasses.Count)
+        {
+            m_CameraPasses.Add(new CameraPass());
+        }
+
+        CameraPass pass = m_CameraPasses[m_CameraPassesUsed++];
+        pass.Bind(camera, clear);
+        return pass;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using Quorin.Engine;
+using Xunit;
+
+namespace Quorin.Desktop.Tests.Rendering;
+
+/// <summary>The render pipeline on raylib: a camera into its texture, that texture onto the frame, a shader over the frame, presented the right way up.</summary>
+public sealed class PipelineWindowTests
+{
+    // Swaps red and blue, so what the post-processing pass touched is plain to see.
+    private const string SwapShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float _Amount;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            finalColor = vec4(mix(c.rgb, c.bgr, _Amount), c.a);
+        }
+        """;
+
+    [Fact]
+    public void A_camera_texture_and_a_shader_pass_reach_the_window_the_right_way_up()
+    {
+        InProcessDisplay.Ensure();
+        string path = Artifacts.PathOf("rendering/pipeline.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using RaylibWindow window = RaylibWindow.Open("Quorin pipeline", 200, 100);
+        var loop = new EngineLoop(window) { ClearColor = new Color(0f, 1f, 0f, 1f) };
+        using var texture = new RenderTexture("Camera texture", 100, 100);
+        try
+        {
+            var camera = new SceneObject("Texture camera").AddComponent<Camera>();
+            camera.TargetTexture = texture;
+            camera.BackgroundColor = new Color(1f, 1f, 1f, 1f);
+            camera.CullingMask = 1 << 3;
+            var top = new SceneObject("Red top").AddComponent<RectRenderer>();
+            top.Layer = 3;
+            top.Rect = new UIRect(0f, 0f, 100f, 50f);
+            top.Color = new Color(1f, 0f, 0f, 1f);
+            var screenCamera = new SceneObject("Screen camera").AddComponent<Camera>();
+            screenCamera.CullingMask = 1 << 4;
+            screenCamera.RenderPostProcessing = true;
+            var shown = new SceneObject("Texture on screen").AddComponent<TextureRenderer>();
+            shown.Layer = 4;
+            shown.Texture = texture;
+            loop.Pipeline.AddFeature(new SwapFeature());
+
+            loop.RunFrame();
+            window.CaptureNextFrame(path);
+            loop.RunFrame();
+
+            Assert.Equal((0, 255, 0), Pixel(path, 50, 50));
+            Assert.Equal((0, 0, 255), Pixel(path, 150, 20));
+            Assert.Equal((255, 255, 255), Pixel(path, 150, 80));
+        }
+        finally
+        {
+            loop.Shutdown();
+        }
+    }
+
+    private static (int R, int G, int B) Pixel(string path, int x, int y)
+    {
+        string text = Tool.Run("convert", $"\"{path}\" -crop 1x1+{x}+{y} -depth 8 txt:-", TimeSpan.FromSeconds(20));
+        int hash = text.IndexOf('#', text.IndexOf('\n') + 1);
+        string hex = text.Substring(hash + 1, 6);
+        return (Channel(hex, 0), Channel(hex, 2), Channel(hex, 4));
+    }
+
+    private static int Channel(string hex, int at) => int.Parse(hex.AsSpan(at, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+
+    private sealed class RectRenderer : SceneRenderer
+    {
+        public UIRect Rect { get; set; }
+
+        public Color Color { get; set; }
+
+        public override void Render(IRenderer renderer, Camera camera, RenderingData data) => renderer.DrawRectangle(Rect, Color);
+    }
+
+    private sealed class TextureRenderer : SceneRenderer
+    {
+        public Texture Texture { get; set; } = null!;
+
+        public override void Render(IRenderer renderer, Camera camera, RenderingData data) =>
+            renderer.DrawTexture(Texture, new UIRect(0f, 0f, Texture.Width, Texture.Height), new UIRect(data.Width / 2f, 0f, data.Width / 2f, data.Height), new Color(1f, 1f, 1f, 1f));
+    }
+
+    private sealed class SwapFeature : RendererFeature
+    {
+        private readonly SwapPass m_Pass = new();
+
+        public override void Create()
+        {
+        }
+
+        public override void AddRenderPasses(RenderPassQueue queue, RenderingData data)
+        {
+            if (data.PostProcessingEnabled)
+            {
+                queue.Enqueue(m_Pass);
+            }
+        }
+
+        protected override void Dispose(bool disposing) => m_Pass.Work.Dispose();
+    }
+
+    private sealed class SwapPass : RenderPass
+    {
+        private readonly Material m_Material = new(new Shader("Swap", SwapShader));
+
+        public SwapPass() : base("Swap", RenderPassEvent.AfterRenderingPostProcessing)
+        {
+            m_Material.SetFloat("_Amount", 1f);
+        }
+
+        public RenderTexture Work { get; } = new("Work", 1, 1);
+
+        public override void Execute(IRenderer renderer, RenderingData data)
+        {
+            Work.Resize(data.Width, data.Height);
+            renderer.DrawFullTarget(data.ColorTarget, Work, m_Material);
+            renderer.DrawFullTarget(Work, data.ColorTarget);
+        }
+    }
+}
