@@ -13,6 +13,8 @@ namespace Quorin.Tests.UI.Forms;
 /// </summary>
 internal sealed class GameScreens : IDisposable
 {
+    /// <summary>The forms' tables and those of the economy that the game screen's controllers read.</summary>
+    private static readonly string[] s_Tables = { "UIForm", "Icons", "GameResources", "TextSpriteAssets", "FactoryView", "FactoryContents", "Buff", "OfflineCapacity" };
     private readonly TestDataDirectory m_Data = new();
     private readonly LogCapture m_Log = new();
 
@@ -22,9 +24,16 @@ internal sealed class GameScreens : IDisposable
         LaunchScene.Compose(Host.World);
         Host.Step();
         DataTableService tables = ServiceRegistry.Get<DataTableService>()!;
-        tables.LoadDataTable("UIForm", Quorin.Runtime.Utility.Asset.GetDataTableAsset("UIForm", false), this);
-        tables.LoadDataTable("Icons", Quorin.Runtime.Utility.Asset.GetDataTableAsset("Icons", false), this);
-        Assert.True(Host.StepUntil(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null), "The UI tables did not load.");
+        foreach (string table in s_Tables)
+        {
+            tables.LoadDataTable(table, Quorin.Runtime.Utility.Asset.GetDataTableAsset(table, false), this);
+        }
+
+        Assert.True(Host.StepUntil(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null
+            && tables.GetDataTable<DRFactoryContents>()?.GetDataRow(1) != null && tables.GetDataTable<DRBuff>()?.GetDataRow(1) != null
+            && tables.GetDataTable<DRGameResources>()?.GetDataRow(1) != null && tables.GetDataTable<DRTextSpriteAssets>()?.GetDataRow(1) != null
+            && tables.GetDataTable<DRFactoryView>()?.GetDataRow(0) != null && tables.GetDataTable<DROfflineCapacity>()?.GetDataRow(0) != null), "The tables did not load.");
+        BuffLibrary.Initialize(tables.GetDataTable<DRBuff>()!.GetAllDataRows());
         Localization.Language = Enum.Parse<Language>(language);
         foreach (string dictionary in Directory.EnumerateFiles(Path.Combine(LaunchScene.AssetRoot, "Localization", language, "Dictionaries"), "*.xml"))
         {

@@ -15,7 +15,7 @@ public sealed class GameRootController : ControllerBase
     /// <summary>The views hidden on every tab switch, in hiding order, with the panel each one drives.</summary>
     private static readonly (string Name, Func<GameUIForm, Element?> Panel)[] s_SwitchedViews =
     {
-        ("MoneyViewController", static form => form.Money),
+        (MoneyViewController.ControllerName, static form => form.Money),
         ("GatherViewController", static form => form.Gather),
         ("FactoryViewController", static form => form.Factorys),
         ("OffensiveViewController", static form => form.Offensive),
@@ -25,10 +25,10 @@ public sealed class GameRootController : ControllerBase
         ("TimerBuffViewController", static form => form.BuffPanel),
     };
 
-    private static readonly string[] s_ProduceViews = { "MoneyViewController", "FactoryViewController", "GatherViewController" };
-    private static readonly string[] s_TechnologyViews = { "MoneyViewController", "TechnologyViewController" };
-    private static readonly string[] s_OffensiveViews = { "MoneyViewController", "OffensiveViewController" };
-    private static readonly string[] s_ReconfigurationViews = { "MoneyViewController", "ReconfigurationViewController" };
+    private static readonly string[] s_ProduceViews = { MoneyViewController.ControllerName, "FactoryViewController", "GatherViewController" };
+    private static readonly string[] s_TechnologyViews = { MoneyViewController.ControllerName, "TechnologyViewController" };
+    private static readonly string[] s_OffensiveViews = { MoneyViewController.ControllerName, "OffensiveViewController" };
+    private static readonly string[] s_ReconfigurationViews = { MoneyViewController.ControllerName, "ReconfigurationViewController" };
     private static readonly string[] s_SystemViews = { SystemViewController.ControllerName, "TimerBuffViewController" };
 
     private readonly Dictionary<string, ViewController> m_ViewControllers = new(StringComparer.Ordinal);
@@ -38,6 +38,8 @@ public sealed class GameRootController : ControllerBase
     private GameSavingRoot? m_GameSavingRoot;
     private GameUIForm? m_GameUIForm;
     private PlayingMenuViewController? m_PlayingMenuView;
+    private MoneyViewController? m_MoneyView;
+    private MoneyLogicController? m_MoneyLogic;
     private SystemViewController? m_SystemViewController;
     private TestingLogicController? m_TestingLogic;
 
@@ -62,6 +64,10 @@ public sealed class GameRootController : ControllerBase
     public PlayingMenuViewController? PlayingMenuView => m_PlayingMenuView;
 
     public SystemViewController? SystemView => m_SystemViewController;
+
+    public MoneyViewController? MoneyView => m_MoneyView;
+
+    public MoneyLogicController? MoneyLogic => m_MoneyLogic;
 
     public TestingLogicController? TestingLogic => m_TestingLogic;
 
@@ -202,11 +208,15 @@ public sealed class GameRootController : ControllerBase
     {
         GameUIForm? form = m_GameUIForm;
         m_PlayingMenuView = CreateViewController<PlayingMenuViewController>(form?.PlayingMenu, m_GameSavingRoot);
-        // The money, gather, factory, offensive and reconfiguration views are created here, in that order.
+        m_MoneyView = CreateViewController<MoneyViewController>(form?.Money, m_GameSavingRoot);
+        // The gather view is created here, between the money and factory views.
+        // The offensive and reconfiguration views are created here, in that order.
         m_SystemViewController = CreateViewController<SystemViewController>(form?.SystemPanel, m_GameSavingRoot);
         // The technology and buff views follow the system view.
 
-        // The money, gather, factory, technology, offensive, buff and reconfiguration logic come first, in that order.
+        m_MoneyLogic = CreateLogicController<MoneyLogicController>(m_GameSavingRoot);
+        // The gather logic is created here, between the money and factory logic.
+        // The technology, offensive, buff and reconfiguration logic follow the factory logic, in that order.
         m_TestingLogic = CreateLogicController<TestingLogicController>(m_GameSavingRoot);
     }
 
