@@ -1,6 +1,7 @@
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Runtime.CustomPostProcessing;
 
 namespace Quorin.Desktop;
 
@@ -34,7 +35,7 @@ public static class LaunchScene
         Add<NetworkService>(framework, "Network");
         Add<ObjectPoolService>(framework, "Object Pool");
         Add<ProcedureMachine>(framework, "Procedure").Configure(CreateProcedures(), typeof(ProcedureAppLaunch));
-        Add<ResourceService>(framework, "Resource");
+        ResourceService resources = Add<ResourceService>(framework, "Resource");
         GameScenes.Register(Add<SceneService>(framework, "Scene"));
         Add<SettingService>(framework, "Setting");
         AddSoundGroups(Add<SoundService>(framework, "Sound"));
@@ -56,6 +57,7 @@ public static class LaunchScene
         Add<ControllerComponents>(custom, "Controller");
         Add<SystemEventComponent>(custom, "System Event");
         Add<CameraProgramComponent>(custom, "Camera Program").MainCamera = AddMainCamera(root);
+        CustomPostProcessingSetup.Install(custom, resources, EngineLoop.Current?.Pipeline);
         Add<GameCoroutineComponent>(custom, "Global Coroutine");
         var eventSystem = new SceneObject("Global Event System", custom);
         eventSystem.AddComponent<UIInputSystem>();
@@ -82,7 +84,7 @@ public static class LaunchScene
     private static CameraTarget AddMainCamera(SceneObject root)
     {
         var cameraObject = new SceneObject("Main Camera", root);
-        cameraObject.AddComponent(new Camera { Tag = "MainCamera", RenderType = CameraRenderType.Base });
+        cameraObject.AddComponent(new Camera { Tag = "MainCamera", RenderType = CameraRenderType.Base, RenderPostProcessing = true });
         return cameraObject.AddComponent<CameraTarget>();
     }
 
