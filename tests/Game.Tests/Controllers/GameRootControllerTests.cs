@@ -25,8 +25,8 @@ public sealed class GameRootControllerTests
         (GameUIForm form, GameRootController root) = screens.StartGame(saving);
         ControllerComponents controllers = ServiceRegistry.Get<ControllerComponents>()!;
 
-        Assert.Equal(new[] { "PlayingMenuController", "MoneyViewController", "SystemViewController" }, root.ViewControllers.Keys);
-        Assert.Equal(new[] { "MoneyLogicController", "TestingLogicController" }, root.LogicControllers.Keys);
+        Assert.Equal(new[] { "PlayingMenuController", "MoneyViewController", "ReconfigurationViewController", "SystemViewController" }, root.ViewControllers.Keys);
+        Assert.Equal(new[] { "MoneyLogicController", "ReconfigurationLogicController", "TestingLogicController" }, root.LogicControllers.Keys);
         Assert.Same(root.SystemView, controllers.GetController<SystemViewController>(SystemViewController.ControllerName));
         Assert.Same(root.TestingLogic, controllers.GetController<TestingLogicController>(TestingLogicController.ControllerName));
         Assert.All(root.ViewControllers.Values, view => Assert.Same(saving, view.Saving));

@@ -14,7 +14,7 @@ namespace Quorin.Tests.UI.Forms;
 internal sealed class GameScreens : IDisposable
 {
     /// <summary>The forms' tables and those of the economy that the game screen's controllers read.</summary>
-    private static readonly string[] s_Tables = { "UIForm", "Icons", "GameResources", "TextSpriteAssets", "FactoryView", "FactoryContents", "Buff", "OfflineCapacity" };
+    private static readonly string[] s_Tables = { "UIForm", "Icons", "GameResources", "TextSpriteAssets", "FactoryView", "FactoryContents", "Buff", "OfflineCapacity", "Reconfiguration" };
     private readonly TestDataDirectory m_Data = new();
     private readonly LogCapture m_Log = new();
 
@@ -32,7 +32,8 @@ internal sealed class GameScreens : IDisposable
         Assert.True(Host.StepUntil(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null
             && tables.GetDataTable<DRFactoryContents>()?.GetDataRow(1) != null && tables.GetDataTable<DRBuff>()?.GetDataRow(1) != null
             && tables.GetDataTable<DRGameResources>()?.GetDataRow(1) != null && tables.GetDataTable<DRTextSpriteAssets>()?.GetDataRow(1) != null
-            && tables.GetDataTable<DRFactoryView>()?.GetDataRow(0) != null && tables.GetDataTable<DROfflineCapacity>()?.GetDataRow(0) != null), "The tables did not load.");
+            && tables.GetDataTable<DRFactoryView>()?.GetDataRow(0) != null && tables.GetDataTable<DROfflineCapacity>()?.GetDataRow(0) != null
+            && tables.GetDataTable<DRReconfiguration>()?.GetDataRow(0) != null), "The tables did not load.");
         BuffLibrary.Initialize(tables.GetDataTable<DRBuff>()!.GetAllDataRows());
         Localization.Language = Enum.Parse<Language>(language);
         foreach (string dictionary in Directory.EnumerateFiles(Path.Combine(LaunchScene.AssetRoot, "Localization", language, "Dictionaries"), "*.xml"))

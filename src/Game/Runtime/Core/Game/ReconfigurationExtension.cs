@@ -8,7 +8,7 @@ namespace Quorin.Runtime;
 /// The reconfiguration's formulas: the demand of a level, whether the stock meets it, what the conversion takes and
 /// gives; and the lines of its tab.
 /// </summary>
-public static class ReconfigurationExtension
+public static partial class ReconfigurationExtension
 {
     public const int MaxLevel = 6;
 

@@ -19,7 +19,7 @@ public sealed class GameRootController : ControllerBase
         ("GatherViewController", static form => form.Gather),
         ("FactoryViewController", static form => form.Factorys),
         ("OffensiveViewController", static form => form.Offensive),
-        ("ReconfigurationViewController", static form => form.Reconfiguration),
+        (ReconfigurationViewController.ControllerName, static form => form.Reconfiguration),
         (SystemViewController.ControllerName, static form => form.SystemPanel),
         ("TechnologyViewController", static form => form.Technology),
         ("TimerBuffViewController", static form => form.BuffPanel),
@@ -28,7 +28,7 @@ public sealed class GameRootController : ControllerBase
     private static readonly string[] s_ProduceViews = { MoneyViewController.ControllerName, "FactoryViewController", "GatherViewController" };
     private static readonly string[] s_TechnologyViews = { MoneyViewController.ControllerName, "TechnologyViewController" };
     private static readonly string[] s_OffensiveViews = { MoneyViewController.ControllerName, "OffensiveViewController" };
-    private static readonly string[] s_ReconfigurationViews = { MoneyViewController.ControllerName, "ReconfigurationViewController" };
+    private static readonly string[] s_ReconfigurationViews = { MoneyViewController.ControllerName, ReconfigurationViewController.ControllerName };
     private static readonly string[] s_SystemViews = { SystemViewController.ControllerName, "TimerBuffViewController" };
 
     private readonly Dictionary<string, ViewController> m_ViewControllers = new(StringComparer.Ordinal);
@@ -42,6 +42,8 @@ public sealed class GameRootController : ControllerBase
     private MoneyLogicController? m_MoneyLogic;
     private SystemViewController? m_SystemViewController;
     private TestingLogicController? m_TestingLogic;
+    private ReconfigurationViewController? m_ReconfigurationView;
+    private ReconfigurationLogicController? m_ReconfigurationLogic;
 
     public GameRootController()
     {
@@ -70,6 +72,10 @@ public sealed class GameRootController : ControllerBase
     public MoneyLogicController? MoneyLogic => m_MoneyLogic;
 
     public TestingLogicController? TestingLogic => m_TestingLogic;
+
+    public ReconfigurationViewController? ReconfigurationView => m_ReconfigurationView;
+
+    public ReconfigurationLogicController? ReconfigurationLogic => m_ReconfigurationLogic;
 
     public IReadOnlyDictionary<string, ViewController> ViewControllers => m_ViewControllers;
 
@@ -210,13 +216,15 @@ public sealed class GameRootController : ControllerBase
         m_PlayingMenuView = CreateViewController<PlayingMenuViewController>(form?.PlayingMenu, m_GameSavingRoot);
         m_MoneyView = CreateViewController<MoneyViewController>(form?.Money, m_GameSavingRoot);
         // The gather view is created here, between the money and factory views.
-        // The offensive and reconfiguration views are created here, in that order.
+        // The offensive view is created here, before the reconfiguration view.
+        m_ReconfigurationView = CreateViewController<ReconfigurationViewController>(form?.Reconfiguration, m_GameSavingRoot);
         m_SystemViewController = CreateViewController<SystemViewController>(form?.SystemPanel, m_GameSavingRoot);
         // The technology and buff views follow the system view.
 
         m_MoneyLogic = CreateLogicController<MoneyLogicController>(m_GameSavingRoot);
         // The gather logic is created here, between the money and factory logic.
-        // The technology, offensive, buff and reconfiguration logic follow the factory logic, in that order.
+        // The factory, technology, offensive and buff logic come here, in that order, before the reconfiguration logic.
+        m_ReconfigurationLogic = CreateLogicController<ReconfigurationLogicController>(m_GameSavingRoot);
         m_TestingLogic = CreateLogicController<TestingLogicController>(m_GameSavingRoot);
     }
 
