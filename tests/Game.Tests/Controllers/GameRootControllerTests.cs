@@ -26,7 +26,7 @@ public sealed class GameRootControllerTests
         ControllerComponents controllers = ServiceRegistry.Get<ControllerComponents>()!;
 
         Assert.Equal(new[] { "PlayingMenuController", "MoneyViewController", "ReconfigurationViewController", "SystemViewController" }, root.ViewControllers.Keys);
-        Assert.Equal(new[] { "MoneyLogicController", "ReconfigurationLogicController", "TestingLogicController" }, root.LogicControllers.Keys);
+        Assert.Equal(new[] { "MoneyLogicController", "FactoryLogicController", "ReconfigurationLogicController", "TestingLogicController" }, root.LogicControllers.Keys);
         Assert.Same(root.SystemView, controllers.GetController<SystemViewController>(SystemViewController.ControllerName));
         Assert.Same(root.TestingLogic, controllers.GetController<TestingLogicController>(TestingLogicController.ControllerName));
         Assert.All(root.ViewControllers.Values, view => Assert.Same(saving, view.Saving));

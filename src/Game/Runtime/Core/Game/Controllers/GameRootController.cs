@@ -40,6 +40,7 @@ public sealed class GameRootController : ControllerBase
     private PlayingMenuViewController? m_PlayingMenuView;
     private MoneyViewController? m_MoneyView;
     private MoneyLogicController? m_MoneyLogic;
+    private FactoryLogicController? m_FactoryLogic;
     private SystemViewController? m_SystemViewController;
     private TestingLogicController? m_TestingLogic;
     private ReconfigurationViewController? m_ReconfigurationView;
@@ -70,6 +71,8 @@ public sealed class GameRootController : ControllerBase
     public MoneyViewController? MoneyView => m_MoneyView;
 
     public MoneyLogicController? MoneyLogic => m_MoneyLogic;
+
+    public FactoryLogicController? FactoryLogic => m_FactoryLogic;
 
     public TestingLogicController? TestingLogic => m_TestingLogic;
 
@@ -223,7 +226,8 @@ public sealed class GameRootController : ControllerBase
 
         m_MoneyLogic = CreateLogicController<MoneyLogicController>(m_GameSavingRoot);
         // The gather logic is created here, between the money and factory logic.
-        // The factory, technology, offensive and buff logic come here, in that order, before the reconfiguration logic.
+        m_FactoryLogic = CreateLogicController<FactoryLogicController>(m_GameSavingRoot);
+        // The technology, offensive and buff logic follow the factory logic, in that order, before the reconfiguration logic.
         m_ReconfigurationLogic = CreateLogicController<ReconfigurationLogicController>(m_GameSavingRoot);
         m_TestingLogic = CreateLogicController<TestingLogicController>(m_GameSavingRoot);
     }

@@ -68,6 +68,28 @@ public static class GameResourcesUpdateExtension
         return Apply(saving, () => AddSettlement(settlement, buffSaving));
     }
 
+    /// <summary>Whether the stock covers the settlement with its consumption, without changing it.</summary>
+    public static bool CanApplyGameResourcesSettlement(GameSavingGameResources saving, CurrencyPair[] settlement, CurrencyPair[] consume, GameSavingBuff buffSaving)
+    {
+        ArgumentNullException.ThrowIfNull(saving);
+        Check(settlement, buffSaving);
+        ArgumentNullException.ThrowIfNull(consume);
+        s_TempResourcesList.Clear();
+        try
+        {
+            AddSettlement(settlement, buffSaving);
+            AddConsume(consume, buffSaving, -1);
+            TryDo<CurrencyPair[]> change = saving.TryChange();
+            bool covered = change.Try(s_TempResourcesList.ToArray());
+            change.Final();
+            return covered;
+        }
+        finally
+        {
+            s_TempResourcesList.Clear();
+        }
+    }
+
     /// <summary>What paying the price charges of each resource (0 where buffs bring it below 0), as positive amounts.</summary>
     public static CurrencyPair[] GetChargedPrice(CurrencyPair[] price, GameSavingBuff buffSaving)
     {

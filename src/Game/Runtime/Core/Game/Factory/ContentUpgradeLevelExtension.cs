@@ -1,0 +1,25 @@
+namespace Quorin.Runtime;
+
+/// <summary>The batch button's text and the number of levels of each batch size (-1: as many as the stock pays for).</summary>
+public static class ContentUpgradeLevelExtension
+{
+    public const string BatchUpgradeLevelNodeName = "Gameing.BatchUpgradeLevel";
+
+    public static string GetUpgradeLevelText(this ContentUpgradeLevel value) => value switch
+    {
+        ContentUpgradeLevel.One => "+1",
+        ContentUpgradeLevel.Ten => "+10",
+        ContentUpgradeLevel.Handred => "+100",
+        ContentUpgradeLevel.Max => "+Max",
+        _ => "Non",
+    };
+
+    public static int GetUpgradeLevelValue(this ContentUpgradeLevel value) => value switch
+    {
+        ContentUpgradeLevel.One => 1,
+        ContentUpgradeLevel.Ten => 10,
+        ContentUpgradeLevel.Handred => 100,
+        ContentUpgradeLevel.Max => -1,
+        _ => 1,
+    };
+}

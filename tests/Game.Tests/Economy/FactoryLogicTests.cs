@@ -1,0 +1,158 @@
+using Quorin.Runtime;
+
+namespace Quorin.Tests.Economy;
+
+public sealed class FactoryLogicTests
+{
+    [Fact]
+    public void ANewSaveGetsEveryContentOfEveryMenuAtLevelZeroInListOrder()
+    {
+        using var game = new EconomyGame();
+        Assert.Equal(new[] { 0, 1, 2 }, game.Saving.Factory.Collection.Keys);
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, game.Saving.Factory.GetContent(0)!.Contents.Keys);
+        Assert.Equal(new[] { 11, 12, 13, 14, 15 }, game.Saving.Factory.GetContent(1)!.Contents.Keys);
+        Assert.All(game.Saving.Factory.Collection.Values.SelectMany(static m => m.Contents.Values), c => Assert.Equal(0, (int)c.ContentValue));
+    }
+
+    [Theory]
+    [InlineData(ContentUpgradeLevel.One, "10", 1, 0.0)]
+    [InlineData(ContentUpgradeLevel.Ten, "300", 10, 40.41)]
+    [InlineData(ContentUpgradeLevel.Max, "40", 3, 3.6)]
+    [InlineData(ContentUpgradeLevel.Max, "100000", 41, -1)]
+    public void AClickBuysTheChosenBatchAndPaysItsPriceOnce(ContentUpgradeLevel batch, string stock, int level, double left)
+    {
+        using var game = new EconomyGame();
+        var signals = game.Screens.Record<RefreshFactoryContentsSignalEventArgs, int>(RefreshFactoryContentsSignalEventArgs.EventId, static _ => 1);
+        game.SetBatch(batch);
+        game.SetAmount(1, stock);
+        game.Click(0, 1);
+
+        Assert.Equal(level, game.Level(0, 1));
+        if (left >= 0)
+        {
+            Assert.Equal(left, (double)game.Amount(1), 2);
+        }
+
+        Assert.NotEmpty(signals);
+        Assert.Equal(0, game.Level(0, 2));
+    }
+
+    [Theory]
+    [InlineData(ContentUpgradeLevel.One, "9.99")]
+    [InlineData(ContentUpgradeLevel.Ten, "259")]
+    [InlineData(ContentUpgradeLevel.Max, "9.999999")]
+    [InlineData(ContentUpgradeLevel.Max, "0")]
+    public void ABatchTheStockCannotPayShowsTheToastAndChangesNothing(ContentUpgradeLevel batch, string stock)
+    {
+        using var game = new EconomyGame();
+        var signals = game.Screens.Record<RefreshFactoryContentsSignalEventArgs, int>(RefreshFactoryContentsSignalEventArgs.EventId, static _ => 1);
+        game.SetBatch(batch);
+        game.SetAmount(1, stock);
+        game.Click(0, 1);
+
+        Assert.Equal(0, game.Level(0, 1));
+        Assert.Equal(stock, game.Amount(1).ToString());
+        Assert.True(game.ShowsToast("Factory.PriceOutToUpgradeToast"));
+        // At +Max the per-second signal still comes; at +1 and +10 nothing is signalled.
+        Assert.Equal(batch == ContentUpgradeLevel.Max, signals.Count > 0);
+    }
+
+    [Fact]
+    public void ClicksForContentsOutsideTheListOrNotYetUnlockedAreIgnored()
+    {
+        using var game = new EconomyGame();
+        game.SetAmount(1, "1000000");
+        game.Saving.Factory.GetContent(0)!.RemoveContent(3);
+        game.Click(0, 11);
+        game.Click(7, 1);
+        game.Click(0, 3);
+        game.Click(0, 99);
+        Assert.Equal("1000000", game.Amount(1).ToString());
+        Assert.Equal(-1, game.Level(0, 3));
+        Assert.Equal(-1, game.Level(0, 11));
+    }
+
+    [Fact]
+    public void EveryWholeSecondEachBoughtContentProducesAndOneThatCannotConsumeIsSkipped()
+    {
+        using var game = new EconomyGame();
+        game.SetLevel(0, 1, 3);    // ore +3/s
+        game.SetLevel(1, 11, 2);   // alloy +2/s for ore 4/s
+        game.SetLevel(2, 6, 5);    // ammo +5/s for alloy 5/s, more than there is for two seconds
+        game.SetAmount(1, "10");
+        game.Host.Step(1f);
+
+        Assert.Equal(9, (int)game.Amount(1));
+        Assert.Equal(2, (int)game.Amount(2));
+        Assert.Equal(0, (int)game.Amount(4));
+        game.Host.Step(1f);
+        Assert.Equal(4, (int)game.Amount(2));
+        Assert.Equal(0, (int)game.Amount(4));
+        game.Host.Step(1f);
+        Assert.Equal(7, (int)game.Amount(1));
+        Assert.Equal(1, (int)game.Amount(2));
+        Assert.Equal(5, (int)game.Amount(4));
+    }
+
+    [Theory]
+    [InlineData(5f, 15)]
+    [InlineData(20000f, 3 * 10800)]
+    public void ALongFrameProducesForEverySecondItSpansUpToTheOfflineMaximum(float frame, int ore)
+    {
+        using var game = new EconomyGame();
+        game.SetLevel(0, 1, 3);
+        game.Host.Step(1f);
+        game.SetAmount(1, "0");
+        game.Host.Step(frame);
+        Assert.Equal(ore, (int)game.Amount(1));
+    }
+
+    [Fact]
+    public void AtMaxTheViewIsSignalledEverySecondAndAtOneOnlyAfterAnUpgrade()
+    {
+        using var game = new EconomyGame();
+        var signals = game.Screens.Record<RefreshFactoryContentsSignalEventArgs, int>(RefreshFactoryContentsSignalEventArgs.EventId, static _ => 1);
+        game.Host.Step(1f);
+        game.Host.Step(1f);
+        Assert.Empty(signals);
+        game.SetBatch(ContentUpgradeLevel.Max);
+        game.Host.Step(1f);
+        game.Host.Step(1f);
+        game.Host.Step();
+        Assert.Equal(2, signals.Count);
+    }
+
+    [Fact]
+    public void AReconfigurationPutsEveryContentBackAtLevelZeroAndNothingProduces()
+    {
+        using var game = new EconomyGame();
+        game.SetLevel(0, 1, 5);
+        game.SetLevel(1, 12, 2);
+        ReconfigurationSiginalEventArgs.Fire(game.Form, null);
+        game.Host.Step();
+        game.SetAmount(1, "0");
+        game.Host.Step(1f);
+
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, game.Saving.Factory.GetContent(0)!.Contents.Keys);
+        Assert.All(game.Saving.Factory.Collection.Values.SelectMany(static m => m.Contents.Values), c => Assert.Equal(0, (int)c.ContentValue));
+        Assert.Equal(0, (int)game.Amount(1));
+    }
+
+    [Fact]
+    public void ASavedContentWithoutRowIsSkippedAndLoggedOnce()
+    {
+        var saving = new GameSavingRoot { TutorialOnGameStart = false };
+        saving.Factory.GetOrAddContent(0).AddContent(new GameSavingFactoryCollection.Content(999) { ContentValue = 4 });
+        saving.Factory.GetOrAddContent(9).AddContent(new GameSavingFactoryCollection.Content(1) { ContentValue = 2 });
+        using var game = new EconomyGame(saving);
+        game.SetLevel(0, 1, 1);
+        game.Host.Step(1f);
+        game.Host.Step(1f);
+        game.Host.Step(1f);
+
+        Assert.Single(game.Screens.Log.Messages, m => m.Message.Contains("content 999 of menu 0"));
+        Assert.DoesNotContain(game.Screens.Log.Errors, static e => e.Contains("999"));
+        // The content of the menu that is not in the table is still a bought hand drill: it produces.
+        Assert.Equal(9, (int)game.Amount(1));
+    }
+}
