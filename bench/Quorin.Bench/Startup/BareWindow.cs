@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Quorin.Bench.Startup;
 
-/// <summary>The reference: a raylib window of the game's size that presents one cleared frame and closes.</summary>
+/// <summary>The reference: a raylib window of the game's size and window flags that presents one cleared frame and closes.</summary>
 internal static class BareWindow
 {
     public const string FirstFrameLine = "Bare window: first frame presented.";
@@ -10,7 +10,7 @@ internal static class BareWindow
     public static int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(Quorin.Engine.RaylibWindow.Flags);
         Raylib.InitWindow(540, 960, "Bare window");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);

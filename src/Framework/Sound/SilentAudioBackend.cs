@@ -1,3 +1,5 @@
+using Quorin.Engine;
+
 namespace Quorin.Framework;
 
 /// <summary>

@@ -226,7 +226,7 @@ public sealed class SoundService : ServiceComponent
             return new SilentAudioBackend();
         }
 
-        RaylibAudioBackend? device = RaylibAudioBackend.TryOpen();
+        IAudioBackend? device = AudioDevice.TryOpen();
         if (device != null)
         {
             return device;

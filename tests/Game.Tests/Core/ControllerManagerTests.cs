@@ -1,4 +1,5 @@
 using Quorin.Runtime;
+using Quorin.Tests.Saving;
 
 namespace Quorin.Tests.Core;
 
@@ -170,6 +171,85 @@ public sealed class ControllerManagerTests
         Assert.Equal(new[] { "a.frame", "c.shutdown" }, Probe.Log);
         manager.Update(0f, 0f);
         Assert.Equal(new[] { "a.frame", "c.shutdown", "a.frame" }, Probe.Log);
+    }
+
+    [Theory]
+    [InlineData("Update")]
+    [InlineData("UpdateSeconds")]
+    [InlineData("UpdateRealSeconds")]
+    public void A_controller_throwing_at_a_hook_leaves_the_others_ticking_and_is_logged_once_per_fault(string hook)
+    {
+        using var log = new LogCapture();
+        var manager = new ControllerManager();
+        manager.RegistController(new Probe(3) { Name = "a" });
+        var broken = new ThrowingController(hook);
+        manager.RegistController(broken);
+        manager.RegistController(new Probe(1) { Name = "c" });
+        Probe.Log.Clear();
+
+        for (int i = 1; i <= 3; i++)
+        {
+            Tick(manager, hook, i);
+        }
+
+        Assert.Equal(3, Probe.Log.Count(entry => entry.StartsWith("a.", StringComparison.Ordinal)));
+        Assert.Equal(3, Probe.Log.Count(entry => entry.StartsWith("c.", StringComparison.Ordinal)));
+        string error = Assert.Single(log.Errors);
+        Assert.Contains(typeof(ThrowingController).FullName!, error);
+        Assert.Contains("'broken'", error);
+        Assert.Contains(hook, error);
+
+        // A new fault after it recovered is logged again; the other hooks were never affected.
+        broken.Throwing = false;
+        Tick(manager, hook, 4);
+        broken.Throwing = true;
+        Tick(manager, hook, 5);
+        Assert.Equal(2, log.Errors.Count());
+    }
+
+    private static void Tick(ControllerManager manager, string hook, int value)
+    {
+        switch (hook)
+        {
+            case "Update":
+                manager.Update(0.1f, 0.1f);
+                break;
+            case "UpdateSeconds":
+                manager.UpdateSeconds(value);
+                break;
+            default:
+                manager.UpdateRealSeconds(value);
+                break;
+        }
+    }
+
+    private sealed class ThrowingController : ControllerBase
+    {
+        private readonly string m_Hook;
+
+        public ThrowingController(string hook)
+        {
+            m_Hook = hook;
+            Name = "broken";
+        }
+
+        public bool Throwing { get; set; } = true;
+
+        public override int Priority => 2;
+
+        public override void Update(float deltaSeconds, float realSeconds) => Fail("Update");
+
+        public override void UpdateSeconds(int seconds) => Fail("UpdateSeconds");
+
+        public override void UpdateRealSeconds(int realSeconds) => Fail("UpdateRealSeconds");
+
+        private void Fail(string hook)
+        {
+            if (Throwing && hook == m_Hook)
+            {
+                throw new InvalidOperationException("buff table broken");
+            }
+        }
     }
 
     private sealed class RemovingController : ControllerBase

@@ -42,6 +42,39 @@ public sealed class EntryAndEventTests
     }
 
     [Fact]
+    public void After_the_world_shuts_down_no_service_is_reachable_through_the_entry()
+    {
+        var game = new GameHost();
+        Assert.NotNull(GameEntry.UI);
+        EventService events = GameEntry.Event!;
+
+        game.Dispose();
+
+        Assert.True(events.IsDestroyed);
+        foreach (System.Reflection.PropertyInfo property in typeof(GameEntry).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+        {
+            Assert.True(property.GetValue(null) == null, $"GameEntry.{property.Name} still hands out a service after shut-down.");
+        }
+    }
+
+    [Fact]
+    public void A_new_world_is_served_its_own_services_not_the_destroyed_ones_of_the_last()
+    {
+        EventService first;
+        using (var game = new GameHost())
+        {
+            first = GameEntry.Event!;
+        }
+
+        using var next = new HeadlessHost();
+        var events = new SceneObject("event").AddComponent<EventService>();
+
+        // Before the new world's entry has started, the entry already answers with the live service.
+        Assert.Same(events, GameEntry.Event);
+        Assert.NotSame(first, GameEntry.Event);
+    }
+
+    [Fact]
     public void A_service_missing_from_the_scene_leaves_only_its_property_empty()
     {
         using var host = new HeadlessHost();

@@ -2,6 +2,7 @@ using System.Collections;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Tests.Saving;
 
 namespace Quorin.Tests.Core;
 
@@ -27,6 +28,23 @@ public sealed class NextFrameAndRoutineTests
         Assert.Equal(new[] { "first" }, log);
         controller.Update(0f, 0f);
         Assert.Equal(new[] { "first", "second" }, log);
+    }
+
+    [Fact]
+    public void A_throwing_next_frame_action_is_logged_and_the_rest_of_its_batch_runs()
+    {
+        using var capture = new LogCapture();
+        var controller = new Plain();
+        var log = new List<string>();
+        controller.InvokeNextFrame(() => log.Add("before"));
+        controller.InvokeNextFrame(() => throw new InvalidOperationException("broken on purpose"));
+        controller.InvokeNextFrame(() => log.Add("after"));
+
+        controller.Update(0f, 0f);
+
+        Assert.Equal(new[] { "before", "after" }, log);
+        Assert.Contains("broken on purpose", Assert.Single(capture.Errors));
+        Assert.Equal(0, controller.NextFrameCount);
     }
 
     [Fact]

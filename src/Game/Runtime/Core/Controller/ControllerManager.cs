@@ -10,6 +10,7 @@ public sealed class ControllerManager : IControllerManager
 {
     private readonly CachedLinkedList<ControllerBase> m_ControllersLinkedList = new();
     private readonly Dictionary<TypeNameKey, ControllerBase> m_ControllersDictionary = new();
+    private readonly HashSet<(ControllerBase Controller, string Hook)> m_Failing = new();
 
     public int Count => m_ControllersLinkedList.Count;
 
@@ -66,6 +67,7 @@ public sealed class ControllerManager : IControllerManager
 
         m_ControllersDictionary.Remove(key);
         m_ControllersLinkedList.Remove(controller);
+        m_Failing.RemoveWhere(entry => entry.Controller == controller);
     }
 
     public bool HasController(ControllerBase controller) => m_ControllersDictionary.ContainsValue(controller);
@@ -78,11 +80,11 @@ public sealed class ControllerManager : IControllerManager
     public T? GetController<T>(string name) where T : ControllerBase => GetController(typeof(T), name) as T;
 
     public void Update(float deltaSeconds, float realDeltaSeconds) =>
-        Walk(static (controller, times) => controller.Update(times.Delta, times.Real), (Delta: deltaSeconds, Real: realDeltaSeconds));
+        Walk(nameof(ControllerBase.Update), static (controller, times) => controller.Update(times.Delta, times.Real), (Delta: deltaSeconds, Real: realDeltaSeconds));
 
-    public void UpdateSeconds(int seconds) => Walk(static (controller, value) => controller.UpdateSeconds(value), seconds);
+    public void UpdateSeconds(int seconds) => Walk(nameof(ControllerBase.UpdateSeconds), static (controller, value) => controller.UpdateSeconds(value), seconds);
 
-    public void UpdateRealSeconds(int realSeconds) => Walk(static (controller, value) => controller.UpdateRealSeconds(value), realSeconds);
+    public void UpdateRealSeconds(int realSeconds) => Walk(nameof(ControllerBase.UpdateRealSeconds), static (controller, value) => controller.UpdateRealSeconds(value), realSeconds);
 
     /// <summary>Shuts every controller down in tick order, then forgets them all.</summary>
     public void Shutdown()
@@ -101,18 +103,37 @@ public sealed class ControllerManager : IControllerManager
 
         m_ControllersLinkedList.Clear();
         m_ControllersDictionary.Clear();
+        m_Failing.Clear();
     }
 
     /// <summary>
-    /// Calls every controller from the front. A controller removed meanwhile is skipped rather than breaking the
-    /// walk; one added meanwhile joins this walk when it lands after the current position.
+    /// Calls every controller from the front. A controller that throws is logged, naming it and the hook, and the
+    /// walk goes on with the next, so one failing controller never stops the others; it is logged when it starts
+    /// failing at a hook, not again every frame while it keeps failing. A controller removed meanwhile is skipped
+    /// rather than breaking the walk; one added meanwhile joins this walk when it lands after the current position.
     /// </summary>
-    private void Walk<TArg>(Action<ControllerBase, TArg> call, TArg arg)
+    private void Walk<TArg>(string hook, Action<ControllerBase, TArg> call, TArg arg)
     {
         for (LinkedListNode<ControllerBase>? node = m_ControllersLinkedList.First; node != null;)
         {
             LinkedListNode<ControllerBase>? next = node.Next;
-            call(node.Value, arg);
+            ControllerBase controller = node.Value;
+            try
+            {
+                call(controller, arg);
+                if (m_Failing.Count > 0)
+                {
+                    m_Failing.Remove((controller, hook));
+                }
+            }
+            catch (Exception exception)
+            {
+                if (m_Failing.Add((controller, hook)))
+                {
+                    AppLog.Error($"Controller {controller.GetType().FullName} '{controller.Name}' threw in {hook}; the others go on: {exception}");
+                }
+            }
+
             node = node.List != null ? node.Next : next is { List: not null } ? next : null;
         }
     }

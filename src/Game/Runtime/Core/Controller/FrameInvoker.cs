@@ -2,7 +2,7 @@ using Quorin.Framework;
 
 namespace Quorin.Runtime;
 
-/// <summary>Actions to run once, in the next frame. Pooled.</summary>
+/// <summary>Actions to run once, in the next frame. Pooled. An action that throws is logged and the rest of its batch still runs.</summary>
 public sealed class FrameInvoker : IRecyclable
 {
     private readonly List<Action> m_InvokerList = new();
@@ -24,17 +24,19 @@ public sealed class FrameInvoker : IRecyclable
 
         m_TempInvokerList.AddRange(m_InvokerList);
         m_InvokerList.Clear();
-        try
+        foreach (Action action in m_TempInvokerList)
         {
-            foreach (Action action in m_TempInvokerList)
+            try
             {
                 action?.Invoke();
             }
+            catch (Exception exception)
+            {
+                AppLog.Error($"A next-frame action ({action.Method.DeclaringType?.FullName}.{action.Method.Name}) threw; the rest of its batch runs: {exception}");
+            }
         }
-        finally
-        {
-            m_TempInvokerList.Clear();
-        }
+
+        m_TempInvokerList.Clear();
     }
 
     public void Clear()

@@ -5,18 +5,8 @@ namespace Quorin.Runtime;
 /// <summary>How the game fires its events: both helpers queue them for the event service's next update.</summary>
 public static class QuorinGameEventArgsExtension
 {
-    private static EventService? s_EventComponent;
-
-    /// <summary>The event service, looked up again whenever the cached one is gone.</summary>
-    public static EventService? GetEventComponent()
-    {
-        if (s_EventComponent == null || s_EventComponent.IsDestroyed)
-        {
-            s_EventComponent = ServiceRegistry.Get<EventService>();
-        }
-
-        return s_EventComponent;
-    }
+    /// <summary>The event service of the running world, if any.</summary>
+    public static EventService? GetEventComponent() => GameEntry.Event;
 
     public static void FireEvent<T>(object sender) where T : QuorinGameEventArgs, new() =>
         FireEvent(sender, QuorinGameEventArgs.Create<T>());

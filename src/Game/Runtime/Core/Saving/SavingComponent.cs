@@ -180,7 +180,7 @@ public sealed class SavingComponent : ServiceComponent
             m_Timer.OnRealTimeSecondsUpdate += AutoSavingAction;
         }
 
-        m_EventComponent = ServiceRegistry.Get<EventService>();
+        m_EventComponent = GameEntry.Event;
         m_EventComponent?.Subscribe(ApplicationFocusChangedEventArgs.EventId, OnApplicationFocusChanged);
         Load();
     }
@@ -294,7 +294,7 @@ public sealed class SavingComponent : ServiceComponent
 
     private void FireNow(QuorinGameEventArgs args)
     {
-        EventService? events = m_EventComponent is { IsDestroyed: false } ? m_EventComponent : ServiceRegistry.Get<EventService>();
+        EventService? events = GameEntry.Event;
         if (events == null)
         {
             RecyclePool.Release(args);

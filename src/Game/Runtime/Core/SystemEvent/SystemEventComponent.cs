@@ -53,7 +53,7 @@ public sealed class SystemEventComponent : ServiceComponent
 
     protected override void Start()
     {
-        m_EventComponent = ServiceRegistry.Get<EventService>();
+        m_EventComponent = GameEntry.Event;
     }
 
     protected override void OnApplicationFocus(bool hasFocus) =>

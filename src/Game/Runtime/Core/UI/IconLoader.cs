@@ -13,7 +13,7 @@ public static class IconLoader
 
     public static void LoadIcon(string path, Action<string, Sprite, float> loadSuccessCallback, Action<string, string>? loadFaileCallBack = null)
     {
-        ObjectPoolService? pools = UIServices.ObjectPool;
+        ObjectPoolService? pools = GameEntry.ObjectPool;
         ObjectPool<SpriteResourceObject>? pool = pools?.GetObjectPool<SpriteResourceObject>();
         if (pool != null && pool.CanSpawn(path))
         {
@@ -21,7 +21,7 @@ public static class IconLoader
             return;
         }
 
-        ResourceService? resources = UIServices.Resource;
+        ResourceService? resources = GameEntry.Resource;
         if (resources == null)
         {
             AppLog.Error($"Can not load icon '{path}' from '{path}' with error message 'There is no resource service.'.");
@@ -61,7 +61,7 @@ public static class IconLoader
             return;
         }
 
-        ObjectPool<SpriteResourceObject>? pool = UIServices.ObjectPool?.GetObjectPool<SpriteResourceObject>();
+        ObjectPool<SpriteResourceObject>? pool = GameEntry.ObjectPool?.GetObjectPool<SpriteResourceObject>();
         if (pool != null && pool.Contains(sprite))
         {
             try
@@ -82,7 +82,7 @@ public static class IconLoader
             return null;
         }
 
-        ObjectPoolService? pools = UIServices.ObjectPool;
+        ObjectPoolService? pools = GameEntry.ObjectPool;
         if (pools == null)
         {
             return Sprite.Create(texture, path);

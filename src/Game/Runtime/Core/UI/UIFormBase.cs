@@ -61,7 +61,7 @@ public abstract class UIFormBase : FormLogicBase
         StopAllRoutines();
         if (ignoreFade || !IsActiveAndEnabled)
         {
-            UIExtension.CloseUIForm(UIServices.UI, this);
+            UIExtension.CloseUIForm(GameEntry.UI, this);
         }
         else
         {
@@ -72,7 +72,7 @@ public abstract class UIFormBase : FormLogicBase
     public IEnumerator CloseCo(float duration)
     {
         yield return UIExtension.FadeToAlpha(m_CanvasGroup!, 0f, duration, false);
-        UIExtension.CloseUIForm(UIServices.UI, this);
+        UIExtension.CloseUIForm(GameEntry.UI, this);
     }
 
     /// <summary>Applies the main fonts to every label below the form and the localized strings to its language marks.</summary>

@@ -136,7 +136,7 @@ public sealed class GameRootController : ControllerBase
     public override void Init()
     {
         base.Init();
-        EventService? events = ServiceRegistry.Get<EventService>();
+        EventService? events = GameEntry.Event;
         events?.Subscribe(PlayingMenuStatusChangeEventArgs.EventId, OnPlayingMenuChanged);
         events?.Subscribe(PrepareSavingEventArgs.EventId, BeforeSaving);
         CreateAllController();
@@ -146,7 +146,7 @@ public sealed class GameRootController : ControllerBase
 
     public override void Shutdown()
     {
-        EventService? events = ServiceRegistry.Get<EventService>();
+        EventService? events = GameEntry.Event;
         events?.Unsubscribe(PlayingMenuStatusChangeEventArgs.EventId, OnPlayingMenuChanged);
         events?.Unsubscribe(PrepareSavingEventArgs.EventId, BeforeSaving);
         base.Shutdown();
@@ -235,7 +235,7 @@ public sealed class GameRootController : ControllerBase
     /// <summary>Logic before views, so the logic subscribes its events first; registering runs each one's Init.</summary>
     private void RegistAllController()
     {
-        ControllerComponents? controllers = ServiceRegistry.Get<ControllerComponents>();
+        ControllerComponents? controllers = GameEntry.Controller;
         if (controllers == null)
         {
             AppLog.Error("There is no controller component to register the game's controllers with.");
@@ -259,7 +259,7 @@ public sealed class GameRootController : ControllerBase
         if (m_GameSavingRoot is { TutorialOnGameStart: true })
         {
             m_GameSavingRoot.TutorialOnGameStart = false;
-            ServiceRegistry.Get<UIService>().OpenUIForm(UIFormId.TutorialForm);
+            GameEntry.UI.OpenUIForm(UIFormId.TutorialForm);
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class PlayingMenuViewController : ViewController
     {
         if (e is PlayingMenuStatusChangeEventArgs args)
         {
-            ServiceRegistry.Get<DataNodeService>()?.SetData(StatusKey, NodeInt32.Create((int)args.PlayingMenuStatus));
+            GameEntry.DataNode?.SetData(StatusKey, NodeInt32.Create((int)args.PlayingMenuStatus));
         }
     }
 }

@@ -60,30 +60,30 @@ public sealed class SystemViewController : ViewController
     /// <summary>Shows the stored audio settings on the switches without storing them again.</summary>
     public void OnFirstVisableFrame()
     {
-        SettingService? settings = ServiceRegistry.Get<SettingService>();
+        SettingService? settings = GameEntry.Setting;
         bool musicMuted = settings?.GetBool(SoundExtension.GetMutedSettingName(SoundExtension.MusicGroupName), false) ?? false;
         bool soundMuted = settings?.GetBool(SoundExtension.GetMutedSettingName(SoundExtension.SoundGroupName), false) ?? false;
         SystemPanel?.MusicSwitcher?.SetIsOnWithoutNotify(!musicMuted);
         SystemPanel?.VoiceSwitch?.SetIsOnWithoutNotify(!soundMuted);
     }
 
-    public void OnMusicToggleSwitcher(bool isOn) => ServiceRegistry.Get<SoundService>()?.Mute(SoundExtension.MusicGroupName, !isOn);
+    public void OnMusicToggleSwitcher(bool isOn) => GameEntry.Sound?.Mute(SoundExtension.MusicGroupName, !isOn);
 
     /// <summary>One switch governs the game sounds and the UI sounds.</summary>
     public void OnVoiceToggleSwitcher(bool isOn)
     {
-        SoundService? sound = ServiceRegistry.Get<SoundService>();
+        SoundService? sound = GameEntry.Sound;
         sound?.Mute(SoundExtension.SoundGroupName, !isOn);
         sound?.Mute(SoundExtension.UISoundGroupName, !isOn);
     }
 
-    public void OnTutorialButtonClick() => ServiceRegistry.Get<UIService>().OpenUIForm(UIFormId.TutorialForm);
+    public void OnTutorialButtonClick() => GameEntry.UI.OpenUIForm(UIFormId.TutorialForm);
 
     public void OnThinksButtonClick() =>
-        ServiceRegistry.Get<UIService>().OpenMessageBox(MessageBoxParams.Create(this, Text("System.ThinksContents"), new[] { Text("System.CloseThinksContent") }));
+        GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(this, Text("System.ThinksContents"), new[] { Text("System.CloseThinksContent") }));
 
     public void OnDeleteSavingButtonClick() =>
-        ServiceRegistry.Get<UIService>().OpenMessageBox(MessageBoxParams.Create(
+        GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(
             null,
             Text("System.DeleteSavingTip"),
             new[] { Text("System.Cancle"), Text("System.Confirm") },
@@ -104,7 +104,7 @@ public sealed class SystemViewController : ViewController
     public void OnDeleteSavingConfirm()
     {
         Saving?.InitByDefault();
-        ServiceRegistry.Get<SavingComponent>()?.Save();
+        GameEntry.Saving?.Save();
         ServiceRegistry.Shutdown(ShutdownType.Quit);
     }
 
@@ -119,5 +119,5 @@ public sealed class SystemViewController : ViewController
         }
     }
 
-    private static string Text(string key) => ServiceRegistry.Get<LocalizationService>()?.GetString(key) ?? key;
+    private static string Text(string key) => GameEntry.Localization?.GetString(key) ?? key;
 }

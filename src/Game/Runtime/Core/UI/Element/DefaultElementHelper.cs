@@ -19,7 +19,7 @@ public sealed class DefaultElementHelper : ElementHelperBase
 
     protected override void Start()
     {
-        m_ResourceComponent = ServiceRegistry.Get<ResourceService>();
+        m_ResourceComponent = GameEntry.Resource;
         if (m_ResourceComponent == null)
         {
             AppLog.Fatal("Resource component is invalid.");

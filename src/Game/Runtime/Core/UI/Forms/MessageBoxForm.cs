@@ -133,7 +133,7 @@ public sealed partial class MessageBoxForm : UIFormBase
         {
             if (m_MessageBoxParams.PauseGame)
             {
-                ServiceRegistry.Get<BaseService>()?.ResumeGame();
+                GameEntry.Base?.ResumeGame();
             }
 
             RecyclePool.Release(m_MessageBoxParams);

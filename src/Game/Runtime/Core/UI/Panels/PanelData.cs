@@ -10,7 +10,7 @@ internal static class PanelData
     {
         if (!string.IsNullOrEmpty(key))
         {
-            ServiceRegistry.Get<DataNodeService>()?.SetData(key, NodeInt32.Create(value));
+            GameEntry.DataNode?.SetData(key, NodeInt32.Create(value));
         }
     }
 

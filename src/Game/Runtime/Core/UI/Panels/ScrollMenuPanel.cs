@@ -107,7 +107,7 @@ public abstract class ScrollMenuPanel : Element
     protected override void OnEnable()
     {
         base.OnEnable();
-        EventService? events = ServiceRegistry.Get<EventService>();
+        EventService? events = GameEntry.Event;
         if (events != null && !m_Subscribed)
         {
             events.Subscribe(ScrollContentClickEventArgs.EventId, OnScrollViewContentClick);
@@ -119,7 +119,7 @@ public abstract class ScrollMenuPanel : Element
     {
         if (m_Subscribed)
         {
-            ServiceRegistry.Get<EventService>()?.Unsubscribe(ScrollContentClickEventArgs.EventId, OnScrollViewContentClick);
+            GameEntry.Event?.Unsubscribe(ScrollContentClickEventArgs.EventId, OnScrollViewContentClick);
             m_Subscribed = false;
         }
     }

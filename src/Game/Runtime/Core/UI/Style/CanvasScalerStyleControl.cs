@@ -9,7 +9,7 @@ public sealed class CanvasScalerStyleControl : UIBehaviourStyleControl
     public override void InitUIStyle()
     {
         CanvasScaler? scaler = SceneObject.GetComponent<CanvasScaler>();
-        AppConfigs.GUIStyleConfig? gui = UIServices.BuiltinData?.AppConfigs.GUI;
+        AppConfigs.GUIStyleConfig? gui = GameEntry.BuiltinData?.AppConfigs.GUI;
         IAppWindow? window = EngineLoop.Current?.Window;
         if (scaler == null || gui == null || window == null)
         {

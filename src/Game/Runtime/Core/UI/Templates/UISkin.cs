@@ -75,7 +75,7 @@ public static class UISkin
     }
 
     private static string FullPath(string assetPath) =>
-        Path.Combine(ServiceRegistry.Get<ResourceService>()?.ApplicationRoot ?? AppHost.ApplicationPath, assetPath);
+        Path.Combine(GameEntry.Resource?.ApplicationRoot ?? AppHost.ApplicationPath, assetPath);
 
     private static T? TryRead<T>(Func<T> read, string what) where T : class
     {

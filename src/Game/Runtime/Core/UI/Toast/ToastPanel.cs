@@ -188,7 +188,7 @@ public sealed partial class ToastPanel : Element
 
         m_ElementHelper = BehaviourFactory.Create(HelperName, CustumHelperBase);
         m_ElementHelper.SceneObject.SetParent(SceneObject);
-        m_PoolService = UIServices.ObjectPool
+        m_PoolService = GameEntry.ObjectPool
             ?? throw new QuorinRuntimeException("The toast panel needs the object pool service.");
         m_ToastContentPool = m_PoolService.CreateSingleSpawnObjectPool<ElementInstanceObject>(m_FinalPoolName, ToastContentAutoReleaseInterval, ToastContentCapacity, ToastContentExpireTime, ToastContentPriority);
     }

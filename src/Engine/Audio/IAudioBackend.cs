@@ -1,6 +1,6 @@
-namespace Quorin.Framework;
+namespace Quorin.Engine;
 
-/// <summary>What the <see cref="SoundService"/> plays through: the audio device, or nothing at all.</summary>
+/// <summary>What the sound service plays through: the audio device, or nothing at all.</summary>
 public interface IAudioBackend : IDisposable
 {
     /// <summary>False when sounds are only counted, not heard.</summary>

@@ -1,9 +1,9 @@
 using Raylib_cs;
 
-namespace Quorin.Framework;
+namespace Quorin.Engine;
 
 /// <summary>Plays through raylib's audio device. Short sounds are decoded once per file and played as aliases; music streams.</summary>
-public sealed class RaylibAudioBackend : IAudioBackend
+internal sealed class RaylibAudioBackend : IAudioBackend
 {
     private readonly Dictionary<string, Sound> m_Sounds = new(StringComparer.Ordinal);
     private bool m_Disposed;

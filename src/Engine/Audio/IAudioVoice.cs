@@ -1,4 +1,4 @@
-namespace Quorin.Framework;
+namespace Quorin.Engine;
 
 /// <summary>One playing sound of an <see cref="IAudioBackend"/>.</summary>
 public interface IAudioVoice : IDisposable
