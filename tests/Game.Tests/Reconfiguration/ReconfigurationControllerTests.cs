@@ -82,6 +82,32 @@ public sealed class ReconfigurationControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_signal_resets_the_factories_and_the_stock_before_the_buffs_follow_the_new_essence()
+    {
+        MeetTheFirstDemand();
+        m_Saving.GameResources.GetOrAdd(6).Value = 180;
+        m_Saving.Factory.GetOrAddContent(0).AddContent(new GameSavingFactoryCollection.Content(1) { ContentValue = 7 });
+        ReconfigurationLogicController logic = Start().ReconfigurationLogic!;
+        BigDecimal ore = m_Saving.GameResources.GetOrAdd(1).Value;
+
+        logic.ConfirmReconfiguration();
+        m_Screens.Host.Step();
+
+        Assert.NotEqual(7, (int)(m_Saving.Factory.GetContent(0)?.GetContent(1)?.ContentValue ?? 0));
+        Assert.Equal(BigDecimal.Zero, m_Saving.GameResources.GetOrAdd(1).Value);
+        BigDecimal essence = m_Saving.GameResources.GetOrAdd(6).Value;
+        Assert.True(essence >= 180 + (ore * (BigDecimal)0.001f), essence.ToString());
+        Assert.Equal(BuffExtension.GetReconfigurationGenRatio(essence), BuffLibrary.GetBuff(20)!.CalculatValue);
+        Assert.Equal(1, m_Saving.Reconfiguration.Level);
+
+        // What the save keeps: the level, the essence and the granted buffs survive a round trip of the tree.
+        var copy = (GameSavingRoot)m_Saving.Clone();
+        Assert.Equal(1, copy.Reconfiguration.Level);
+        Assert.Equal(essence, copy.GameResources.GetOrAdd(6).Value);
+        Assert.True(copy.Buff.HasBuff(20) && copy.Buff.HasBuff(21));
+    }
+
+    [Fact]
     public void The_glitch_waits_in_real_time_so_a_paused_game_gets_its_input_back()
     {
         MeetTheFirstDemand();
