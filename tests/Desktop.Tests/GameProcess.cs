@@ -9,11 +9,13 @@ public sealed class GameProcess : IDisposable
     private readonly Process m_Process;
     private readonly StringBuilder m_Output = new();
 
-    public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null, string? applicationDirectory = null)
+    /// <param name="prepareData">Fills the fresh data folder (a save, settings) before the game starts.</param>
+    public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null, string? applicationDirectory = null, Action<string>? prepareData = null)
     {
         string directory = applicationDirectory ?? AppContext.BaseDirectory;
         DataDirectory = Path.Combine(Path.GetTempPath(), "quorin-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
+        prepareData?.Invoke(DataDirectory);
         var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(directory, "Quorin.Desktop.dll")}\"")
         {
             RedirectStandardOutput = true,
