@@ -101,20 +101,6 @@ public sealed class ReconfigurationWindowTests : IDisposable
         return serializer.Data.Data;
     }
 
-    private static SaveFile SaveFileFor(string dataDirectory)
-    {
-        var serializer = new DefaultSavingSerializer();
-        serializer.RegisterSerializeCallback(0, static (stream, saving) =>
-        {
-            saving.Serialize(stream);
-            return true;
-        });
-        serializer.RegisterDeserializeCallback(0, static stream =>
-        {
-            var saving = new DefaultSaving();
-            saving.Deserialize(stream);
-            return saving;
-        });
-        return new SaveFile(Path.Combine(dataDirectory, DefaultSavingHelper.SavingFileName), serializer);
-    }
+    private static SaveFile SaveFileFor(string dataDirectory) =>
+        new(Path.Combine(dataDirectory, DefaultSavingHelper.SavingFileName), DefaultSavingSerializer.CreateForStore());
 }
