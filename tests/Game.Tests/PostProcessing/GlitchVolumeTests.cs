@@ -105,6 +105,49 @@ public sealed class GlitchVolumeTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Assets/Quorin/Assets/Shaders/Missing.fs", "cannot be read")]
+    [InlineData("Assets/Quorin/Assets/../../Glitch.fs", "refused")]
+    public void A_shader_that_cannot_be_read_is_logged_and_not_registered(string assetName, string reason)
+    {
+        ShaderLibrary.Clear();
+        var errors = new List<string>();
+        EngineLog.SetSinks(null, null, errors.Add);
+        try
+        {
+            using var host = new HeadlessHost();
+            var resources = new SceneObject("Resource").AddComponent<Framework.ResourceService>();
+
+            Assert.False(CustomPostProcessingSetup.LoadShader(resources, GlitchVolume.ShaderName, assetName));
+
+            Assert.Null(ShaderLibrary.Find(GlitchVolume.ShaderName));
+            Assert.Contains(errors, e => e.Contains(reason, StringComparison.Ordinal) && e.Contains("Shaders/Glitch", StringComparison.Ordinal));
+        }
+        finally
+        {
+            EngineLog.SetSinks(Framework.AppLog.Info, Framework.AppLog.Warning, Framework.AppLog.Error);
+        }
+    }
+
+    [Fact]
+    public void Without_its_shader_the_glitch_draws_nothing_and_still_ends()
+    {
+        ShaderLibrary.Clear();
+        using var game = new GameHost();
+        ShaderLibrary.Clear();
+        var glitch = (GlitchVolume)VolumeManager.Instance.Stack.GetComponent<GlitchVolume>()!;
+        glitch.RemoveFromePass();
+        glitch.RegistInPass();
+
+        GameEntry.GamePostProcessing!.DoGlitch(1f);
+        game.Host.StepFrames(30, 1f / 60f);
+
+        Assert.Null(glitch.RenderMaterial);
+        Assert.DoesNotContain(game.Host.Window.NullRenderer.Passes, static p => p.StartsWith("CustomPostProcessing", StringComparison.Ordinal));
+        game.Host.StepFrames(40, 1f / 60f);
+        Assert.Null(GameEntry.GamePostProcessing.GlitchCoroutine);
+    }
+
     [Fact]
     public void In_the_launched_game_the_glitch_draws_over_the_frame_only_while_the_driver_plays_it()
     {

@@ -108,6 +108,25 @@ public sealed class ReconfigurationControllerTests : IDisposable
     }
 
     [Fact]
+    public void Without_the_glitch_shader_the_reconfiguration_still_completes_and_reports()
+    {
+        MeetTheFirstDemand();
+        ReconfigurationLogicController logic = Start().ReconfigurationLogic!;
+        Engine.ShaderLibrary.Clear();
+        var glitch = VolumeManager.Instance.Stack.GetComponent<Runtime.CustomPostProcessing.GlitchVolume>()!;
+        glitch.RemoveFromePass();
+        glitch.RegistInPass();
+
+        logic.ConfirmReconfiguration();
+        m_Screens.Host.StepFrames(200);
+
+        Assert.Null(glitch.RenderMaterial);
+        Assert.Equal(1, m_Saving.Reconfiguration.Level);
+        Assert.True(InputEnabled);
+        Assert.True(m_Screens.Host.StepUntil(() => MessageBox?.MessageRichText?.Text.StartsWith("Rebuilt!", StringComparison.Ordinal) == true, 30));
+    }
+
+    [Fact]
     public void The_glitch_waits_in_real_time_so_a_paused_game_gets_its_input_back()
     {
         MeetTheFirstDemand();

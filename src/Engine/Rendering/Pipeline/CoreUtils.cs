@@ -5,8 +5,6 @@ namespace Quorin.Engine;
 /// <summary>Helpers of the render pipeline for effects.</summary>
 public static class CoreUtils
 {
-    private static readonly HashSet<string> s_Missing = new(StringComparer.Ordinal);
-
     /// <summary>
     /// A material of the named shader, or none when no shader of that name is loaded; a missing shader is reported
     /// once per name, so an effect asking every frame does not flood the log.
@@ -16,7 +14,7 @@ public static class CoreUtils
         Shader? shader = ShaderLibrary.Find(shaderName);
         if (shader == null)
         {
-            if (s_Missing.Add(shaderName))
+            if (ShaderLibrary.IsFirstMiss(shaderName))
             {
                 EngineLog.Error($"Cannot create a material: the shader '{shaderName}' is not loaded.");
             }
