@@ -25,7 +25,7 @@ public sealed class GameRootControllerTests
         (GameUIForm form, GameRootController root) = screens.StartGame(saving);
         ControllerComponents controllers = ServiceRegistry.Get<ControllerComponents>()!;
 
-        Assert.Equal(new[] { "PlayingMenuController", "MoneyViewController", "ReconfigurationViewController", "SystemViewController" }, root.ViewControllers.Keys);
+        Assert.Equal(new[] { "PlayingMenuController", "MoneyViewController", "FactoryViewController", "ReconfigurationViewController", "SystemViewController" }, root.ViewControllers.Keys);
         Assert.Equal(new[] { "MoneyLogicController", "FactoryLogicController", "ReconfigurationLogicController", "TestingLogicController" }, root.LogicControllers.Keys);
         Assert.Same(root.SystemView, controllers.GetController<SystemViewController>(SystemViewController.ControllerName));
         Assert.Same(root.TestingLogic, controllers.GetController<TestingLogicController>(TestingLogicController.ControllerName));

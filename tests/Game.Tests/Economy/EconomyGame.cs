@@ -27,6 +27,8 @@ internal sealed class EconomyGame : IDisposable
 
     public FactoryLogicController Factory => Root.FactoryLogic!;
 
+    public FactoryViewController FactoryView => Root.FactoryView!;
+
     public HeadlessHost Host => Screens.Host;
 
     public BigDecimal Amount(int id) => Saving.GameResources.GetOrAdd(id).Value;
@@ -61,6 +63,38 @@ internal sealed class EconomyGame : IDisposable
         }
 
         return graphics.Select(static g => g.Text).ToList();
+    }
+
+    public FactorysPanel FactoryPanel => (FactorysPanel)Form.Factorys!;
+
+    /// <summary>Each shown content item of the factory list as "title | level | production | price | button".</summary>
+    public string[] FactoryRows() => FactoryPanel.ContentScrollView!.GetAllActiveContents().Select(static item =>
+        string.Join(" | ", new[] { ItemTexts.TitleName, ItemTexts.TextNamePrefix + "0", ItemTexts.TextNamePrefix + "1", ItemTexts.TextNamePrefix + "2", ScrollViewContentButtonElement.ButtonName }
+            .Select(name => UIFind.Part<TextGraphic>(item, name)?.Text ?? "?"))).ToArray();
+
+    /// <summary>The menu toggles' captions.</summary>
+    public string[] FactoryMenus() => FactoryPanel.MenuScrollView!.GetAllActiveContents().Select(static item => item.GetComponentInChildren<TextGraphic>()?.Text ?? "?").ToArray();
+
+    public string BatchText() => FactoryPanel.UpgradeLevelButton!.SceneObject.GetComponentInChildren<TextGraphic>()!.Text;
+
+    /// <summary>Taps the upgrade button of the content item at the index with the scripted pointer.</summary>
+    public void ClickRow(int index) =>
+        Tap(FactoryPanel.ContentScrollView!.GetAllActiveContents()[index].GetComponent<ScrollViewContentButtonElement>()!.Button!.SceneObject);
+
+    public void ClickBatch() => Tap(FactoryPanel.UpgradeLevelButton!.Button!.SceneObject);
+
+    public void ClickMenu(int index) => Tap(FactoryPanel.MenuScrollView!.GetAllActiveContents()[index]);
+
+    /// <summary>Moves the pointer to the middle of the object on screen, presses and releases it, and lets the events run.</summary>
+    public void Tap(SceneObject target)
+    {
+        System.Numerics.Vector2 centre = target.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Host.Input.MovePointer(centre);
+        Host.Step();
+        Host.Input.PressPointer();
+        Host.Step();
+        Host.Input.ReleasePointer();
+        Host.StepFrames(4);
     }
 
     public bool ShowsToast(string key)

@@ -13,10 +13,8 @@ namespace Quorin.Tests.UI.Forms;
 /// </summary>
 internal sealed class GameScreens : IDisposable
 {
-    /// <summary>The forms' tables and those of the economy that the game screen's controllers read.</summary>
-    private static readonly string[] s_Tables = { "UIForm", "Icons", "GameResources", "TextSpriteAssets", "FactoryView", "FactoryContents", "Buff", "OfflineCapacity", "Reconfiguration" };
     private readonly TestDataDirectory m_Data = new();
-    private readonly LogCapture m_Log = new();
+    private LogCapture m_Log = new();
 
     public GameScreens(string language = "English")
     {
@@ -24,22 +22,35 @@ internal sealed class GameScreens : IDisposable
         LaunchScene.Compose(Host.World);
         Host.Step();
         DataTableService tables = ServiceRegistry.Get<DataTableService>()!;
-        foreach (string table in s_Tables)
-        {
-            tables.LoadDataTable(table, Quorin.Runtime.Utility.Asset.GetDataTableAsset(table, false), this);
-        }
-
+        // Loading the forms' tables here fails the start-up chain's own loads of them, which stops the chain before
+        // the menu scene; the chain has started loading the other tables meanwhile.
+        tables.LoadDataTable("UIForm", Quorin.Runtime.Utility.Asset.GetDataTableAsset("UIForm", false), this);
+        tables.LoadDataTable("Icons", Quorin.Runtime.Utility.Asset.GetDataTableAsset("Icons", false), this);
         Assert.True(Host.StepUntil(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null
             && tables.GetDataTable<DRFactoryContents>()?.GetDataRow(1) != null && tables.GetDataTable<DRBuff>()?.GetDataRow(1) != null
             && tables.GetDataTable<DRGameResources>()?.GetDataRow(1) != null && tables.GetDataTable<DRTextSpriteAssets>()?.GetDataRow(1) != null
             && tables.GetDataTable<DRFactoryView>()?.GetDataRow(0) != null && tables.GetDataTable<DROfflineCapacity>()?.GetDataRow(0) != null
             && tables.GetDataTable<DRReconfiguration>()?.GetDataRow(0) != null), "The tables did not load.");
         BuffLibrary.Initialize(tables.GetDataTable<DRBuff>()!.GetAllDataRows());
+
+
         Localization.Language = Enum.Parse<Language>(language);
         foreach (string dictionary in Directory.EnumerateFiles(Path.Combine(LaunchScene.AssetRoot, "Localization", language, "Dictionaries"), "*.xml"))
         {
-            Assert.True(Localization.ParseData(File.ReadAllText(dictionary)), dictionary);
+            // The chain may have read the dictionaries of its own language meanwhile; these take their place.
+            string text = File.ReadAllText(dictionary);
+            foreach (System.Xml.Linq.XElement entry in System.Xml.Linq.XDocument.Parse(text).Descendants("String"))
+            {
+                Localization.RemoveRawString((string)entry.Attribute("Key")!);
+            }
+
+            Assert.True(Localization.ParseData(text), dictionary);
         }
+
+        // The chain's loads of the two tables loaded above fail by the fixture's doing; what a test logs starts here.
+        Host.StepUntil(static () => StartupFailure.IsShowing, 30);
+        m_Log.Dispose();
+        m_Log = new LogCapture();
     }
 
     public HeadlessHost Host { get; }
@@ -70,6 +81,14 @@ internal sealed class GameScreens : IDisposable
         var root = new GameRootController(form, saving);
         ServiceRegistry.Get<ControllerComponents>()!.RegistController(root);
         Host.StepFrames(2);
+
+        // The stopped chain's failure screen would lie above the game screen and take the pointer.
+        if (StartupFailureScreen.Current is { } failure)
+        {
+            Host.World.Destroy(failure.SceneObject);
+            Host.Step();
+        }
+
         return (form, root);
     }
 

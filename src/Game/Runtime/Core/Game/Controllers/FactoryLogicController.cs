@@ -75,7 +75,7 @@ public sealed class FactoryLogicController : LogicController
             }
         }
 
-        if (BatchUpgradeLevel() == ContentUpgradeLevel.Max)
+        if (ContentUpgradeLevelExtension.GetBatchUpgradeLevel() == ContentUpgradeLevel.Max)
         {
             RefreshFactoryContentsSignalEventArgs.Fire(this);
         }
@@ -174,7 +174,7 @@ public sealed class FactoryLogicController : LogicController
             return;
         }
 
-        UpgradeContent(menuId, contentId, BatchUpgradeLevel());
+        UpgradeContent(menuId, contentId, ContentUpgradeLevelExtension.GetBatchUpgradeLevel());
     }
 
     /// <summary>Every menu starts again from its first content, each content at level 0.</summary>
@@ -250,20 +250,10 @@ public sealed class FactoryLogicController : LogicController
     public void UpdateResources(int menuId, int contentId, BigInteger contentLevel) => UpdateResources(menuId, contentId, contentLevel, 1);
 
     /// <summary>Content capacity at the level, then the menu's, then the total capacity buffs.</summary>
-    public CurrencyPair[] CalculateCapacity(CurrencyPair[] capacity, int menuId, int contentId, BigInteger contentLevel)
-    {
-        GameSavingBuff buffs = RequireSaving().Buff;
-        CurrencyPair[] content = FactoryExtension.CalculateFactoryContentCapacity(buffs, capacity, menuId, contentId, contentLevel);
-        return FactoryExtension.CalculateFactoryTotalCapacity(buffs, FactoryExtension.CalculateFactoryClassCapacity(buffs, content, menuId));
-    }
+    public CurrencyPair[] CalculateCapacity(CurrencyPair[] capacity, int menuId, int contentId, BigInteger contentLevel) => FactoryExtension.CalculateCapacityChain(RequireSaving().Buff, capacity, menuId, contentId, contentLevel);
 
     /// <summary>Content consumption at the level, then the menu's, then the total consumption buffs.</summary>
-    public CurrencyPair[] CalculateCapacityConsume(CurrencyPair[] consume, int menuId, int contentId, BigInteger contentLevel)
-    {
-        GameSavingBuff buffs = RequireSaving().Buff;
-        CurrencyPair[] content = FactoryExtension.CalculateFactoryContentConsume(buffs, consume, menuId, contentId, contentLevel);
-        return FactoryExtension.CalculateFactoryTotalConsume(buffs, FactoryExtension.CalculateFactoryClassConsume(buffs, content, menuId));
-    }
+    public CurrencyPair[] CalculateCapacityConsume(CurrencyPair[] consume, int menuId, int contentId, BigInteger contentLevel) => FactoryExtension.CalculateConsumeChain(RequireSaving().Buff, consume, menuId, contentId, contentLevel);
 
     /// <summary>Walks every menu's list so that each content has an entry; a menu without contents is skipped and logged once.</summary>
     public void RefreshContentSaving()
@@ -360,12 +350,6 @@ public sealed class FactoryLogicController : LogicController
         return string.Join("\n", lines);
     }
 
-    private ContentUpgradeLevel BatchUpgradeLevel()
-    {
-        DataNodeService? nodes = GameEntry.DataNode;
-        return nodes == null ? ContentUpgradeLevel.One
-            : (ContentUpgradeLevel)nodes.GetDataOrSetDefaule(ContentUpgradeLevelExtension.BatchUpgradeLevelNodeName, NodeInt32.Create(0), false).Value;
-    }
 
     private static long MaximumSpan()
     {

@@ -17,7 +17,7 @@ public sealed class GameRootController : ControllerBase
     {
         (MoneyViewController.ControllerName, static form => form.Money),
         ("GatherViewController", static form => form.Gather),
-        ("FactoryViewController", static form => form.Factorys),
+        (FactoryViewController.ControllerName, static form => form.Factorys),
         ("OffensiveViewController", static form => form.Offensive),
         (ReconfigurationViewController.ControllerName, static form => form.Reconfiguration),
         (SystemViewController.ControllerName, static form => form.SystemPanel),
@@ -25,7 +25,7 @@ public sealed class GameRootController : ControllerBase
         ("TimerBuffViewController", static form => form.BuffPanel),
     };
 
-    private static readonly string[] s_ProduceViews = { MoneyViewController.ControllerName, "FactoryViewController", "GatherViewController" };
+    private static readonly string[] s_ProduceViews = { MoneyViewController.ControllerName, FactoryViewController.ControllerName, "GatherViewController" };
     private static readonly string[] s_TechnologyViews = { MoneyViewController.ControllerName, "TechnologyViewController" };
     private static readonly string[] s_OffensiveViews = { MoneyViewController.ControllerName, "OffensiveViewController" };
     private static readonly string[] s_ReconfigurationViews = { MoneyViewController.ControllerName, ReconfigurationViewController.ControllerName };
@@ -39,6 +39,7 @@ public sealed class GameRootController : ControllerBase
     private GameUIForm? m_GameUIForm;
     private PlayingMenuViewController? m_PlayingMenuView;
     private MoneyViewController? m_MoneyView;
+    private FactoryViewController? m_FactoryView;
     private MoneyLogicController? m_MoneyLogic;
     private FactoryLogicController? m_FactoryLogic;
     private SystemViewController? m_SystemViewController;
@@ -69,6 +70,8 @@ public sealed class GameRootController : ControllerBase
     public SystemViewController? SystemView => m_SystemViewController;
 
     public MoneyViewController? MoneyView => m_MoneyView;
+
+    public FactoryViewController? FactoryView => m_FactoryView;
 
     public MoneyLogicController? MoneyLogic => m_MoneyLogic;
 
@@ -219,6 +222,7 @@ public sealed class GameRootController : ControllerBase
         m_PlayingMenuView = CreateViewController<PlayingMenuViewController>(form?.PlayingMenu, m_GameSavingRoot);
         m_MoneyView = CreateViewController<MoneyViewController>(form?.Money, m_GameSavingRoot);
         // The gather view is created here, between the money and factory views.
+        m_FactoryView = CreateViewController<FactoryViewController>(form?.Factorys, m_GameSavingRoot);
         // The offensive view is created here, before the reconfiguration view.
         m_ReconfigurationView = CreateViewController<ReconfigurationViewController>(form?.Reconfiguration, m_GameSavingRoot);
         m_SystemViewController = CreateViewController<SystemViewController>(form?.SystemPanel, m_GameSavingRoot);

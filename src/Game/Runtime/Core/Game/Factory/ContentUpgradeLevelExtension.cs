@@ -1,9 +1,19 @@
+using Quorin.Framework;
+
 namespace Quorin.Runtime;
 
 /// <summary>The batch button's text and the number of levels of each batch size (-1: as many as the stock pays for).</summary>
 public static class ContentUpgradeLevelExtension
 {
     public const string BatchUpgradeLevelNodeName = "Gameing.BatchUpgradeLevel";
+
+    /// <summary>The batch size stored in the data nodes; 0 (+1) is stored when none is.</summary>
+    public static ContentUpgradeLevel GetBatchUpgradeLevel()
+    {
+        DataNodeService? nodes = GameEntry.DataNode;
+        return nodes == null ? ContentUpgradeLevel.One
+            : (ContentUpgradeLevel)nodes.GetDataOrSetDefaule(BatchUpgradeLevelNodeName, NodeInt32.Create(0), false).Value;
+    }
 
     public static string GetUpgradeLevelText(this ContentUpgradeLevel value) => value switch
     {

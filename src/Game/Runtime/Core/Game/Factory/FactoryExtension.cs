@@ -50,6 +50,14 @@ public static class FactoryExtension
     public static CurrencyPair[] CalculateFactoryClassCapacity(GameSavingBuff buffSaving, CurrencyPair[] capacityBase, CurrencyPair[] consumeBase, int menuId) =>
         Combined(buffSaving, capacityBase, consumeBase, BuffLibraryExtension.CombinBuffFlag(ProduceTab, menuId), null);
 
+    /// <summary>A content's production per second: its capacity at the level, then its menu's, then the total capacity buffs.</summary>
+    public static CurrencyPair[] CalculateCapacityChain(GameSavingBuff buffSaving, CurrencyPair[] capacityBase, int menuId, int contentId, BigInteger contentLevel) =>
+        CalculateFactoryTotalCapacity(buffSaving, CalculateFactoryClassCapacity(buffSaving, CalculateFactoryContentCapacity(buffSaving, capacityBase, menuId, contentId, contentLevel), menuId));
+
+    /// <summary>A content's consumption per second: its consumption at the level, then its menu's, then the total consumption buffs.</summary>
+    public static CurrencyPair[] CalculateConsumeChain(GameSavingBuff buffSaving, CurrencyPair[] consumeBase, int menuId, int contentId, BigInteger contentLevel) =>
+        CalculateFactoryTotalConsume(buffSaving, CalculateFactoryClassConsume(buffSaving, CalculateFactoryContentConsume(buffSaving, consumeBase, menuId, contentId, contentLevel), menuId));
+
     /// <summary>
     /// The price of <paramref name="upgradeCount"/> levels from <paramref name="contentLevel"/>: per entry the sum of
     /// the geometric terms |a| × 1.2^L … |a| × 1.2^(L+k-1), adjusted by the content's price buffs with additions
