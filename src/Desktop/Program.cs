@@ -20,9 +20,9 @@ public static class Program
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
         AppLog.OpenFile(Path.Combine(AppHost.PersistentDataPath, "Logs", "Quorin.log"));
-        if (!RaylibWindow.HasDisplay)
+        if (RaylibWindow.FindDisplayProblem() is { } problem)
         {
-            AppLog.Fatal("Quorin needs a graphical display: DISPLAY and WAYLAND_DISPLAY are not set. Start it from a desktop session, or under Xvfb.");
+            AppLog.Fatal($"Quorin needs a graphical display: {problem}. Start it from a desktop session, or under Xvfb.");
             return 2;
         }
 

@@ -15,7 +15,10 @@ public sealed partial class ProgramWindowTests : IDisposable
         using var game = new GameProcess(m_Screen.Display);
         ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
         Assert.True(game.WaitForLog("Started in a 540x960 window", s_Start), game.Output);
-        Thread.Sleep(2500);
+
+        // The start-up chain moves one procedure per frame at least, so the menu shows only once frames run;
+        // waiting for it, with a generous bound, holds on a loaded machine where a fixed sleep may see two frames.
+        Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.ReadLog());
         m_Screen.Screenshot(Artifacts.PathOf("window/launch-running.png"));
 
         X11Window.RequestClose(m_Screen.Display, window);
@@ -23,7 +26,7 @@ public sealed partial class ProgramWindowTests : IDisposable
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
         Match frames = FramesRun().Match(game.ReadLog());
         Assert.True(frames.Success, game.ReadLog());
-        Assert.True(int.Parse(frames.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 30, game.ReadLog());
+        Assert.True(int.Parse(frames.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 5, game.ReadLog());
     }
 
     [Fact]
@@ -48,6 +51,26 @@ public sealed partial class ProgramWindowTests : IDisposable
 
         Assert.Equal(2, exitCode);
         Assert.Contains("needs a graphical display", game.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_display_that_is_set_but_does_not_answer_gets_the_same_message_and_exit_code()
+    {
+        // A display number no server listens on, as a stale DISPLAY or a remote shell without X forwarding leaves.
+        int number = 900 + Random.Shared.Next(90);
+        while (File.Exists($"/tmp/.X11-unix/X{number}"))
+        {
+            number++;
+        }
+
+        using var game = new GameProcess($":{number}");
+
+        int exitCode = game.WaitForExit(s_Start);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("needs a graphical display", game.Output, StringComparison.Ordinal);
+        Assert.Contains($"':{number}'", game.Output, StringComparison.Ordinal);
+        Assert.Contains("needs a graphical display", game.ReadLog(), StringComparison.Ordinal);
     }
 
     [GeneratedRegex(@"Frame loop ran (\d+) frames")]

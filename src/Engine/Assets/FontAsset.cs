@@ -5,7 +5,7 @@ namespace Quorin.Engine;
 /// has is drawn as a white square and logged once, so text never silently loses characters. A font without faces
 /// draws with raylib's built-in font.
 /// </summary>
-public sealed class FontAsset
+public sealed class FontAsset : IDisposable
 {
     public const int ReplacementCodepoint = 0x25A1;
     private static readonly HashSet<int> s_ReportedMissing = new();
@@ -18,6 +18,30 @@ public sealed class FontAsset
     }
 
     public string Name { get; }
+
+    /// <summary>
+    /// A TrueType file as a font of one face, or a description <c>{"faces":["Latin.ttf","Cjk.ttf"]}</c> of faces
+    /// beside it, tried in order for each character. Through a store, every face must lie under its asset root.
+    /// </summary>
+    public static FontAsset Load(string path, AssetStore? store = null)
+    {
+        string name = System.IO.Path.GetFileNameWithoutExtension(path);
+        string extension = System.IO.Path.GetExtension(path);
+        if (extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || extension.Equals(".otf", StringComparison.OrdinalIgnoreCase))
+        {
+            return new FontAsset(name, new FontFace(path));
+        }
+
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var faces = new List<FontFace>();
+        foreach (System.Text.Json.JsonElement face in document.RootElement.GetProperty("faces").EnumerateArray())
+        {
+            string file = face.GetString() ?? throw new InvalidDataException($"'{path}' names a font face without a file.");
+            faces.Add(new FontFace(store != null ? store.ResolveBeside(path, file) : System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path) ?? ".", file)));
+        }
+
+        return new FontAsset(name, faces.ToArray());
+    }
 
     public IReadOnlyList<FontFace> Faces => m_Faces;
 
@@ -79,4 +103,13 @@ public sealed class FontAsset
     }
 
     public override string ToString() => Name;
+
+    /// <summary>Gives the faces' glyph atlases back.</summary>
+    public void Dispose()
+    {
+        foreach (FontFace face in m_Faces)
+        {
+            face.Dispose();
+        }
+    }
 }

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Quorin.Engine;
 
 /// <summary>One font file: its character map, and the raylib fonts made from it per pixel size once a window exists.</summary>
-public sealed class FontFace : IDisposable
+public sealed class FontFace : IDisposable, IGpuResource
 {
     private const int MetricsSize = 64;
     private readonly TrueTypeFile m_File;
@@ -48,6 +48,7 @@ public sealed class FontFace : IDisposable
             font = Raylib.LoadFontFromMemory(".ttf", m_File.Data, pixelSize, covered, covered.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             m_BySize.Add(pixelSize, font);
+            GraphicsContext.Track(this);
         }
 
         return font;
@@ -73,5 +74,10 @@ public sealed class FontFace : IDisposable
         }
 
         m_BySize.Clear();
+        GraphicsContext.Untrack(this);
     }
+
+    void IGpuResource.ReleaseGpu() => Dispose();
+
+    public override string ToString() => Path;
 }

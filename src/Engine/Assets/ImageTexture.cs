@@ -6,7 +6,7 @@ namespace Quorin.Engine;
 /// A PNG image. Its size is read from the file header, so the headless loop knows it without decoding; the
 /// pixels are uploaded to the GPU the first time a real renderer draws it.
 /// </summary>
-public sealed class ImageTexture : Texture, IDisposable
+public sealed class ImageTexture : Texture, IDisposable, IGpuResource
 {
     private readonly byte[] m_PngBytes;
     private Texture2D m_Gpu;
@@ -47,12 +47,17 @@ public sealed class ImageTexture : Texture, IDisposable
             m_Gpu = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(m_Gpu, TextureFilter.Bilinear);
+            GraphicsContext.Track(this);
         }
 
         return m_Gpu;
     }
 
-    public void Dispose()
+    public void Dispose() => ReleaseGpu();
+
+    void IGpuResource.ReleaseGpu() => ReleaseGpu();
+
+    private void ReleaseGpu()
     {
         if (m_Uploaded && m_Gpu.Id != 0 && m_Generation == GraphicsContext.Generation)
         {
@@ -61,5 +66,6 @@ public sealed class ImageTexture : Texture, IDisposable
 
         m_Uploaded = false;
         m_Gpu = default;
+        GraphicsContext.Untrack(this);
     }
 }

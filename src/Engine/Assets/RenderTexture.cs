@@ -6,7 +6,7 @@ namespace Quorin.Engine;
 /// An off-screen colour target that cameras and full-target draws write and raw images show. Its GPU storage is
 /// made on first use by a real renderer, for the window open then, and made again after a resize.
 /// </summary>
-public sealed class RenderTexture : Texture, IDisposable
+public sealed class RenderTexture : Texture, IDisposable, IGpuResource
 {
     private RenderTexture2D m_Target;
     private bool m_Created;
@@ -52,12 +52,15 @@ public sealed class RenderTexture : Texture, IDisposable
             m_Target = Raylib.LoadRenderTexture(Width, Height);
             Raylib.SetTextureFilter(m_Target.Texture, Filter == TextureFilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(m_Target.Texture, Wrap == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            GraphicsContext.Track(this);
         }
 
         return m_Target;
     }
 
     public void Dispose() => Release();
+
+    void IGpuResource.ReleaseGpu() => Release();
 
     private void Release()
     {
@@ -68,6 +71,7 @@ public sealed class RenderTexture : Texture, IDisposable
 
         m_Created = false;
         m_Target = default;
+        GraphicsContext.Untrack(this);
     }
 
     private static void CheckSize(int width, int height)

@@ -4,9 +4,10 @@ namespace Quorin.Engine;
 public static class AppHost
 {
     private static string? s_PersistentDataPath;
+    private static string? s_DataPathOverride;
     private static volatile bool s_QuitRequested;
 
-    /// <summary>The user's data folder of the game: $QUORIN_DATA_DIR, else $XDG_DATA_HOME/Quorin, else ~/.local/share/Quorin.</summary>
+    /// <summary>The user's data folder of the game: the one a test host chose, else $QUORIN_DATA_DIR, else $XDG_DATA_HOME/Quorin, else ~/.local/share/Quorin.</summary>
     public static string PersistentDataPath
     {
         get
@@ -32,6 +33,16 @@ public static class AppHost
     /// <summary>Asks the loop to quit at the end of the current frame. Safe from any thread (signal handlers call it).</summary>
     public static void Quit() => s_QuitRequested = true;
 
+    /// <summary>
+    /// Uses <paramref name="path"/> as the data folder in place of the environment's choice, also across
+    /// <see cref="Reset"/> (test hosts give each run its own folder this way); null goes back to the environment.
+    /// </summary>
+    public static void UsePersistentDataPath(string? path)
+    {
+        s_DataPathOverride = string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);
+        s_PersistentDataPath = null;
+    }
+
     /// <summary>For a new run in the same process (tests): forgets a quit request and the data folder.</summary>
     public static void Reset()
     {
@@ -41,6 +52,11 @@ public static class AppHost
 
     private static string ResolveDataPath()
     {
+        if (s_DataPathOverride != null)
+        {
+            return s_DataPathOverride;
+        }
+
         string? overridden = Environment.GetEnvironmentVariable("QUORIN_DATA_DIR");
         if (!string.IsNullOrWhiteSpace(overridden))
         {

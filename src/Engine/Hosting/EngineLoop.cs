@@ -38,6 +38,9 @@ public sealed class EngineLoop
     /// <summary>UI input dispatch, after the routines and before drawing.</summary>
     public event Action? InputDispatch;
 
+    /// <summary>The loop's one asset store; released when the loop shuts down.</summary>
+    public AssetStore Assets { get; } = new();
+
     /// <summary>Draws the frame: cameras into their targets, then the UI, then post-processing, into <see cref="FrameTarget"/>.</summary>
     public RenderPipeline Pipeline { get; } = new();
 
@@ -127,6 +130,7 @@ public sealed class EngineLoop
         World.DestroyAll();
         Pipeline.Dispose();
         FrameTarget.Dispose();
+        Assets.Dispose();
         KeyInput.SetSource(null);
         if (Current == this)
         {

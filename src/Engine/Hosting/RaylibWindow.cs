@@ -25,17 +25,32 @@ public sealed class RaylibWindow : IAppWindow
 
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Whether a display can be reached; raylib aborts the process without one.</summary>
-    public static bool HasDisplay =>
+    /// <summary>Whether a display is named at all; raylib aborts the process without one.</summary>
+    private static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// Null when a window can be tried, else why not: no display named, or an X display named by DISPLAY that does
+    /// not answer (raylib crashes the process on one).
+    /// </summary>
+    public static string? FindDisplayProblem()
+    {
+        if (!HasDisplay)
+        {
+            return "DISPLAY and WAYLAND_DISPLAY are not set";
+        }
+
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        return string.IsNullOrEmpty(display) ? null : X11Display.Problem(display, TimeSpan.FromSeconds(10));
+    }
 
     /// <summary>Opens the window, or throws <see cref="WindowUnavailableException"/> with the reason.</summary>
     public static RaylibWindow Open(string title, int width, int height, int targetFps = 60)
     {
-        if (!HasDisplay)
+        if (FindDisplayProblem() is { } problem)
         {
-            throw new WindowUnavailableException("No display found: DISPLAY and WAYLAND_DISPLAY are not set. Run the game in a desktop session (or under Xvfb).");
+            throw new WindowUnavailableException($"No display to open a window on: {problem}. Run the game in a desktop session (or under Xvfb).");
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -82,6 +97,7 @@ public sealed class RaylibWindow : IAppWindow
         {
             m_IsOpen = false;
             m_Renderer.ReleaseGpuObjects();
+            GraphicsContext.End();
             Raylib.CloseWindow();
         }
     }

@@ -12,16 +12,34 @@ public sealed class CanvasScaler : UIBehaviour
 
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// The widest the canvas gets, as its width over its height; 0 lets it take the window's shape. A wider window
+    /// shows the canvas as a column of this shape across the window's height, centred, so layouts made for a
+    /// narrower shape keep every control in view.
+    /// </summary>
+    public float MaxAspect { get; set; }
+
     public float ScaleFactorFor(int width, int height)
     {
-        if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f || width <= 0 || height <= 0)
+        float used = UsedWidth(width, height);
+        if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f || used <= 0f || height <= 0)
         {
             return 1f;
         }
 
-        float logWidth = MathF.Log2(width / ReferenceResolution.X);
+        float logWidth = MathF.Log2(used / ReferenceResolution.X);
         float logHeight = MathF.Log2(height / ReferenceResolution.Y);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
     }
+
+    /// <summary>The canvas's rectangle in canvas units for a window of the size, with the scale it is drawn at.</summary>
+    public UIRect CanvasRectFor(int width, int height, out float scale)
+    {
+        scale = ScaleFactorFor(width, height);
+        float used = UsedWidth(width, height);
+        return new UIRect((width - used) / 2f / scale, 0f, used / scale, height / scale);
+    }
+
+    private float UsedWidth(int width, int height) => MaxAspect > 0f ? MathF.Min(width, height * MaxAspect) : width;
 }

@@ -1,9 +1,15 @@
 namespace Quorin.Engine;
 
-/// <summary>Draws a sprite (or a plain rectangle of its colour when it has none), optionally nine-sliced.</summary>
+/// <summary>Draws a sprite, optionally nine-sliced; without one, a plain rectangle of its colour, or nothing for a picture.</summary>
 public sealed class Image : Graphic
 {
     public Sprite? Sprite { get; set; }
+
+    /// <summary>
+    /// Without a sprite the image is a plain rectangle of its colour; false for a picture whose sprite comes later
+    /// (an icon being loaded), which draws nothing until it has one instead of covering what lies under it.
+    /// </summary>
+    public bool PlainColorWithoutSprite { get; set; } = true;
 
     public ImageType Type { get; set; } = ImageType.Simple;
 
@@ -21,7 +27,11 @@ public sealed class Image : Graphic
         Sprite? sprite = Sprite;
         if (sprite == null)
         {
-            renderer.DrawRectangle(screenRect, color);
+            if (PlainColorWithoutSprite)
+            {
+                renderer.DrawRectangle(screenRect, color);
+            }
+
             return;
         }
 

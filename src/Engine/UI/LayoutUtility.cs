@@ -4,7 +4,14 @@ namespace Quorin.Engine;
 public static class LayoutUtility
 {
     /// <summary>Axis 0 is the width, 1 the height.</summary>
-    public static float GetPreferredSize(RectTransform rect, int axis)
+    public static float GetPreferredSize(RectTransform rect, int axis) =>
+        TryGetStatedSize(rect, axis, out float size) ? size : (axis == 0 ? rect.SizeDelta.X : rect.SizeDelta.Y);
+
+    /// <summary>
+    /// The preferred size that a layout element, layout group or text on the object states; false for a plain
+    /// rectangle, whose preferred size is its own size.
+    /// </summary>
+    public static bool TryGetStatedSize(RectTransform rect, int axis, out float size)
     {
         SceneObject sceneObject = rect.SceneObject;
         float best = -1f;
@@ -42,12 +49,8 @@ public static class LayoutUtility
             }
         }
 
-        if (best >= 0f)
-        {
-            return best;
-        }
-
-        return axis == 0 ? rect.SizeDelta.X : rect.SizeDelta.Y;
+        size = best;
+        return best >= 0f;
     }
 
     public static bool IgnoresLayout(SceneObject sceneObject)

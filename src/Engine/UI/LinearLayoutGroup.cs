@@ -1,6 +1,10 @@
 namespace Quorin.Engine;
 
-/// <summary>Children in a row or a column with spacing between them.</summary>
+/// <summary>
+/// Children in a row or a column with spacing between them. A child's size along an axis is either its own (read
+/// from its rectangle and never changed) or given by the group (from the preferred size that the child states),
+/// so a pass never reads back what an earlier pass wrote and the same input always gives the same placement.
+/// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
     public float Spacing { get; set; }
@@ -38,7 +42,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         float used = 0f;
         for (int i = 0; i < children.Count; i++)
         {
-            used += MainSize(children[i], main, controlMain);
+            used += MainSize(children[i], main, controlMain, out _);
         }
 
         used += children.Count > 1 ? Spacing * (children.Count - 1) : 0f;
@@ -49,22 +53,33 @@ public abstract class LinearLayoutGroup : LayoutGroup
         for (int i = 0; i < children.Count; i++)
         {
             RectTransform child = children[i];
-            float mainSize = MainSize(child, main, controlMain) + extra;
+            float mainSize = MainSize(child, main, controlMain, out bool given);
+            float slot = mainSize + extra;
+
+            // Only a size the group gives takes the shared space; a child's own size is input and stays, and the
+            // child sits in its share by the alignment.
+            float offset = given ? 0f : extra * alignMain;
+            mainSize = given ? slot : mainSize;
             float crossSize = controlCross ? innerCross : (main == 0 ? child.SizeDelta.Y : child.SizeDelta.X);
             float cross = (main == 0 ? Padding.Top : Padding.Left) + ((innerCross - crossSize) * alignCross);
             if (main == 0)
             {
-                Place(child, cursor, cross, mainSize, crossSize);
+                Place(child, cursor + offset, cross, mainSize, crossSize);
             }
             else
             {
-                Place(child, cross, cursor, crossSize, mainSize);
+                Place(child, cross, cursor + offset, crossSize, mainSize);
             }
 
-            cursor += mainSize + Spacing;
+            cursor += slot + Spacing;
         }
     }
 
-    private static float MainSize(RectTransform child, int main, bool control) =>
-        control ? LayoutUtility.GetPreferredSize(child, main) : (main == 0 ? child.SizeDelta.X : child.SizeDelta.Y);
+    /// <summary>The child's size along the main axis; <paramref name="given"/> when the group sets it rather than the child.</summary>
+    private static float MainSize(RectTransform child, int main, bool control, out bool given)
+    {
+        float stated = 0f;
+        given = control && LayoutUtility.TryGetStatedSize(child, main, out stated);
+        return given ? stated : (main == 0 ? child.SizeDelta.X : child.SizeDelta.Y);
+    }
 }

@@ -1,7 +1,8 @@
 namespace Quorin.Engine;
 
 /// <summary>
-/// An on/off control. Its <see cref="Graphic"/> (the check mark) shows while it is on. In a group the newly-on
+/// An on/off control. Its <see cref="Graphic"/> (the check mark) shows while it is on, together with what is drawn
+/// inside it (a switch's knob riding on its track). In a group the newly-on
 /// toggle notifies its listeners first, then the group turns the others off; a group that allows no switch-off
 /// keeps its last toggle on.
 /// </summary>
@@ -99,7 +100,17 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void UpdateGraphic()
     {
-        if (m_Graphic != null)
+        if (m_Graphic == null)
+        {
+            return;
+        }
+
+        // A graphic of its own object goes with the children drawn inside it; one on the toggle's object goes alone.
+        if (m_Graphic.SceneObject != SceneObject)
+        {
+            m_Graphic.SceneObject.SetActive(m_IsOn);
+        }
+        else
         {
             m_Graphic.Enabled = m_IsOn;
         }

@@ -57,9 +57,9 @@ public static class UISystem
             }
 
             CanvasScaler? scaler = canvas.SceneObject.GetComponent<CanvasScaler>();
-            float scale = scaler != null && scaler.Enabled ? scaler.ScaleFactorFor(width, height) : 1f;
+            float scale = 1f;
+            UIRect root = scaler != null && scaler.Enabled ? scaler.CanvasRectFor(width, height, out scale) : new UIRect(0f, 0f, width, height);
             RectTransform rect = canvas.RectTransform;
-            var root = new UIRect(0f, 0f, width / scale, height / scale);
             rect.CanvasRect = root;
             rect.ScaleFactor = scale;
             LayoutChildren(canvas.SceneObject, root, scale);

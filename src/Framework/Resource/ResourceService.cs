@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using Quorin.Engine;
 
 namespace Quorin.Framework;
@@ -7,25 +6,26 @@ namespace Quorin.Framework;
 /// <summary>
 /// Loads file assets from under the asset root beside the executable. An asset is named by its path relative to
 /// the application folder ("Assets/Quorin/Assets/..."); a name that would leave the asset root is refused. A load
-/// is read in the frame it is asked for, and its callback runs at the service's next update, higher priorities
-/// first, so that a caller is never re-entered from inside its own request.
+/// is read in the frame it is asked for, through the host's <see cref="AssetStore"/>, and its callback runs at the
+/// service's next update, higher priorities first, so that a caller is never re-entered from inside its own request.
 /// </summary>
 public sealed class ResourceService : ServiceComponent
 {
-    public const string AssetRootPath = "Assets/Quorin/Assets/";
-
-    private static readonly UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    public const string AssetRootPath = AssetStore.AssetRootFolder;
 
     private readonly List<PendingLoad> m_Pending = new();
     private readonly List<Action> m_PendingInitCallbacks = new();
     private long m_Sequence;
-    private string? m_ApplicationRoot;
+    private AssetStore? m_Assets;
+
+    /// <summary>The host's asset store every load reads through (its asset-root check and its cache).</summary>
+    public AssetStore Assets => m_Assets ??= AssetStore.Current;
 
     /// <summary>The folder asset names are relative to; the executable's folder unless set (tests point it elsewhere).</summary>
     public string ApplicationRoot
     {
-        get => m_ApplicationRoot ?? AppHost.ApplicationPath;
-        set => m_ApplicationRoot = string.IsNullOrEmpty(value) ? null : value;
+        get => Assets.ApplicationRoot;
+        set => Assets.ApplicationRoot = value;
     }
 
     /// <summary>The resource variant of the current language (for example "en-us"); file assets do not depend on it.</summary>
@@ -42,67 +42,53 @@ public sealed class ResourceService : ServiceComponent
     }
 
     /// <summary>The full path of an asset, or false with the reason when the name is not a path under the asset root.</summary>
-    public bool TryResolveAssetPath(string? assetName, out string fullPath, out string errorMessage)
-    {
-        fullPath = string.Empty;
-        if (!IsSafeAssetName(assetName))
-        {
-            errorMessage = $"Asset name '{assetName}' is not a path under the asset root '{AssetRootPath}' and is refused.";
-            return false;
-        }
+    public bool TryResolveAssetPath(string? assetName, out string fullPath, out string errorMessage) =>
+        Assets.TryResolve(assetName, out fullPath, out errorMessage);
 
-        string root = Path.GetFullPath(Path.Combine(ApplicationRoot, AssetRootPath));
-        string candidate = Path.GetFullPath(Path.Combine(ApplicationRoot, assetName!));
-        if (!candidate.StartsWith(root, StringComparison.Ordinal))
-        {
-            errorMessage = $"Asset name '{assetName}' leaves the asset root '{AssetRootPath}' and is refused.";
-            return false;
-        }
-
-        fullPath = candidate;
-        errorMessage = string.Empty;
-        return true;
-    }
-
-    public bool HasAsset(string assetName) => TryResolveAssetPath(assetName, out string fullPath, out _) && File.Exists(fullPath);
+    public bool HasAsset(string assetName) => Assets.Exists(assetName);
 
     /// <summary>Loads a UTF-8 text (a byte-order mark is dropped); the asset handed to the callback is a <see cref="TextAsset"/>.</summary>
     public void LoadTextAsset(string assetName, int priority, AssetLoadCallbacks callbacks, object? userData = null) =>
-        LoadAsset(assetName, ReadTextAsset, priority, callbacks, userData);
+        Queue(assetName, static (store, name) => store.ReadText(name), priority, callbacks, userData);
 
     /// <summary>Loads the bytes of a file; the asset handed to the callback is a <see cref="byte"/> array.</summary>
     public void LoadBinaryAsset(string assetName, int priority, AssetLoadCallbacks callbacks, object? userData = null) =>
-        LoadAsset(assetName, static path => File.ReadAllBytes(path), priority, callbacks, userData);
+        Queue(assetName, static (store, name) => store.ReadBytes(name), priority, callbacks, userData);
+
+    /// <summary>Loads an asset of a kind the store reads (texture, sprite sheet, sprite asset, font, shader), shared through its cache.</summary>
+    public void LoadAsset<T>(string assetName, int priority, AssetLoadCallbacks callbacks, object? userData = null) where T : class =>
+        Queue(assetName, static (store, name) => store.Read<T>(name), priority, callbacks, userData);
 
     /// <summary>Loads an asset with a reader of its own kind, given the checked full path of the file.</summary>
     public void LoadAsset(string assetName, Func<string, object> readAsset, int priority, AssetLoadCallbacks callbacks, object? userData = null)
     {
         ArgumentNullException.ThrowIfNull(readAsset);
+        Queue(assetName, (store, name) => store.Read(name, (_, path) => readAsset(path)), priority, callbacks, userData);
+    }
+
+    private void Queue(string assetName, Func<AssetStore, string, object> read, int priority, AssetLoadCallbacks callbacks, object? userData)
+    {
         ArgumentNullException.ThrowIfNull(callbacks);
         var pending = new PendingLoad(assetName ?? string.Empty, priority, m_Sequence++, callbacks, userData);
         long started = Stopwatch.GetTimestamp();
-        if (!TryResolveAssetPath(assetName, out string fullPath, out string refusal))
+        try
         {
-            pending.Fail(LoadResourceStatus.Refused, refusal);
+            pending.Succeed(read(Assets, assetName!), (float)Stopwatch.GetElapsedTime(started).TotalSeconds);
         }
-        else if (!File.Exists(fullPath))
+        catch (AssetLoadException exception)
         {
-            pending.Fail(LoadResourceStatus.NotExist, $"Can not find asset '{assetName}' at '{fullPath}'.");
-        }
-        else
-        {
-            try
-            {
-                pending.Succeed(readAsset(fullPath), (float)Stopwatch.GetElapsedTime(started).TotalSeconds);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DecoderFallbackException or FormatException)
-            {
-                pending.Fail(LoadResourceStatus.AssetError, $"Can not read asset '{assetName}': {exception.Message}");
-            }
+            pending.Fail(ToStatus(exception.Failure), exception.Message);
         }
 
         m_Pending.Add(pending);
     }
+
+    private static LoadResourceStatus ToStatus(AssetFailure failure) => failure switch
+    {
+        AssetFailure.NotExist => LoadResourceStatus.NotExist,
+        AssetFailure.Refused => LoadResourceStatus.Refused,
+        _ => LoadResourceStatus.AssetError,
+    };
 
     protected override void Update()
     {
@@ -136,38 +122,6 @@ public sealed class ResourceService : ServiceComponent
         m_Pending.Clear();
         m_PendingInitCallbacks.Clear();
         base.OnDestroy();
-    }
-
-    private static object ReadTextAsset(string fullPath)
-    {
-        byte[] bytes = File.ReadAllBytes(fullPath);
-        ReadOnlySpan<byte> content = bytes;
-        if (content.StartsWith(Encoding.UTF8.Preamble))
-        {
-            content = content[Encoding.UTF8.Preamble.Length..];
-        }
-
-        return new TextAsset(Path.GetFileNameWithoutExtension(fullPath), s_StrictUtf8.GetString(content));
-    }
-
-    private static bool IsSafeAssetName(string? assetName)
-    {
-        if (string.IsNullOrEmpty(assetName) || assetName.Contains('\0') || Path.IsPathRooted(assetName)
-            || assetName.StartsWith('/') || assetName.StartsWith('\\')
-            || !assetName.StartsWith(AssetRootPath, StringComparison.Ordinal))
-        {
-            return false;
-        }
-
-        foreach (string segment in assetName.Split('/', '\\'))
-        {
-            if (segment == "..")
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private static void Invoke(string what, Action callback)

@@ -1,9 +1,10 @@
+using System.Globalization;
 using Quorin.Engine;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.Rendering;
 
-/// <summary>The render pipeline on raylib: a camera into its texture, that texture onto the frame, a shader over the frame, presented the right way up.</summary>
+/// <summary>The render pipeline on raylib: a camera into its texture, that texture onto the frame, a shader over the frame, presented the right way up; and windows one after another in one process.</summary>
 public sealed class PipelineWindowTests
 {
     // Swaps red and blue, so what the post-processing pass touched is plain to see.
@@ -61,6 +62,56 @@ public sealed class PipelineWindowTests
         {
             loop.Shutdown();
         }
+    }
+
+    [Fact]
+    public void A_second_window_in_one_process_draws_its_text_whole()
+    {
+        InProcessDisplay.Ensure();
+        FontAsset font = SystemFonts.Default;
+        DrawLabel(font, Artifacts.PathOf("rendering/text-first-window.png"));
+        string second = Artifacts.PathOf("rendering/text-second-window.png");
+        DrawLabel(font, second);
+
+        // Dark ink on white where the label stands: glyphs drawn with a dead window's atlas come out blank or as blocks.
+        int ink = DarkPixels(second, new UIRect(10, 10, 280, 60));
+        Assert.True(ink > 400, $"The second window's label has {ink} dark pixels; its text did not draw.");
+        Assert.True(ink < 280 * 60 / 2, $"The second window's label is {ink} dark pixels: blocks, not letters.");
+    }
+
+    private static void DrawLabel(FontAsset font, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using RaylibWindow window = RaylibWindow.Open("Quorin text", 300, 80);
+        var loop = new EngineLoop(window) { ClearColor = new Color(1f, 1f, 1f, 1f) };
+        try
+        {
+            RectTransform canvas = SceneObjectUIExtension.CreateUIObject("Canvas", null);
+            canvas.SceneObject.AddComponent<Canvas>();
+            RectTransform box = SceneObjectUIExtension.CreateUIObject("Label", canvas.SceneObject);
+            box.AnchorMin = System.Numerics.Vector2.Zero;
+            box.AnchorMax = System.Numerics.Vector2.One;
+            box.SizeDelta = System.Numerics.Vector2.Zero;
+            var label = box.SceneObject.AddComponent<Label>();
+            label.Font = font;
+            label.FontSize = 40f;
+            label.Color = new Color(0f, 0f, 0f, 1f);
+            label.Alignment = TextAnchor.MiddleCenter;
+            label.Text = "Quorin 123";
+            loop.RunFrame();
+            window.CaptureNextFrame(path);
+            loop.RunFrame();
+        }
+        finally
+        {
+            loop.Shutdown();
+        }
+    }
+
+    private static int DarkPixels(string path, UIRect area)
+    {
+        string text = Tool.Run("convert", $"\"{path}\" -crop {(int)area.Width}x{(int)area.Height}+{(int)area.X}+{(int)area.Y} -colorspace Gray -threshold 50% -format %[fx:w*h*(1-mean)] info:", TimeSpan.FromSeconds(20));
+        return (int)double.Parse(text.Trim(), CultureInfo.InvariantCulture);
     }
 
     private sealed class RectRenderer : SceneRenderer

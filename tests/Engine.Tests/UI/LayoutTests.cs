@@ -45,6 +45,28 @@ public sealed class LayoutTests
         Assert.Equal(540f, rect.ScreenRect.Height, 2);
     }
 
+    [Theory]
+    [InlineData(1200, 700, 403.125f, 393.75f)]
+    [InlineData(1920, 1080, 656.25f, 607.5f)]
+    [InlineData(540, 960, 0f, 540f)]
+    [InlineData(400, 960, 0f, 400f)]
+    public void AWindowWiderThanTheMostAspectShowsTheCanvasAsACentredColumn(int width, int height, float columnX, float columnWidth)
+    {
+        using var screen = new UITestScreen(width, height);
+        screen.Root.SceneObject.GetComponent<CanvasScaler>()!.MaxAspect = 1080f / 1920f;
+        RectTransform fill = SceneObjectUIExtension.CreateUIObject("Fill", screen.Root.SceneObject);
+        fill.Stretch();
+        screen.Host.Step();
+        Assert.Equal(columnX, fill.ScreenRect.X, 0.01f);
+        Assert.Equal(columnWidth, fill.ScreenRect.Width, 0.01f);
+        Assert.Equal(height, fill.ScreenRect.Height, 0.01f);
+        if (columnX > 0f)
+        {
+            Assert.Equal(1080f, fill.CanvasRect.Width, 0.01f);
+            Assert.Equal(1920f, fill.CanvasRect.Height, 0.01f);
+        }
+    }
+
     [Fact]
     public void OffsetsAndLocalPositionRoundTrip()
     {

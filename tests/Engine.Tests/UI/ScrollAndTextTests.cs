@@ -129,9 +129,9 @@ public sealed class ScrollAndTextTests
     public void RichTextDrawsColourSizeAndRegisteredSpritesInline()
     {
         var texture = ImageTexture.FromPng("Sheet", TinyPng(64, 32));
-        SpriteAssetRegistry.Clear();
+        AssetStore.Current.SpriteAssets.Clear();
         using var document = System.Text.Json.JsonDocument.Parse("{\"sprites\":[{\"name\":\"Gold\",\"x\":0,\"y\":0,\"w\":32,\"h\":32},{\"name\":\"Gem\",\"x\":32,\"y\":0,\"w\":32,\"h\":32}]}");
-        SpriteAssetRegistry.Register(new SpriteAsset("Icons", SpriteSheet.Parse("Icons", texture, document.RootElement)));
+        AssetStore.Current.SpriteAssets.Add(new SpriteAsset("Icons", SpriteSheet.Parse("Icons", texture, document.RootElement)));
         var runs = new List<TextRun>();
         RichTextParser.Parse("<color=#FF0000>A</color><sprite=\"Icons\" index=1 tint=1><size=40>B</size><b>C</b><unknown>", runs, new List<Color?>(), new List<float>());
         Assert.Equal(new Color(1f, 0f, 0f, 1f), runs[0].Color);
@@ -145,7 +145,7 @@ public sealed class ScrollAndTextTests
         RichTextParser.Parse("x<sprite=0>y<br>z", runs, new List<Color?>(), new List<float>());
         Assert.Equal("Gold", runs[1].Sprite?.Name);
         Assert.True(runs[3].IsLineBreak);
-        SpriteAssetRegistry.Clear();
+        AssetStore.Current.SpriteAssets.Clear();
     }
 
     internal static (ScrollRect Scroll, RectTransform Content) MakeList(SceneObject parent, float y, int count, out List<string> clicks)
@@ -177,7 +177,7 @@ public sealed class ScrollAndTextTests
         return (scroll, content);
     }
 
-    private static byte[] TinyPng(int width, int height)
+    internal static byte[] TinyPng(int width, int height)
     {
         var bytes = new byte[33];
         new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);

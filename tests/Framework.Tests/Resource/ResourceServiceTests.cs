@@ -27,6 +27,99 @@ public sealed class ResourceServiceTests
         Assert.Contains($"'{assetName}'", outcome.Error);
     }
 
+    [Theory]
+    [InlineData("text")]
+    [InlineData("bytes")]
+    [InlineData("own reader")]
+    [InlineData("texture")]
+    [InlineData("sprite sheet")]
+    [InlineData("sprite asset")]
+    [InlineData("font")]
+    [InlineData("shader")]
+    public void Every_read_route_refuses_a_path_outside_the_asset_root(string route)
+    {
+        using var services = new LoadingServices();
+        const string outside = "Assets/Quorin/Assets/../../secret.png";
+        File.WriteAllText(Path.Combine(services.Assets.Root, "secret.png"), "secret");
+        var outcome = new Outcome();
+        bool readerRan = false;
+
+        Load(services.Resources, route, outside, outcome, () => readerRan = true);
+        services.Host.Step();
+
+        Assert.Equal(LoadResourceStatus.Refused, outcome.Status);
+        Assert.False(readerRan);
+        Assert.Throws<AssetLoadException>(() => services.Resources.Assets.Read<Texture>(outside));
+        Assert.Equal(0, services.Resources.Assets.Count);
+    }
+
+    [Theory]
+    [InlineData("sprite sheet", "UI/Sheet.json", "{\"texture\":\"../../../secret.png\",\"sprites\":[]}")]
+    [InlineData("sprite asset", "UI/SpriteAssets/Icons.json", "{\"texture\":\"/tmp/secret.png\",\"sprites\":[]}")]
+    [InlineData("font", "Fonts/Main.asset", "{\"faces\":[\"../../../secret.ttf\"]}")]
+    public void A_description_naming_a_file_outside_the_asset_root_is_refused(string route, string file, string description)
+    {
+        using var services = new LoadingServices();
+        string assetName = services.Assets.Write(file, description);
+        var outcome = new Outcome();
+
+        Load(services.Resources, route, assetName, outcome, () => { });
+        services.Host.Step();
+
+        Assert.Equal(LoadResourceStatus.Refused, outcome.Status);
+        Assert.Contains("leaves the asset root", outcome.Error);
+    }
+
+    [Fact]
+    public void A_typed_asset_is_read_once_and_shared_until_the_store_releases_it()
+    {
+        using var services = new LoadingServices();
+        string assetName = services.Assets.Write("Shaders/Tint.fs", "#version 330\nvoid main() {}");
+        var first = new Outcome();
+        var second = new Outcome();
+
+        services.Resources.LoadAsset<Shader>(assetName, 0, first.Callbacks);
+        services.Resources.LoadAsset<Shader>(assetName, 0, second.Callbacks);
+        services.Host.Step();
+
+        var shader = Assert.IsType<Shader>(first.Asset);
+        Assert.Same(shader, second.Asset);
+        Assert.Equal("Shaders/Tint", shader.Name);
+        Assert.True(services.Resources.Assets.Release<Shader>(assetName));
+        Assert.NotSame(shader, services.Resources.Assets.Read<Shader>(assetName));
+    }
+
+    private static void Load(ResourceService resources, string route, string assetName, Outcome outcome, Action readerRan)
+    {
+        switch (route)
+        {
+            case "text":
+                resources.LoadTextAsset(assetName, 0, outcome.Callbacks);
+                break;
+            case "bytes":
+                resources.LoadBinaryAsset(assetName, 0, outcome.Callbacks);
+                break;
+            case "own reader":
+                resources.LoadAsset(assetName, path => { readerRan(); return path; }, 0, outcome.Callbacks);
+                break;
+            case "texture":
+                resources.LoadAsset<Texture>(assetName, 0, outcome.Callbacks);
+                break;
+            case "sprite sheet":
+                resources.LoadAsset<SpriteSheet>(assetName, 0, outcome.Callbacks);
+                break;
+            case "sprite asset":
+                resources.LoadAsset<SpriteAsset>(assetName, 0, outcome.Callbacks);
+                break;
+            case "font":
+                resources.LoadAsset<FontAsset>(assetName, 0, outcome.Callbacks);
+                break;
+            default:
+                resources.LoadAsset<Shader>(assetName, 0, outcome.Callbacks);
+                break;
+        }
+    }
+
     [Fact]
     public void Text_is_read_as_utf8_without_its_byte_order_mark_and_arrives_at_the_next_update()
     {

@@ -1,4 +1,3 @@
-using Quorin.Desktop;
 using Quorin.Engine;
 using Quorin.Runtime;
 
@@ -7,16 +6,11 @@ namespace Quorin.Tests.Core;
 /// <summary>The headless loop with the real launch scene; the first frame has run, so <see cref="GameEntry"/> is filled.</summary>
 internal sealed class GameHost : IDisposable
 {
-    public GameHost()
-    {
-        Host = new HeadlessHost();
-        LaunchScene.Compose(Host.World);
-        Host.Step();
-    }
+    private readonly TestGame m_Game = new TestGameBuilder().Build();
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => m_Game.Host;
 
-    public void Step(float seconds = 1f / 60f) => Host.Step(seconds);
+    public void Step(float seconds = 1f / 60f) => m_Game.Step(seconds);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => m_Game.Dispose();
 }

@@ -1,4 +1,3 @@
-using Quorin.Desktop;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
@@ -36,9 +35,7 @@ public sealed class UtilityAssetTests
     [Fact]
     public void Dictionaries_follow_the_current_language()
     {
-        using var host = new HeadlessHost();
-        LaunchScene.Compose(host.World);
-        host.Step();
+        using TestGame game = new TestGameBuilder().Build();
 
         Assert.Equal("Assets/Quorin/Assets/Localization/English/Dictionaries/Default.xml", Asset.GetDictionaryAsset("Default", false));
         GameEntry.Localization!.Language = Language.ChineseSimplified;

@@ -43,6 +43,7 @@ public sealed partial class DictionaryContentTests
             string? value = (string?)entry.Attribute("Value");
             Assert.True(keys.Add(key), $"{language}/{name} repeats the key '{key}'.");
             Assert.False(string.IsNullOrWhiteSpace(value), $"{language}/{name}: '{key}' has no text.");
+            Assert.DoesNotContain("can not", value, StringComparison.OrdinalIgnoreCase);
         }
 
         Assert.NotEmpty(keys);

@@ -1,36 +1,21 @@
-using Quorin.Desktop;
 using Quorin.Engine;
-using Quorin.Framework;
 using Quorin.Runtime;
 
 namespace Quorin.Tests;
 
 /// <summary>
-/// The launch scene composed headless over a temporary data folder, with sound switched to its silent path.
+/// The launch scene composed headless over a temporary data folder, with sound on its silent path.
 /// <see cref="Restart"/> shuts the scene down and composes it again over the same folder, as a new run would.
 /// </summary>
 public sealed class LaunchedGame : IDisposable
 {
-    private readonly string? m_PreviousData = Environment.GetEnvironmentVariable("QUORIN_DATA_DIR");
-    private readonly string? m_PreviousAudio = Environment.GetEnvironmentVariable(SoundService.AudioSwitchVariable);
+    private readonly TestGame m_Game = new TestGameBuilder().Build();
 
-    public LaunchedGame()
-    {
-        DataFolder = Directory.CreateTempSubdirectory("quorin-game-").FullName;
-        Environment.SetEnvironmentVariable("QUORIN_DATA_DIR", DataFolder);
-        Environment.SetEnvironmentVariable(SoundService.AudioSwitchVariable, "off");
-        Host = Launch();
-    }
+    public string DataFolder => m_Game.DataFolder;
 
-    public string DataFolder { get; }
+    public HeadlessHost Host => m_Game.Host;
 
-    public HeadlessHost Host { get; private set; }
-
-    public void Restart()
-    {
-        Host.Dispose();
-        Host = Launch();
-    }
+    public void Restart() => m_Game.Restart();
 
     /// <summary>
     /// Lets start-up read the sound tables (with every other table) and reach the menu, then silences the menu's
@@ -48,21 +33,5 @@ public sealed class LaunchedGame : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Environment.SetEnvironmentVariable("QUORIN_DATA_DIR", m_PreviousData);
-        Environment.SetEnvironmentVariable(SoundService.AudioSwitchVariable, m_PreviousAudio);
-        AppHost.Reset();
-        Directory.Delete(DataFolder, recursive: true);
-    }
-
-    private static HeadlessHost Launch()
-    {
-        AppHost.Reset();
-        var host = new HeadlessHost();
-        LaunchScene.Compose(host.World);
-        host.Step();
-        return host;
-    }
+    public void Dispose() => m_Game.Dispose();
 }

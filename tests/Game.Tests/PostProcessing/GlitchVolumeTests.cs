@@ -106,7 +106,7 @@ public sealed class GlitchVolumeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Assets/Quorin/Assets/Shaders/Missing.fs", "cannot be read")]
+    [InlineData("Assets/Quorin/Assets/Shaders/Missing.fs", "Can not find")]
     [InlineData("Assets/Quorin/Assets/../../Glitch.fs", "refused")]
     public void A_shader_that_cannot_be_read_is_logged_and_not_registered(string assetName, string reason)
     {

@@ -29,7 +29,7 @@ public sealed class StartupChainTests
         string[] loadedTables = GameEntry.DataTable!.GetAllDataTables().Where(t => t.Count > 0).Select(t => t.Type.Name).ToArray();
         Assert.Equal(DataTableGenerateEvidence.DataTableNames.Select(n => "DR" + n).Order(), loadedTables.Order());
         Assert.Equal("Press Esc again to quit", GameEntry.Localization!.GetString("Game.QuitToast"));
-        Assert.NotNull(SpriteAssetRegistry.Get("resources"));
+        Assert.NotNull(AssetStore.Current.SpriteAssets.Get("resources"));
         var spriteLoads = game.Machine.GetProcedure<ProcedurePreloadAfterDataTable>()!.LoadedFlag;
         Assert.Equal(Runtime.Utility.Asset.GetTextSpriteAsset("ResourceIcons"), Assert.Single(spriteLoads).Key);
         Assert.True(GameEntry.UI.HasUIForm(UIFormId.ToastForm));

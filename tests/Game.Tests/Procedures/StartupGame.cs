@@ -1,4 +1,3 @@
-using Quorin.Desktop;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
@@ -11,21 +10,24 @@ namespace Quorin.Tests.Procedures;
 /// </summary>
 public sealed class StartupGame : IDisposable
 {
-    private readonly string? m_PreviousData = Environment.GetEnvironmentVariable("QUORIN_DATA_DIR");
-    private readonly string? m_PreviousAudio = Environment.GetEnvironmentVariable(SoundService.AudioSwitchVariable);
+    private readonly TestGame m_Game;
+    private Action<SceneObject>? m_BeforeFirstFrame;
 
     public StartupGame(Action<SceneObject>? beforeFirstFrame = null)
     {
-        DataFolder = Directory.CreateTempSubdirectory("quorin-startup-").FullName;
-        Environment.SetEnvironmentVariable("QUORIN_DATA_DIR", DataFolder);
-        Environment.SetEnvironmentVariable(SoundService.AudioSwitchVariable, "off");
         StartupForms.RecordingMessageBox.Forget();
-        Host = Launch(beforeFirstFrame);
+        m_BeforeFirstFrame = beforeFirstFrame;
+
+        // The launch scene registers the game's own form templates; these small ones take their place.
+        m_Game = new TestGameBuilder()
+            .WithTemplates(StartupForms.Register)
+            .BeforeFirstFrame(root => m_BeforeFirstFrame?.Invoke(root))
+            .Build();
     }
 
-    public string DataFolder { get; }
+    public string DataFolder => m_Game.DataFolder;
 
-    public HeadlessHost Host { get; private set; }
+    public HeadlessHost Host => m_Game.Host;
 
     public ProcedureMachine Machine => GameEntry.Procedure!;
 
@@ -49,35 +51,9 @@ public sealed class StartupGame : IDisposable
     /// <summary>Shuts the run down and starts a new one over the same data folder.</summary>
     public void Restart(Action<SceneObject>? beforeFirstFrame = null)
     {
-        Host.Dispose();
-        Host = Launch(beforeFirstFrame);
+        m_BeforeFirstFrame = beforeFirstFrame;
+        m_Game.Restart();
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Environment.SetEnvironmentVariable("QUORIN_DATA_DIR", m_PreviousData);
-        Environment.SetEnvironmentVariable(SoundService.AudioSwitchVariable, m_PreviousAudio);
-        AppHost.Reset();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static HeadlessHost Launch(Action<SceneObject>? beforeFirstFrame)
-    {
-        AppHost.Reset();
-        var host = new HeadlessHost();
-        SceneObject root = LaunchScene.Compose(host.World);
-
-        // The launch scene registers the game's own form templates; these small ones take their place.
-        StartupForms.Register();
-        beforeFirstFrame?.Invoke(root);
-        host.Step();
-        return host;
-    }
+    public void Dispose() => m_Game.Dispose();
 }

@@ -87,4 +87,33 @@ public sealed class StartupLanguageTests
 
         Assert.Equal(Language.ChineseSimplified, GameEntry.Localization!.Language);
     }
+
+    [Fact]
+    public void WithoutAFontForTheStoredLanguageOneRunShowsEnglishAndTheNextWithTheFontShowsTheChoiceAgain()
+    {
+        Func<string, bool> installed = ProcedureAppLaunch.FontCovers;
+        try
+        {
+            using var game = new StartupGame();
+            game.RunUntil<ProcedureMenuSceneLauncher>();
+            GameEntry.Setting!.SetString(LocalizationExtension.LanguageSettingName, "ChineseSimplified");
+            GameEntry.Setting.Save();
+
+            ProcedureAppLaunch.FontCovers = static text => !text.Any(static c => c > 0x2E80);
+            game.Restart();
+            Assert.True(game.RunUntil<ProcedureMenuSceneLauncher>());
+            Assert.Equal(Language.English, GameEntry.Localization!.Language);
+            Assert.Equal("Press Esc again to quit", GameEntry.Localization.GetString("Game.QuitToast"));
+            Assert.Equal("ChineseSimplified", GameEntry.Setting!.GetString(LocalizationExtension.LanguageSettingName));
+
+            ProcedureAppLaunch.FontCovers = static _ => true;
+            game.Restart();
+            Assert.True(game.RunUntil<ProcedureMenuSceneLauncher>());
+            Assert.Equal(Language.ChineseSimplified, GameEntry.Localization!.Language);
+        }
+        finally
+        {
+            ProcedureAppLaunch.FontCovers = installed;
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using Quorin.Desktop;
 using Quorin.Engine;
 using Quorin.Runtime;
 using Xunit;
@@ -10,10 +9,9 @@ public sealed class LaunchSceneSavingTests
     [Fact]
     public void LaunchSceneSavesEveryMinuteOnFocusLossAndOnQuitIntoTheDataFolder()
     {
-        using var directory = new TestDataDirectory();
-        var host = new HeadlessHost();
-        LaunchScene.Compose(host.World);
-        host.Step();
+        using TestGame game = new TestGameBuilder().Build();
+        HeadlessHost host = game.Host;
+        string saveFile = Path.Combine(game.DataFolder, "Save.sav");
         int saves = 0;
         GameEntry.Event!.Subscribe(RegistSavingEventArgs.EventId, (_, _) => saves++);
 
@@ -37,7 +35,7 @@ public sealed class LaunchSceneSavingTests
         host.Dispose();
 
         Assert.Equal(3, saves);
-        Assert.True(File.Exists(directory.SaveFile));
-        Assert.True(File.ReadAllBytes(directory.SaveFile).AsSpan().IndexOf("marker"u8) > 0);
+        Assert.True(File.Exists(saveFile));
+        Assert.True(File.ReadAllBytes(saveFile).AsSpan().IndexOf("marker"u8) > 0);
     }
 }

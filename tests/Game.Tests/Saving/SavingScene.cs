@@ -10,12 +10,14 @@ namespace Quorin.Tests.Saving;
 /// </summary>
 public sealed class SavingScene : IDisposable
 {
+    private readonly TestGame m_Game;
+
     public SavingScene(Action<SavingComponent>? configure = null, bool start = true)
     {
-        Host = new HeadlessHost();
-        Events = new SceneObject("Event").AddComponent<EventService>();
-        SystemEvents = new SceneObject("System Event").AddComponent<SystemEventComponent>();
-        Saving = new SceneObject("Saving").AddComponent<SavingComponent>();
+        m_Game = new TestGameBuilder().WithEnvironmentDataFolder().WithScene(Compose).WithoutFirstFrame().Build();
+        Events = m_Game.Root.GetComponent<EventService>()!;
+        SystemEvents = GameEntry.SystemEvent!;
+        Saving = GameEntry.Saving!;
         configure?.Invoke(Saving);
         Subscribe<PrepareSavingEventArgs>("prepare", () => Tree.PreviousOffGameTimestemp = ++Stamp);
         Subscribe<RegistSavingEventArgs>("regist", () =>
@@ -32,7 +34,7 @@ public sealed class SavingScene : IDisposable
         }
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => m_Game.Host;
 
     public EventService Events { get; }
 
@@ -62,7 +64,16 @@ public sealed class SavingScene : IDisposable
         return true;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => m_Game.Dispose();
+
+    private static SceneObject Compose(SceneWorld world)
+    {
+        var events = new SceneObject("Event");
+        events.AddComponent<EventService>();
+        new SceneObject("System Event").AddComponent<SystemEventComponent>();
+        new SceneObject("Saving").AddComponent<SavingComponent>();
+        return events;
+    }
 
     private void Subscribe<T>(string name, Action? action) where T : EventArgsBase
     {

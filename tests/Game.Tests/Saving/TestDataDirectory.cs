@@ -5,13 +5,10 @@ namespace Quorin.Tests.Saving;
 /// <summary>A fresh data folder for one test: the save file lands there instead of the user's.</summary>
 public sealed class TestDataDirectory : IDisposable
 {
-    private readonly string? m_Previous;
-
     public TestDataDirectory()
     {
-        m_Previous = Environment.GetEnvironmentVariable("QUORIN_DATA_DIR");
         Path = Directory.CreateTempSubdirectory("quorin-saving-").FullName;
-        Environment.SetEnvironmentVariable("QUORIN_DATA_DIR", Path);
+        AppHost.UsePersistentDataPath(Path);
         AppHost.Reset();
     }
 
@@ -26,7 +23,7 @@ public sealed class TestDataDirectory : IDisposable
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable("QUORIN_DATA_DIR", m_Previous);
+        AppHost.UsePersistentDataPath(null);
         AppHost.Reset();
         try
         {

@@ -194,23 +194,8 @@ public sealed class ControlsTests
     [Fact]
     public void TheLaunchSceneOrientsTheUIReferenceResolutionWhenItStarts()
     {
-        string? previous = Environment.GetEnvironmentVariable("QUORIN_DATA_DIR");
-        string folder = Directory.CreateTempSubdirectory("quorin-ui-").FullName;
-        Environment.SetEnvironmentVariable("QUORIN_DATA_DIR", folder);
-        try
-        {
-            AppHost.Reset();
-            using var host = new HeadlessHost(960, 540);
-            Quorin.Desktop.LaunchScene.Compose(host.World);
-            host.Step();
-            Assert.Equal(new Vector2(1920f, 1080f), ServiceRegistry.Get<UIService>()!.Scaler.ReferenceResolution);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("QUORIN_DATA_DIR", previous);
-            AppHost.Reset();
-            Directory.Delete(folder, recursive: true);
-        }
+        using TestGame game = new TestGameBuilder().WithWindowSize(960, 540).Build();
+        Assert.Equal(new Vector2(1920f, 1080f), GameEntry.UI!.Scaler.ReferenceResolution);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Quorin.Desktop;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
@@ -13,57 +12,32 @@ namespace Quorin.Tests.UI.Forms;
 /// </summary>
 internal sealed class GameScreens : IDisposable
 {
-    private readonly TestDataDirectory m_Data = new();
-    private LogCapture m_Log = new();
+    /// <summary>The forms' tables and those of the economy and the reconfiguration that the game screen's controllers read.</summary>
+    private static readonly string[] s_Tables = { "UIForm", "Icons", "GameResources", "TextSpriteAssets", "FactoryView", "FactoryContents", "Buff", "OfflineCapacity", "Reconfiguration" };
+    private readonly LogCapture m_Log = new();
+    private readonly TestGame m_Game;
 
     public GameScreens(string language = "English")
     {
-        Host = new HeadlessHost();
-        LaunchScene.Compose(Host.World);
-        Host.Step();
-        DataTableService tables = ServiceRegistry.Get<DataTableService>()!;
-        // Loading the forms' tables here fails the start-up chain's own loads of them, which stops the chain before
-        // the menu scene; the chain has started loading the other tables meanwhile.
-        tables.LoadDataTable("UIForm", Quorin.Runtime.Utility.Asset.GetDataTableAsset("UIForm", false), this);
-        tables.LoadDataTable("Icons", Quorin.Runtime.Utility.Asset.GetDataTableAsset("Icons", false), this);
-        Assert.True(Host.StepUntil(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null
-            && tables.GetDataTable<DRFactoryContents>()?.GetDataRow(1) != null && tables.GetDataTable<DRBuff>()?.GetDataRow(1) != null
-            && tables.GetDataTable<DRGameResources>()?.GetDataRow(1) != null && tables.GetDataTable<DRTextSpriteAssets>()?.GetDataRow(1) != null
-            && tables.GetDataTable<DRFactoryView>()?.GetDataRow(0) != null && tables.GetDataTable<DROfflineCapacity>()?.GetDataRow(0) != null
-            && tables.GetDataTable<DRReconfiguration>()?.GetDataRow(0) != null), "The tables did not load.");
-        BuffLibrary.Initialize(tables.GetDataTable<DRBuff>()!.GetAllDataRows());
+        // The forms are opened by hand here; the start-up chain would load the same tables again and show its failure screen over them.
+        m_Game = new TestGameBuilder().WithoutStartup().WithTables(s_Tables).WithLanguage(language).Build();
+        BuffLibrary.Initialize(GameEntry.DataTable!.GetDataTable<DRBuff>()!.GetAllDataRows());
 
-
-        Localization.Language = Enum.Parse<Language>(language);
-        foreach (string dictionary in Directory.EnumerateFiles(Path.Combine(LaunchScene.AssetRoot, "Localization", language, "Dictionaries"), "*.xml"))
-        {
-            // The chain may have read the dictionaries of its own language meanwhile; these take their place.
-            string text = File.ReadAllText(dictionary);
-            foreach (System.Xml.Linq.XElement entry in System.Xml.Linq.XDocument.Parse(text).Descendants("String"))
-            {
-                Localization.RemoveRawString((string)entry.Attribute("Key")!);
-            }
-
-            Assert.True(Localization.ParseData(text), dictionary);
-        }
-
-        // The chain's loads of the two tables loaded above fail by the fixture's doing; what a test logs starts here.
-        Host.StepUntil(static () => StartupFailure.IsShowing, 30);
-        m_Log.Dispose();
-        m_Log = new LogCapture();
+        // The start-up chain would have opened the toast form; the game screen's refusals show there.
+        UI.OpenToastForm();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => m_Game.Host;
 
-    public UIService UI => ServiceRegistry.Get<UIService>()!;
+    public UIService UI => GameEntry.UI!;
 
-    public EventService Events => ServiceRegistry.Get<EventService>()!;
+    public EventService Events => GameEntry.Event!;
 
     public LogCapture Log => m_Log;
 
-    public LocalizationService Localization => ServiceRegistry.Get<LocalizationService>()!;
+    public LocalizationService Localization => GameEntry.Localization!;
 
-    public DataNodeService DataNodes => ServiceRegistry.Get<DataNodeService>()!;
+    public DataNodeService DataNodes => GameEntry.DataNode!;
 
     public T Open<T>(UIFormId id, object? userData = null) where T : UIFormBase
     {
@@ -79,15 +53,8 @@ internal sealed class GameScreens : IDisposable
     {
         var form = Open<GameUIForm>(UIFormId.GameingForm);
         var root = new GameRootController(form, saving);
-        ServiceRegistry.Get<ControllerComponents>()!.RegistController(root);
+        GameEntry.Controller!.RegistController(root);
         Host.StepFrames(2);
-
-        // The stopped chain's failure screen would lie above the game screen and take the pointer.
-        if (StartupFailureScreen.Current is { } failure)
-        {
-            Host.World.Destroy(failure.SceneObject);
-            Host.Step();
-        }
 
         return (form, root);
     }
@@ -103,8 +70,7 @@ internal sealed class GameScreens : IDisposable
     public void Dispose()
     {
         FrameClock.TimeScale = 1f;
-        Host.Dispose();
+        m_Game.Dispose();
         m_Log.Dispose();
-        m_Data.Dispose();
     }
 }

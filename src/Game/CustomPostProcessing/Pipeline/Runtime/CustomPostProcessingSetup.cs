@@ -25,7 +25,10 @@ public static class CustomPostProcessingSetup
         return driver;
     }
 
-    /// <summary>Reads a fragment shader through the resource service's asset-root check and registers it under its name.</summary>
+    /// <summary>
+    /// Reads a fragment shader through the asset store (which refuses a path outside the asset root) and registers
+    /// it under <paramref name="shaderName"/>.
+    /// </summary>
     public static bool LoadShader(ResourceService? resources, string shaderName, string assetName)
     {
         if (resources == null)
@@ -34,20 +37,15 @@ public static class CustomPostProcessingSetup
             return false;
         }
 
-        if (!resources.TryResolveAssetPath(assetName, out string path, out string error))
-        {
-            EngineLog.Error($"The shader '{shaderName}' cannot be loaded: {error} Effects that use it stay off.");
-            return false;
-        }
-
         try
         {
-            ShaderLibrary.Register(new Shader(shaderName, File.ReadAllText(path)));
+            Shader shader = resources.Assets.Read<Shader>(assetName);
+            ShaderLibrary.Register(shader.Name == shaderName ? shader : new Shader(shaderName, shader.FragmentSource, shader.VertexSource));
             return true;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (AssetLoadException exception)
         {
-            EngineLog.Error($"The shader '{shaderName}' cannot be read from '{assetName}': {exception.Message} Effects that use it stay off.");
+            EngineLog.Error($"The shader '{shaderName}' cannot be loaded, so effects that use it stay off: {exception.Message}");
             return false;
         }
     }

@@ -61,10 +61,15 @@ public sealed class ProcedureAppLaunch : ProcedureBase
         SettingService? setting = GameEntry.Setting;
         string? stored = setting != null && setting.HasSetting(LocalizationExtension.LanguageSettingName) ? StoredLanguage(setting) : null;
         Language language = SelectLanguage(localization.Language, stored, name => IsSupported(config, name), ConfigText(config, "Language.Default", "English"));
-        language = KeepShowable(language, static text => SystemFonts.Default.Covers(text));
-        localization.Language = language;
+
+        // The choice is stored as made; a run without a font for it shows English, and the next run with the fonts
+        // installed shows the choice again.
+        localization.Language = KeepShowable(language, FontCovers);
         SettingStore.WriteAndSave(s => s.SetString(LocalizationExtension.LanguageSettingName, language.ToString()));
     }
+
+    /// <summary>Whether an installed font shows every character of the text; replaced by tests that have no such font.</summary>
+    internal static Func<string, bool> FontCovers { get; set; } = static text => SystemFonts.Default.Covers(text);
 
     /// <summary>
     /// The stored language when its text parses, else the starting one; when that is not supported, the default
@@ -109,7 +114,7 @@ public sealed class ProcedureAppLaunch : ProcedureBase
             return language;
         }
 
-        AppLog.Warning($"No installed font can show {language} text, so the game uses English. Installing fonts-noto-cjk or fonts-wqy-microhei brings {language} back.");
+        AppLog.Warning($"No installed font can show {language} text, so this run uses English and keeps {language} as the chosen language. Installing fonts-noto-cjk or fonts-wqy-microhei brings {language} back.");
         return Language.English;
     }
 

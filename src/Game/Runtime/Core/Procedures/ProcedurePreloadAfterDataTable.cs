@@ -40,7 +40,7 @@ public sealed class ProcedurePreloadAfterDataTable : ProcedureProloaderBase
                 continue;
             }
 
-            resource.LoadAsset(path, StartupAssetReaders.ReadSpriteAsset, SpriteAssetLoadPriority, m_SpriteAssetCallbacks, this);
+            resource.LoadAsset<SpriteAsset>(path, SpriteAssetLoadPriority, m_SpriteAssetCallbacks, this);
         }
     }
 
@@ -66,15 +66,8 @@ public sealed class ProcedurePreloadAfterDataTable : ProcedureProloaderBase
         ChangeNextProcedure(owner);
     }
 
-    private void OnSpriteAssetLoaded(string assetName, object asset, float duration, object? userData)
-    {
-        if (asset is SpriteAsset spriteAsset)
-        {
-            SpriteAssetRegistry.Register(spriteAsset);
-        }
-
-        m_LoadedFlag[assetName] = true;
-    }
+    /// <summary>The asset store makes a loaded sprite asset known to rich text.</summary>
+    private void OnSpriteAssetLoaded(string assetName, object asset, float duration, object? userData) => m_LoadedFlag[assetName] = true;
 
     private void OnSpriteAssetFailed(string assetName, LoadResourceStatus status, string errorMessage, object? userData) => m_LoadedFlag[assetName] = true;
 }

@@ -113,7 +113,7 @@ public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
             string name = gui.LegacyFont;
             m_LoadedFlag[Format(FontKeyFormat, name)] = false;
             m_FontCallbacks ??= new AssetLoadCallbacks(OnFontLoaded, OnFontFailed);
-            resource.LoadAsset(Utility.Asset.GetFontAsset(name), path => StartupAssetReaders.ReadFont(name, path), FontLoadPriority, m_FontCallbacks, name);
+            resource.LoadAsset<FontAsset>(Utility.Asset.GetFontAsset(name), FontLoadPriority, m_FontCallbacks, name);
         }
 
         if (!string.IsNullOrEmpty(gui.RichTextFont))
@@ -121,7 +121,7 @@ public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
             string name = gui.RichTextFont;
             m_LoadedFlag[Format(RichTextFontKeyFormat, name)] = false;
             m_RichTextFontCallbacks ??= new AssetLoadCallbacks(OnRichTextFontLoaded, OnFontFailed);
-            resource.LoadAsset(Utility.Asset.GetRichTextFontAsset(name), path => StartupAssetReaders.ReadRichTextFont(name, path), FontLoadPriority, m_RichTextFontCallbacks, name);
+            resource.LoadAsset<FontAsset>(Utility.Asset.GetRichTextFontAsset(name), FontLoadPriority, m_RichTextFontCallbacks, name);
         }
     }
 

@@ -103,7 +103,7 @@ public sealed class StartupFailureScreen : SceneBehaviour
         Image face = quit.SceneObject.AddComponent<Image>();
         face.Color = new Color(0.2255f, 0.2641f, 0.2593f, 1f);
         QuitButton = quit.SceneObject.AddComponent<Button>();
-        QuitButton.TargetGraphic = face;
+        UIBuild.Feedback(QuitButton, face);
         QuitButton.OnClick.AddListener(AppHost.Quit);
         RectTransform caption = SceneObjectUIExtension.CreateUIObject("Caption", quit.SceneObject);
         caption.Stretch();

@@ -29,9 +29,8 @@ public static class IconLoader
             return;
         }
 
-        resources.LoadAsset(
+        resources.LoadAsset<Texture>(
             path,
-            static fullPath => ImageTexture.FromFile(fullPath),
             LoadPriority,
             new AssetLoadCallbacks(
                 (assetName, asset, duration, _) =>

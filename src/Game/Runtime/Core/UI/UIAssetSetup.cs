@@ -1,5 +1,4 @@
 using Quorin.Engine;
-using Quorin.Framework;
 
 namespace Quorin.Runtime;
 
@@ -15,16 +14,17 @@ public static class UIAssetSetup
     {
         FontCodepoints.AddDictionaries(Path.Combine(assetRoot, "Localization"));
         FontCodepoints.AddDictionaries(Path.Combine(assetRoot, "Builtin"));
-        LoadSpriteAssets(Path.Combine(assetRoot, SpriteAssetsFolder));
+        LoadSpriteAssets(AssetStore.Current);
         if (realWindow)
         {
             UIDefaults.Font = SystemFonts.Default;
         }
     }
 
-    /// <summary>Registers every sprite sheet description of the folder as a sprite asset named by its "name" (else its file name).</summary>
-    public static int LoadSpriteAssets(string folder)
+    /// <summary>Reads every sprite sheet description of the folder through the store, which makes each known to rich text by its "name" (else its file name).</summary>
+    public static int LoadSpriteAssets(AssetStore store)
     {
+        string folder = Path.Combine(store.AssetRoot, SpriteAssetsFolder);
         if (!Directory.Exists(folder))
         {
             return 0;
@@ -33,15 +33,10 @@ public static class UIAssetSetup
         int count = 0;
         foreach (string description in Directory.EnumerateFiles(folder, "*.json").OrderBy(static f => f, StringComparer.Ordinal))
         {
-            try
+            string assetName = AssetStore.AssetRootFolder + SpriteAssetsFolder + "/" + Path.GetFileName(description);
+            if (store.TryRead<SpriteAsset>(assetName) != null)
             {
-                SpriteSheet sheet = SpriteSheet.Load(description);
-                SpriteAssetRegistry.Register(new SpriteAsset(sheet.Name, sheet));
                 count++;
-            }
-            catch (Exception exception) when (exception is IOException or InvalidDataException or System.Text.Json.JsonException or KeyNotFoundException)
-            {
-                AppLog.Error($"Sprite asset '{description}' can not be read: {exception.Message}");
             }
         }
 

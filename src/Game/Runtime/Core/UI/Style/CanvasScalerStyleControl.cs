@@ -3,7 +3,11 @@ using Quorin.Engine;
 
 namespace Quorin.Runtime;
 
-/// <summary>Orients the canvas scaler's reference resolution to the screen: landscape on a wide screen, portrait otherwise.</summary>
+/// <summary>
+/// Orients the canvas scaler's reference resolution to the screen: landscape on a wide screen, portrait otherwise.
+/// The canvas itself never gets wider than the portrait shape, since every form is laid out as a portrait column:
+/// a landscape window shows that column centred at the window's full height, with every control in view.
+/// </summary>
 public sealed class CanvasScalerStyleControl : UIBehaviourStyleControl
 {
     public override void InitUIStyle()
@@ -17,7 +21,12 @@ public sealed class CanvasScalerStyleControl : UIBehaviourStyleControl
         }
 
         scaler.ReferenceResolution = ReferenceFor(gui.PortraitGUIResolution, window.Width, window.Height);
+        scaler.MaxAspect = PortraitAspect(gui.PortraitGUIResolution);
     }
+
+    /// <summary>Width over height of the portrait shape of the resolution.</summary>
+    private static float PortraitAspect(Vector2 resolution) =>
+        MathF.Min(resolution.X, resolution.Y) / MathF.Max(MathF.Max(resolution.X, resolution.Y), 1f);
 
     public static Vector2 ReferenceFor(Vector2 portrait, int screenWidth, int screenHeight)
     {

@@ -23,12 +23,9 @@ internal static class GatherPanelTemplate
         Image ore = button.SceneObject.AddComponent<Image>();
         ore.Sprite = SpriteOf(GatherIconPath);
         ore.PreserveAspect = true;
-        Button press = button.SceneObject.AddComponent<Button>();
-        press.TargetGraphic = ore;
+        UIBuild.Feedback(button.SceneObject.AddComponent<Button>(), ore);
         RectTransform gatherImage = UIBuild.Stretch(GatherPanel.GatherImageName, button.SceneObject);
-        Image shown = gatherImage.SceneObject.AddComponent<Image>();
-        shown.PreserveAspect = true;
-        shown.RaycastTarget = false;
+        UIBuild.Picture(gatherImage.SceneObject);
         RectTransform tip = UIBuild.At(GatherPanel.TipImageName, shake.SceneObject, new Vector2(0.78f, 0.78f), Vector2.Zero, new Vector2(120f, 120f));
         Image hint = tip.SceneObject.AddComponent<Image>();
         hint.Sprite = SpriteOf(TapHintPath);

@@ -10,7 +10,7 @@ internal static class ListPanelTemplate
     {
         AppConfigs.GUIStyleConfig style = UIBuild.Style;
         item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(250f, 96f);
-        UIBuild.Skin(item, UISkin.Pill, style.BackgroundReversedColor, raycast: true);
+        Image face = UIBuild.Skin(item, UISkin.Pill, style.BackgroundReversedColor, raycast: true);
         RectTransform on = UIBuild.Stretch("On", item);
         Image onImage = UIBuild.Skin(on.SceneObject, UISkin.Pill, style.PrimaryReversedColor);
         RichLabel caption = UIBuild.Text(item, "Caption", null, 38f, UIBuild.Ink, TextAnchor.MiddleCenter, 20f);
@@ -19,6 +19,7 @@ internal static class ListPanelTemplate
         caption.MinSize = 22f;
         Toggle toggle = item.AddComponent<Toggle>();
         toggle.Graphic = onImage;
+        UIBuild.Feedback(toggle, face);
         item.AddComponent<ScrollViewContentToggleElement>();
     });
 

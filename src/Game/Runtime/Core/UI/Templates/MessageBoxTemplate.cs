@@ -18,14 +18,10 @@ internal static class MessageBoxTemplate
         message.MinSize = 28f;
         message.LineSpacing = 1.15f;
         RectTransform row = UIBuild.Bottom("Buttons", card.SceneObject, 60f, 140f, 60f, 60f);
-        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 30f;
-        layout.ChildForceExpand = true;
-        layout.ChildControlWidth = false;
+        UIBuild.SharedRow(row.SceneObject, 30f);
         for (int i = 0; i < MessageBoxParams.MaxButtons; i++)
         {
-            RectTransform button = UIBuild.Rect(MessageBoxForm.ButtonNamePrefix + i, row.SceneObject);
-            button.SizeDelta = new Vector2(0f, 140f);
+            RectTransform button = UIBuild.Cell(MessageBoxForm.ButtonNamePrefix + i, row.SceneObject);
             bool main = i > 0;
             UIBuild.Button(button.SceneObject, null, main ? style.PrimaryColor : style.PrimaryReversedColor, main ? style.SecondaryColor : UIBuild.Ink, 46f, UISkin.Pill);
         }

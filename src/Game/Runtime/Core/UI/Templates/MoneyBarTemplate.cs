@@ -11,9 +11,7 @@ internal static class MoneyBarTemplate
         item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(250f, 104f);
         UIBuild.Skin(UIBuild.Stretch("Back", item).SceneObject, UISkin.Pill, new Color(1f, 1f, 1f, 0.14f));
         RectTransform icon = UIBuild.At("Icon", item, new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(80f, 80f));
-        Image image = icon.SceneObject.AddComponent<Image>();
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
+        Image image = UIBuild.Picture(icon.SceneObject);
         RectTransform text = UIBuild.Stretch("Text", item, 104f, 0f, 20f, 0f);
         RichLabel label = UIBuild.Label(text.SceneObject, null, 42f, Color.White, TextAnchor.MiddleLeft);
         label.BestFit = true;

@@ -10,12 +10,9 @@ internal static class SystemPanelTemplate
     {
         AppConfigs.GUIStyleConfig style = UIBuild.Style;
         item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(230f, 210f);
-        UIBuild.Skin(item, UISkin.Panel, style.BackgroundReversedColor, raycast: true);
-        item.AddComponent<Button>();
+        UIBuild.Feedback(item.AddComponent<Button>(), UIBuild.Skin(item, UISkin.Panel, style.BackgroundReversedColor, raycast: true));
         RectTransform icon = UIBuild.At("Icon", item, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(100f, 100f));
-        Image image = icon.SceneObject.AddComponent<Image>();
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
+        Image image = UIBuild.Picture(icon.SceneObject);
         RichLabel text = UIBuild.Label(UIBuild.Bottom("Text", item, 10f, 80f, 10f, 10f).SceneObject, null, 30f, UIBuild.Ink, TextAnchor.MiddleCenter, wrap: true);
         text.BestFit = true;
         text.MaxSize = 30f;

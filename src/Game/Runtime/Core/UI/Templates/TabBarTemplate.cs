@@ -22,15 +22,11 @@ internal static class TabBarTemplate
         shadow.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.08f);
         UIBuild.Skin(bar, null, style.SecondaryColor, raycast: true);
         RectTransform row = UIBuild.Stretch("Tabs", bar, 12f, 14f, 12f, 14f);
-        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.ChildForceExpand = true;
-        layout.ChildControlWidth = false;
-        layout.Spacing = 8f;
+        UIBuild.SharedRow(row.SceneObject, 8f);
         var group = row.SceneObject.AddComponent<ToggleGroup>();
         foreach ((PlayingMenuStatus status, string key) in s_Tabs)
         {
-            RectTransform tab = UIBuild.Rect(status.ToString(), row.SceneObject);
-            tab.SizeDelta = new Vector2(0f, 172f);
+            RectTransform tab = UIBuild.Cell(status.ToString(), row.SceneObject);
             UIBuild.Skin(tab.SceneObject, null, new Color(1f, 1f, 1f, 0f), raycast: true);
             RectTransform on = UIBuild.Stretch("On", tab.SceneObject, 6f, 4f, 6f, 4f);
             Image onImage = UIBuild.Skin(on.SceneObject, UISkin.Panel, style.PrimaryReversedColor);
@@ -46,6 +42,7 @@ internal static class TabBarTemplate
             label.MinSize = 22f;
             Toggle toggle = tab.SceneObject.AddComponent<Toggle>();
             toggle.Graphic = onImage;
+            UIBuild.Feedback(toggle, glyph);
             toggle.Group = group;
         }
 

@@ -23,12 +23,16 @@ internal static class ToastFormTemplate
         root.AddComponent<ToastForm>();
     }
 
-    /// <summary>A toast content: a dark pill with a white caption, faded by its canvas group.</summary>
+    /// <summary>
+    /// A toast content: an opaque dark pill in a light rim with a white caption, faded by its canvas group. A
+    /// see-through pill took the colour of what lay under it and seemed to pass beneath dark buttons.
+    /// </summary>
     public static UITemplate Pill(string name, float width, float height, float textSize) => new(name, item =>
     {
         item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, height);
         item.AddComponent<CanvasGroup>();
-        UIBuild.Skin(item, UISkin.Pill, new Color(0.12f, 0.15f, 0.15f, 0.9f));
+        UIBuild.Skin(item, UISkin.Pill, UIBuild.Style.SecondaryColor);
+        UIBuild.Skin(UIBuild.Stretch("Face", item, 5f, 5f, 5f, 5f).SceneObject, UISkin.Pill, new Color(0.12f, 0.15f, 0.15f, 1f));
         RichLabel text = UIBuild.Text(item, "Text", null, textSize, Color.White, TextAnchor.MiddleCenter, 40f);
         text.BestFit = true;
         text.MaxSize = textSize;

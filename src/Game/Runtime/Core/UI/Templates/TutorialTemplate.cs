@@ -40,10 +40,7 @@ internal static class TutorialTemplate
 
         UIBuild.Label(UIBuild.Bottom(TutorialPanel.CounterName, card.SceneObject, 210f, 70f, 50f, 50f).SceneObject, null, 42f, UIBuild.Muted, TextAnchor.MiddleCenter);
         RectTransform row = UIBuild.Bottom("Buttons", card.SceneObject, 60f, 130f, 50f, 50f);
-        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 24f;
-        layout.ChildForceExpand = true;
-        layout.ChildControlWidth = false;
+        UIBuild.SharedRow(row.SceneObject, 24f);
         Button(row.SceneObject, TutorialPanel.PreviousName, "Tutorial.Previous", style.PrimaryReversedColor, UIBuild.Ink);
         Button(row.SceneObject, TutorialPanel.CloseName, "Tutorial.Close", style.PrimaryColor, style.SecondaryColor);
         Button(row.SceneObject, TutorialPanel.NextName, "Tutorial.Next", style.PrimaryReversedColor, UIBuild.Ink);
@@ -53,8 +50,6 @@ internal static class TutorialTemplate
 
     private static void Button(SceneObject row, string name, string key, Color color, Color text)
     {
-        RectTransform rect = UIBuild.Rect(name, row);
-        rect.SizeDelta = new Vector2(0f, 130f);
-        UIBuild.Button(rect.SceneObject, key, color, text, 46f, UISkin.Pill);
+        UIBuild.Button(UIBuild.Cell(name, row).SceneObject, key, color, text, 46f, UISkin.Pill);
     }
 }

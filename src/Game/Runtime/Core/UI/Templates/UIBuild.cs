@@ -80,6 +80,16 @@ internal static class UIBuild
         return image;
     }
 
+    /// <summary>An icon-like picture that keeps its aspect, catches no click and draws nothing until it is given a sprite.</summary>
+    public static Image Picture(SceneObject target)
+    {
+        Image image = target.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.PlainColorWithoutSprite = false;
+        return image;
+    }
+
     /// <summary>A white card with a soft shadow behind it: both are the first children, so the card's content draws over them.</summary>
     public static void Card(SceneObject target, Color? color = null)
     {
@@ -116,8 +126,7 @@ internal static class UIBuild
     public static ButtonElement_RichText Button(SceneObject target, string? captionKey, Color color, Color textColor, float textSize = 44f, Sprite? sprite = null)
     {
         Image image = Skin(target, sprite ?? UISkin.Button, color, raycast: true);
-        Button button = target.AddComponent<Button>();
-        button.TargetGraphic = image;
+        Feedback(target.AddComponent<Button>(), image);
         RichLabel caption = Text(target, "Caption", captionKey, textSize, textColor, TextAnchor.MiddleCenter, 16f);
         caption.BestFit = true;
         caption.MaxSize = textSize;
@@ -131,7 +140,7 @@ internal static class UIBuild
     /// </summary>
     public static Toggle Switch(SceneObject target, string captionKey)
     {
-        Skin(target, UISkin.Panel, Row, raycast: true);
+        Image row = Skin(target, UISkin.Panel, Row, raycast: true);
         Text(target, "Caption", captionKey, 46f, Ink, TextAnchor.MiddleLeft, 40f);
         RectTransform track = At("Track", target, new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(170f, 90f));
         Skin(track.SceneObject, UISkin.Pill, Style.BackgroundReversedColor);
@@ -141,7 +150,37 @@ internal static class UIBuild
         Skin(At("Knob", on.SceneObject, new Vector2(1f, 0.5f), new Vector2(-45f, 0f), new Vector2(72f, 72f)).SceneObject, UISkin.Circle, Color.White);
         Toggle toggle = target.AddComponent<Toggle>();
         toggle.Graphic = onImage;
+        Feedback(toggle, row);
         return toggle;
+    }
+
+    /// <summary>
+    /// Hover and press tints that show on the face's own colour: a dark face lightens under the pointer and a light
+    /// one darkens, and both darken while pressed, by enough to see on every skin colour.
+    /// </summary>
+    public static void Feedback(Selectable control, Graphic face)
+    {
+        control.TargetGraphic = face;
+        Color color = face.Color;
+        bool dark = (0.2126f * color.R) + (0.7152f * color.G) + (0.0722f * color.B) < 0.5f;
+        control.HighlightedColor = dark ? new Color(1.45f, 1.45f, 1.45f, 1f) : new Color(0.86f, 0.86f, 0.86f, 1f);
+        control.PressedColor = dark ? new Color(0.62f, 0.62f, 0.62f, 1f) : new Color(0.72f, 0.72f, 0.72f, 1f);
+    }
+
+    /// <summary>A row whose cells (made with <see cref="Cell"/>) share its width equally, <paramref name="spacing"/> apart.</summary>
+    public static void SharedRow(SceneObject row, float spacing)
+    {
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.ChildForceExpand = true;
+    }
+
+    /// <summary>A cell of a shared row: it states no width of its own, so the row gives it its share of the width.</summary>
+    public static RectTransform Cell(string name, SceneObject row)
+    {
+        RectTransform cell = Rect(name, row);
+        cell.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 0f;
+        return cell;
     }
 
     /// <summary>A title band at the top of a card.</summary>

@@ -60,6 +60,7 @@ public static class UIFormTemplates
         UIBuild.Label(title.SceneObject, "Menu.Title", 140f, UIBuild.Ink, TextAnchor.MiddleCenter);
         RectTransform texture = UIBuild.Stretch("Texture", root);
         Image textureImage = texture.SceneObject.AddComponent<Image>();
+        textureImage.PlainColorWithoutSprite = false;
         texture.SceneObject.SetActive(false);
         RectTransform video = UIBuild.Stretch("Video", root);
         RawImage videoImage = video.SceneObject.AddComponent<RawImage>();

@@ -1,0 +1,105 @@
+using Quorin.Engine;
+using Quorin.Runtime;
+using Xunit;
+
+namespace Quorin.Tests.UI.Forms;
+
+/// <summary>Where the real templates put their controls, whatever the screens showed before.</summary>
+public sealed class ScreenLayoutTests
+{
+    [Fact]
+    public void AfterAOneButtonBoxBothButtonsOfTheNextBoxShareItsCard()
+    {
+        using var screens = new GameScreens();
+        var box = screens.Open<MessageBoxForm>(UIFormId.MessageBoxForm, MessageBoxParams.Create(null, "Credits", null));
+        screens.Host.Step();
+        box.Buttons[0].OnClick.Invoke();
+        Assert.True(screens.Host.StepUntil(() => !screens.IsOpen(UIFormId.MessageBoxForm)));
+
+        box = screens.Open<MessageBoxForm>(UIFormId.MessageBoxForm, MessageBoxParams.Create(null, "Quit?", new[] { "No", "Yes" }));
+        screens.Host.Step();
+        UIRect card = box.SceneObject.FindChild("Card")!.GetComponent<RectTransform>()!.CanvasRect;
+        UIRect first = box.Buttons[0].SceneObject.GetComponent<RectTransform>()!.CanvasRect;
+        UIRect second = box.Buttons[1].SceneObject.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(Inside(first, card) && Inside(second, card), $"buttons {first} and {second} outside the card {card}");
+        Assert.Equal(first.Width, second.Width, 1);
+        Assert.True(first.XMax < second.X, "the buttons overlap");
+    }
+
+    [Fact]
+    public void AllFiveTabsStayInTheBarAfterNarrowWideAndBackResizes()
+    {
+        using var screens = new GameScreens();
+        var form = screens.Open<GameUIForm>(UIFormId.GameingForm);
+        screens.Host.Step();
+        UIRect[] before = TabRects(form);
+        foreach ((int width, int height) in new[] { (400, 960), (1200, 700), (1920, 1080), (540, 960) })
+        {
+            screens.Host.Window.Resize(width, height);
+            screens.Host.StepFrames(2);
+            UIRect bar = form.PlayingMenu!.SceneObject.GetComponent<RectTransform>()!.CanvasRect;
+            Assert.All(TabRects(form), tab => Assert.True(Inside(tab, bar), $"a tab at {tab} left the bar {bar} at {width}x{height}"));
+        }
+
+        Assert.Equal(before, TabRects(form));
+    }
+
+    public static TheoryData<int, int, PlayingMenuStatus> WindowsAndTabs()
+    {
+        var data = new TheoryData<int, int, PlayingMenuStatus>();
+        foreach ((int width, int height) in new[] { (540, 960), (1200, 700), (1920, 1080) })
+        {
+            foreach (PlayingMenuStatus status in Enum.GetValues<PlayingMenuStatus>())
+            {
+                data.Add(width, height, status);
+            }
+        }
+
+        return data;
+    }
+
+    /// <summary>Every control of the tab lies in the window, and a click at its centre reaches it rather than whatever might cover it.</summary>
+    [Theory]
+    [MemberData(nameof(WindowsAndTabs))]
+    public void EveryControlOfEveryTabCanBeClickedInPortraitAndLandscapeWindows(int width, int height, PlayingMenuStatus status)
+    {
+        using var screens = new GameScreens();
+        (GameUIForm form, _) = screens.StartGame(new GameSavingRoot { TutorialOnGameStart = false });
+        screens.Host.Window.Resize(width, height);
+        form.PlayingMenu!.SetMenuStatus(status);
+        screens.Host.StepFrames(30);
+
+        var controls = new List<Selectable>();
+        form.SceneObject.GetComponentsInChildren(controls);
+        controls.RemoveAll(static control => !control.SceneObject.ActiveInHierarchy);
+        Assert.False(StartupFailure.IsShowing, string.Join(" / ", StartupFailure.Messages));
+        Assert.True(controls.Count >= 5, $"only {controls.Count} controls on the {status} tab");
+        var window = new UIRect(0f, 0f, width, height);
+        foreach (Selectable control in controls)
+        {
+            UIRect rect = control.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(Inside(rect, window), $"{control.SceneObject.Name} at {rect} is outside the {width}x{height} window on the {status} tab");
+            Graphic? hit = UISystem.Raycast(rect.Center);
+            Assert.True(hit != null && IsWithin(hit.SceneObject, control.SceneObject), $"a click on {control.SceneObject.Name} at {rect.Center} reaches {hit?.SceneObject.Name ?? "nothing"} on the {status} tab at {width}x{height}");
+        }
+    }
+
+    private static bool IsWithin(SceneObject node, SceneObject ancestor)
+    {
+        for (SceneObject? current = node; current != null; current = current.Parent)
+        {
+            if (current == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static UIRect[] TabRects(GameUIForm form) =>
+        Enum.GetValues<PlayingMenuStatus>().Select(status => form.PlayingMenu!.GetToggle(status)!.SceneObject.GetComponent<RectTransform>()!.CanvasRect).ToArray();
+
+    private static bool Inside(UIRect inner, UIRect outer) =>
+        inner.Width > 0f && inner.X >= outer.X - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.Y >= outer.Y - 0.5f && inner.YMax <= outer.YMax + 0.5f;
+}
