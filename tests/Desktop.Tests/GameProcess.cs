@@ -9,7 +9,7 @@ public sealed class GameProcess : IDisposable
     private readonly Process m_Process;
     private readonly StringBuilder m_Output = new();
 
-    /// <param name="prepareData">Fills the fresh data folder (a save, settings) before the game starts.</param>
+    /// <param name="prepareData">Fills the new data folder (a save, settings) before the game starts.</param>
     public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null, string? applicationDirectory = null, Action<string>? prepareData = null)
     {
         string directory = applicationDirectory ?? AppContext.BaseDirectory;

@@ -34,7 +34,8 @@ internal sealed class RealPointer
         Run($"keyup {key}");
     }
 
-    private (int Left, int Top) WindowOrigin()
+    /// <summary>Where the window's top-left corner lies on the screen.</summary>
+    public (int Left, int Top) WindowOrigin()
     {
         int left = 0;
         int top = 0;

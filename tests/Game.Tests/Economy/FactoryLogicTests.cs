@@ -155,4 +155,33 @@ public sealed class FactoryLogicTests
         // The content of the menu that is not in the table is still a bought hand drill: it produces.
         Assert.Equal(9, (int)game.Amount(1));
     }
+
+    [Fact]
+    public void ProductionFollowsBuffsSwitchedOnAndOffAndDynamicValuesBetweenSeconds()
+    {
+        using var game = new EconomyGame();
+        game.SetLevel(0, 1, 2);
+        var gains = new List<int>();
+        void Second()
+        {
+            int before = (int)game.Amount(1);
+            game.Host.Step(1f);
+            gains.Add((int)game.Amount(1) - before);
+        }
+
+        Second();
+        game.Saving.Buff.EnableBuff(1);      // all factories x2
+        Second();
+        ((DynamicBuff)BuffLibrary.GetBuff(20)!).CalculatValue = 1f;
+        game.Saving.Buff.EnableBuff(20);     // a reconfiguration's dynamic x(1 + value)
+        Second();
+        ((DynamicBuff)BuffLibrary.GetBuff(20)!).CalculatValue = 2f;
+        Second();
+        game.Saving.Buff.DisableBuff(1);
+        game.SetLevel(0, 1, 3);
+        Second();
+        ((DynamicBuff)BuffLibrary.GetBuff(20)!).ClearAllFixed();
+
+        Assert.Equal(new[] { 2, 4, 6, 8, 9 }, gains);
+    }
 }

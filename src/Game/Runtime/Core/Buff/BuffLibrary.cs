@@ -14,6 +14,9 @@ public static class BuffLibrary
 
     public static int Count => s_BuffLib.Count;
 
+    /// <summary>Counts every change of the library, so that what was computed from it can tell it is out of date.</summary>
+    internal static int Version { get; private set; }
+
     /// <summary>Replaces the library with one buff per row: dynamic rows give a <see cref="DynamicBuff"/>, the others a <see cref="StaticBuff"/>.</summary>
     public static void Initialize(DRBuff[] buffDatas)
     {
@@ -43,6 +46,7 @@ public static class BuffLibrary
     public static void AddBuff(Buff buff)
     {
         ArgumentNullException.ThrowIfNull(buff);
+        Version++;
         if (!s_BuffLib.TryAdd(buff.Id, buff))
         {
             AppLog.Error("BuffLibrary.AddBuff error: buff with id:" + buff.Id.ToString(CultureInfo.InvariantCulture) + " is exist");
@@ -65,6 +69,7 @@ public static class BuffLibrary
     public static void RemoveBuff(Buff buff)
     {
         ArgumentNullException.ThrowIfNull(buff);
+        Version++;
         if (!s_BuffLib.Remove(buff.Id))
         {
             return;
@@ -132,6 +137,7 @@ public static class BuffLibrary
 
     public static void Clear()
     {
+        Version++;
         s_BuffLib.Clear();
         s_GainBuffLib.Clear();
     }

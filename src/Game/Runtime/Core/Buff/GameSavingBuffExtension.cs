@@ -81,30 +81,13 @@ public static class GameSavingBuffExtension
         float sum = 0f;
         float multiply = 0f;
         float single = 1f;
-        bool matched = false;
-        foreach (int id in enabled.Keys)
+        bool matched = TryCombineFew(enabled, flagIds, buffStatus, ref sum, ref multiply, ref single, out bool few);
+        if (!few)
         {
-            if (!flagIds.Contains(id) || BuffLibrary.GetBuff(id) is not { } buff || buff.BuffStatus != buffStatus)
-            {
-                continue;
-            }
-
-            switch (buff.CalculationStatus)
-            {
-                case CalculationStatus.Addition:
-                    sum += buff.CalculatValue;
-                    break;
-                case CalculationStatus.Multiplication:
-                    multiply += buff.CalculatValue;
-                    break;
-                case CalculationStatus.SingleMultiplication:
-                    single *= buff.CalculatValue + 1f;
-                    break;
-                default:
-                    continue;
-            }
-
-            matched = true;
+            sum = 0f;
+            multiply = 0f;
+            single = 1f;
+            matched = CombineInEnabledOrder(enabled, flagIds, buffStatus, ref sum, ref multiply, ref single);
         }
 
         if (!matched)
@@ -132,6 +115,83 @@ public static class GameSavingBuffExtension
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// Combines the enabled buffs of the flag by walking the flag's short list instead of every enabled buff. The
+    /// float sums of one or two terms do not depend on their order, so this agrees with the walk in enabled order;
+    /// when a kind has three or more terms, <paramref name="few"/> is false and the caller walks in that order.
+    /// </summary>
+    private static bool TryCombineFew(OrderedDictionary<int, GameSavingBuff.BuffContentUnit> enabled, List<int> flagIds, BuffStatus buffStatus,
+        ref float sum, ref float multiply, ref float single, out bool few)
+    {
+        int additions = 0;
+        int multiplications = 0;
+        int singles = 0;
+        bool matched = false;
+        few = true;
+        for (int i = 0; i < flagIds.Count; i++)
+        {
+            int id = flagIds[i];
+            if (!enabled.ContainsKey(id) || flagIds.IndexOf(id) < i || BuffLibrary.GetBuff(id) is not { } buff || buff.BuffStatus != buffStatus)
+            {
+                continue;
+            }
+
+            switch (buff.CalculationStatus)
+            {
+                case CalculationStatus.Addition:
+                    sum += buff.CalculatValue;
+                    few &= ++additions < 3;
+                    break;
+                case CalculationStatus.Multiplication:
+                    multiply += buff.CalculatValue;
+                    few &= ++multiplications < 3;
+                    break;
+                case CalculationStatus.SingleMultiplication:
+                    single *= buff.CalculatValue + 1f;
+                    few &= ++singles < 3;
+                    break;
+                default:
+                    continue;
+            }
+
+            matched = true;
+        }
+
+        return matched;
+    }
+
+    private static bool CombineInEnabledOrder(OrderedDictionary<int, GameSavingBuff.BuffContentUnit> enabled, List<int> flagIds, BuffStatus buffStatus,
+        ref float sum, ref float multiply, ref float single)
+    {
+        bool matched = false;
+        foreach (int id in enabled.Keys)
+        {
+            if (!flagIds.Contains(id) || BuffLibrary.GetBuff(id) is not { } buff || buff.BuffStatus != buffStatus)
+            {
+                continue;
+            }
+
+            switch (buff.CalculationStatus)
+            {
+                case CalculationStatus.Addition:
+                    sum += buff.CalculatValue;
+                    break;
+                case CalculationStatus.Multiplication:
+                    multiply += buff.CalculatValue;
+                    break;
+                case CalculationStatus.SingleMultiplication:
+                    single *= buff.CalculatValue + 1f;
+                    break;
+                default:
+                    continue;
+            }
+
+            matched = true;
+        }
+
+        return matched;
     }
 
     /// <summary>The registered buff, or none after logging the error with the id.</summary>

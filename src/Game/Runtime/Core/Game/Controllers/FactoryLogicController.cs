@@ -20,6 +20,7 @@ public sealed class FactoryLogicController : LogicController
     // Content and menu ids already reported as unusable, so a damaged save is logged once, not every second.
     private readonly HashSet<(int Menu, int Content)> m_ReportedContents = new();
     private readonly HashSet<int> m_ReportedMenus = new();
+    private readonly FactoryProductionCache m_ProductionCache = new();
     private int m_LastRealSeconds = -1;
 
     public FactoryLogicController()
@@ -66,11 +67,12 @@ public sealed class FactoryLogicController : LogicController
         m_LastRealSeconds = realSeconds;
         if (Saving != null)
         {
+            m_ProductionCache.BeginSecond(Saving.Buff);
             foreach (KeyValuePair<int, GameSavingFactoryCollection> menu in Saving.Factory.Collection)
             {
                 foreach (KeyValuePair<int, GameSavingFactoryCollection.Content> content in menu.Value.Contents)
                 {
-                    UpdateResources(menu.Key, content.Key, content.Value.ContentValue, span);
+                    UpdateResources(menu.Key, content.Key, content.Value.ContentValue, span, buffsChecked: true);
                 }
             }
         }
@@ -247,7 +249,7 @@ public sealed class FactoryLogicController : LogicController
     }
 
     /// <summary>One second of one content: its production and consumption, credited and debited together or not at all.</summary>
-    public void UpdateResources(int menuId, int contentId, BigInteger contentLevel) => UpdateResources(menuId, contentId, contentLevel, 1);
+    public void UpdateResources(int menuId, int contentId, BigInteger contentLevel) => UpdateResources(menuId, contentId, contentLevel, 1, buffsChecked: false);
 
     /// <summary>Content capacity at the level, then the menu's, then the total capacity buffs.</summary>
     public CurrencyPair[] CalculateCapacity(CurrencyPair[] capacity, int menuId, int contentId, BigInteger contentLevel) => FactoryExtension.CalculateCapacityChain(RequireSaving().Buff, capacity, menuId, contentId, contentLevel);
@@ -289,7 +291,8 @@ public sealed class FactoryLogicController : LogicController
         RefreshContentSaving();
     }
 
-    private void UpdateResources(int menuId, int contentId, BigInteger contentLevel, long seconds)
+    /// <param name="buffsChecked">The production cache has been checked against the buffs this second already.</param>
+    private void UpdateResources(int menuId, int contentId, BigInteger contentLevel, long seconds, bool buffsChecked)
     {
         if (contentLevel.Sign <= 0 || Saving == null)
         {
@@ -306,14 +309,20 @@ public sealed class FactoryLogicController : LogicController
             return;
         }
 
-        CurrencyPair[] production = CalculateCapacity(bases.Capacity, menuId, contentId, contentLevel);
-        CurrencyPair[] consumption = CalculateCapacityConsume(bases.Consume, menuId, contentId, contentLevel);
-        if (seconds > 1)
+        if (seconds == 1)
         {
-            production = Times(production, seconds);
-            consumption = Times(consumption, seconds);
+            if (!buffsChecked)
+            {
+                m_ProductionCache.BeginSecond(Saving.Buff);
+            }
+
+            Saving.GameResources.TryApply(m_ProductionCache.ChangesOf(menuId, contentId, contentLevel, bases, Saving.Buff));
+            return;
         }
 
+        // The resource buffs act on the amounts of the whole span, so a long frame is computed afresh.
+        CurrencyPair[] production = Times(CalculateCapacity(bases.Capacity, menuId, contentId, contentLevel), seconds);
+        CurrencyPair[] consumption = Times(CalculateCapacityConsume(bases.Consume, menuId, contentId, contentLevel), seconds);
         GameResourcesUpdateExtension.TryApplyGameResourcesSettlement(Saving.GameResources, production, consumption, Saving.Buff);
     }
 

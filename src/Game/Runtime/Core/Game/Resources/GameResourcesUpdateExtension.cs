@@ -47,7 +47,7 @@ public static class GameResourcesUpdateExtension
         {
             AddSettlement(settlement, buffSaving);
             AddConsume(consume, buffSaving, -1);
-            return saving.TryChange().TryDoing(s_TempResourcesList.ToArray());
+            return saving.TryApply(s_TempResourcesList);
         }
         finally
         {
@@ -79,10 +79,7 @@ public static class GameResourcesUpdateExtension
         {
             AddSettlement(settlement, buffSaving);
             AddConsume(consume, buffSaving, -1);
-            TryDo<CurrencyPair[]> change = saving.TryChange();
-            bool covered = change.Try(s_TempResourcesList.ToArray());
-            change.Final();
-            return covered;
+            return saving.Covers(s_TempResourcesList);
         }
         finally
         {
@@ -182,7 +179,7 @@ public static class GameResourcesUpdateExtension
         try
         {
             fill();
-            return saving.TryChange().TryDoing(s_TempResourcesList.ToArray());
+            return saving.TryApply(s_TempResourcesList);
         }
         finally
         {

@@ -21,6 +21,60 @@ public partial class GameSavingGameResources
         return action.OnTry(CanApply).OnDo(Apply).OnFinal(() => RecyclePool.Release(action));
     }
 
+    /// <summary>
+    /// The same all-or-nothing change as <see cref="TryChange"/>, judged by the same net effect per resource, for the
+    /// short lists the economy settles every second: no pooled action, no delegates and no map.
+    /// </summary>
+    internal bool TryApply(List<CurrencyPair> changes)
+    {
+        if (!Covers(changes))
+        {
+            return false;
+        }
+
+        foreach (CurrencyPair change in changes)
+        {
+            Datas[change.Id].Value += change.Value;
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether <see cref="TryApply"/> would apply the changes; nothing changes.</summary>
+    internal bool Covers(List<CurrencyPair> changes)
+    {
+        for (int i = 0; i < changes.Count; i++)
+        {
+            int id = changes[i].Id;
+            bool first = true;
+            for (int j = 0; j < i && first; j++)
+            {
+                first = changes[j].Id != id;
+            }
+
+            if (!first)
+            {
+                continue;
+            }
+
+            BigDecimal net = changes[i].Value;
+            for (int j = i + 1; j < changes.Count; j++)
+            {
+                if (changes[j].Id == id)
+                {
+                    net += changes[j].Value;
+                }
+            }
+
+            if (!Datas.TryGetValue(id, out GameSavingGameResourcesItem? item) || item == null || (item.Value + net).Sign < 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private bool CanApply(CurrencyPair[] pairs)
     {
         s_NetChanges.Clear();
