@@ -4,8 +4,8 @@ using System.Globalization;
 namespace Quorin.Bench.Startup;
 
 /// <summary>
-/// Times start-up as a player sees it: from starting the process to the main menu being open, against the time a
-/// bare raylib window needs to present its first frame, both started the same way (through the dotnet host) on the
+/// Times start-up as a player sees it: from starting the process to the first presented frame of the main menu,
+/// against the time a bare raylib window (of the game's size and window flags) needs to present its first frame, both started the same way (through the dotnet host) on the
 /// same display. Needs a display (run under Xvfb headless): <c>xvfb-run -a dotnet run -c Release --project
 /// bench/Quorin.Bench -- startup [runs]</c>.
 /// </summary>
@@ -40,7 +40,8 @@ internal static class StartupTiming
 
         Report("Process start to main menu shown", gameTimes);
         Report("Process start to a bare raylib window's first frame", bareTimes);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Start-up costs {Median(gameTimes) - Median(bareTimes):0} ms over the bare window (medians of {runs} runs)."));
+        double ratio = Median(gameTimes) / Median(bareTimes);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Start-up to the menu takes {ratio:0.00} times a bare window's first frame (medians of {runs} runs; target under 2)."));
         return 0;
     }
 

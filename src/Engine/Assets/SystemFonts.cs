@@ -21,6 +21,10 @@ public static class SystemFonts
     {
         var faces = new List<FontFace>();
         string? local = assetRoot == null ? null : Path.Combine(assetRoot, "Fonts", family + ".ttf");
+
+        // fontconfig answers through a process per pattern; asking for every candidate at once keeps start-up
+        // from waiting for them one after another.
+        Task<string?>[] cjkMatches = Array.ConvertAll(s_CjkFamilies, cjk => Task.Run(() => Match(cjk + ":lang=zh-cn")));
         FontFace? primary = local != null && File.Exists(local) ? LoadFace(local) : LoadFace(Match(family));
         if (primary != null)
         {
@@ -29,9 +33,9 @@ public static class SystemFonts
 
         if (primary == null || !primary.HasGlyph(ProbeCjk))
         {
-            foreach (string cjk in s_CjkFamilies)
+            foreach (Task<string?> match in cjkMatches)
             {
-                FontFace? face = LoadFace(Match(cjk + ":lang=zh-cn"));
+                FontFace? face = LoadFace(match.Result);
                 if (face != null && face.HasGlyph(ProbeCjk))
                 {
                     faces.Add(face);

@@ -10,6 +10,7 @@ public sealed class RaylibWindow : IAppWindow
 
     private readonly RaylibInput m_Input = new();
     private readonly RaylibRenderer m_Renderer;
+    private int m_AppliedFrameRate;
     private bool m_IsOpen;
 
     private RaylibWindow(RaylibRenderer renderer)
@@ -69,12 +70,19 @@ public sealed class RaylibWindow : IAppWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetTargetFPS(targetFps);
-        var window = new RaylibWindow(new RaylibRenderer()) { m_IsOpen = true };
+        AppHost.TargetFrameRate = targetFps;
+        var window = new RaylibWindow(new RaylibRenderer()) { m_IsOpen = true, m_AppliedFrameRate = targetFps };
         return window;
     }
 
     public WindowPoll Poll()
     {
+        if (AppHost.TargetFrameRate != m_AppliedFrameRate)
+        {
+            m_AppliedFrameRate = AppHost.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, m_AppliedFrameRate));
+        }
+
         m_Input.BeginFrame();
         return new WindowPoll(
             Raylib.WindowShouldClose(),

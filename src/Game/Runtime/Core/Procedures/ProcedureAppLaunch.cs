@@ -17,6 +17,10 @@ public sealed class ProcedureAppLaunch : ProcedureBase
     protected override void OnEnter(ProcedureMachine owner)
     {
         base.OnEnter(owner);
+
+        // Start-up's frames only hand work from one procedure to the next: they need not wait for the frame rate.
+        // The menu (or the error screen) brings the pace back.
+        StartupPace.Begin();
         BuiltinDataComponent builtin = GameEntry.BuiltinData ?? throw new QuorinRuntimeException("There is no built-in data component to start from.");
         builtin.InitBuildInfo();
         InitLanguageSettings();

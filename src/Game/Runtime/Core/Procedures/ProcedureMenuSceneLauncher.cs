@@ -1,3 +1,4 @@
+using Quorin.Engine;
 using Quorin.Framework;
 
 namespace Quorin.Runtime;
@@ -85,13 +86,21 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
         if (formParams.UserData == this && logic is MainMenuForm mainMenu)
         {
             m_MainMenuForm = mainMenu;
-            AppLog.Info("Main menu shown.");
+            mainMenu.StartRoutine(ReportShownWhenPresented());
         }
 
         if (logic is BackGroundForm background)
         {
             m_BackgroundForm = background;
         }
+    }
+
+    /// <summary>The menu counts as shown once the frame that first draws it has been presented.</summary>
+    private static System.Collections.IEnumerator ReportShownWhenPresented()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        StartupPace.End();
+        AppLog.Info("Main menu shown.");
     }
 
     private void MainMenuButtonClickEvent(object? sender, EventArgsBase e)

@@ -26,6 +26,7 @@ public static class StartupFailure
             return false;
         }
 
+        StartupPace.End();
         AppLog.Error(message);
         return true;
     }
