@@ -1,6 +1,7 @@
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Runtime.CustomPostProcessing;
 
 namespace Quorin.Desktop;
 
@@ -35,7 +36,7 @@ public static class LaunchScene
         Add<NetworkService>(framework, "Network");
         Add<ObjectPoolService>(framework, "Object Pool");
         Add<ProcedureMachine>(framework, "Procedure").Configure(CreateProcedures(), typeof(ProcedureAppLaunch));
-        Add<ResourceService>(framework, "Resource");
+        ResourceService resources = Add<ResourceService>(framework, "Resource");
         GameScenes.Register(Add<SceneService>(framework, "Scene"));
         Add<SettingService>(framework, "Setting");
         AddSoundGroups(Add<SoundService>(framework, "Sound"));
@@ -61,6 +62,7 @@ public static class LaunchScene
         Add<AccountServicesComponent>(custom, "Account Services").AccountPlatformConfig = accountPlatform;
         Add<SystemEventComponent>(custom, "System Event");
         Add<CameraProgramComponent>(custom, "Camera Program").MainCamera = AddMainCamera(root);
+        CustomPostProcessingSetup.Install(custom, resources, EngineLoop.Current?.Pipeline);
         Add<GameCoroutineComponent>(custom, "Global Coroutine");
         var eventSystem = new SceneObject("Global Event System", custom);
         eventSystem.AddComponent<UIInputSystem>();

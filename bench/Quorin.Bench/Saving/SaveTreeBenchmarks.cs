@@ -27,18 +27,7 @@ public class SaveTreeBenchmarks
         m_Folder = Directory.CreateTempSubdirectory("quorin-bench-").FullName;
         m_Path = Path.Combine(m_Folder, "Save.sav");
         m_Serializer = new GameSavingSerializer(new GameSavingDatas(new Version(1, 0, 3), BuildTree()));
-        m_FileSerializer = new DefaultSavingSerializer();
-        m_FileSerializer.RegisterSerializeCallback(0, static (stream, saving) =>
-        {
-            saving.Serialize(stream);
-            return true;
-        });
-        m_FileSerializer.RegisterDeserializeCallback(0, static stream =>
-        {
-            var saving = new DefaultSaving();
-            saving.Deserialize(stream);
-            return saving;
-        });
+        m_FileSerializer = DefaultSavingSerializer.CreateForStore();
         m_Text = m_Serializer.Serializer();
         m_Store = new DefaultSaving();
         m_Store.SetString("save", m_Text);

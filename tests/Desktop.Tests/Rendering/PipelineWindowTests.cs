@@ -54,9 +54,9 @@ public sealed class PipelineWindowTests
             window.CaptureNextFrame(path);
             loop.RunFrame();
 
-            Assert.Equal((0, 255, 0), Pixel(path, 50, 50));
-            Assert.Equal((0, 0, 255), Pixel(path, 150, 20));
-            Assert.Equal((255, 255, 255), Pixel(path, 150, 80));
+            Assert.Equal((0, 255, 0), Pictures.Pixel(path, 50, 50));
+            Assert.Equal((0, 0, 255), Pictures.Pixel(path, 150, 20));
+            Assert.Equal((255, 255, 255), Pictures.Pixel(path, 150, 80));
         }
         finally
         {
@@ -113,16 +113,6 @@ public sealed class PipelineWindowTests
         string text = Tool.Run("convert", $"\"{path}\" -crop {(int)area.Width}x{(int)area.Height}+{(int)area.X}+{(int)area.Y} -colorspace Gray -threshold 50% -format %[fx:w*h*(1-mean)] info:", TimeSpan.FromSeconds(20));
         return (int)double.Parse(text.Trim(), CultureInfo.InvariantCulture);
     }
-
-    private static (int R, int G, int B) Pixel(string path, int x, int y)
-    {
-        string text = Tool.Run("convert", $"\"{path}\" -crop 1x1+{x}+{y} -depth 8 txt:-", TimeSpan.FromSeconds(20));
-        int hash = text.IndexOf('#', text.IndexOf('\n') + 1);
-        string hex = text.Substring(hash + 1, 6);
-        return (Channel(hex, 0), Channel(hex, 2), Channel(hex, 4));
-    }
-
-    private static int Channel(string hex, int at) => int.Parse(hex.AsSpan(at, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
 
     private sealed class RectRenderer : SceneRenderer
     {

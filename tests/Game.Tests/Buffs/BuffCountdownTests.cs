@@ -85,7 +85,9 @@ public sealed class BuffCountdownTests
         ReconfigurationSiginalEventArgs.Fire(game.Game.Form, null);
         game.Host.Step(0f);
 
-        Assert.Equal([1, 20], game.Saving.Buff.EnabledBuffs.Keys);
+        // The reconfiguration logic, last to handle the signal, enables its dynamic buffs (20 and 21) again.
+        Assert.Equal([1], game.GrantedBuffs);
+        Assert.Contains(20, game.Saving.Buff.EnabledBuffs.Keys);
     }
 
     [Fact]
@@ -96,7 +98,7 @@ public sealed class BuffCountdownTests
         saving.Buff.AddBuff(2, 50f);
         using var game = new BuffGame(saving);
 
-        Assert.Equal([2], game.Saving.Buff.EnabledBuffs.Keys);
+        Assert.Equal([2], game.GrantedBuffs);
         Assert.Contains(game.Game.Screens.Log.Messages, static m => m.Message == "The saved buff 999 is no longer in the buff table; it is dropped.");
     }
 }

@@ -35,6 +35,9 @@ internal sealed class BuffGame : IDisposable
 
     public IEnumerable<string> Errors => m_Game.Screens.Log.Errors;
 
+    /// <summary>The enabled buffs but the reconfiguration's dynamic ones, which its logic keeps enabled from the start of every game.</summary>
+    public IEnumerable<int> GrantedBuffs => Saving.Buff.EnabledBuffs.Keys.Where(static id => BuffLibrary.GetBuff(id) is not DynamicBuff);
+
     public float? Timer(int id) => Saving.Buff.TryGetBuff(id, out GameSavingBuff.BuffContentUnit? unit) ? unit.ContentTimer : null;
 
     /// <summary>Clicks the buff's button on the system tab and waits for its tip.</summary>

@@ -30,7 +30,7 @@ public sealed class BuffRewardedVideoTests
         game.Host.StepFrames(30, 0.05f);
 
         Assert.Null(RewardVideoOverlay.Current);
-        Assert.Empty(game.Saving.Buff.EnabledBuffs);
+        Assert.Empty(game.GrantedBuffs);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class BuffRewardedVideoTests
         Assert.True(game.WatchUntilClosed(static overlay => overlay.SkipButton!.OnClick.Invoke()));
         game.Host.StepFrames(5);
 
-        Assert.Empty(game.Saving.Buff.EnabledBuffs);
+        Assert.Empty(game.GrantedBuffs);
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public sealed class BuffRewardedVideoTests
         game.Host.StepFrames(60, 0.05f);
 
         Assert.Null(RewardVideoOverlay.Current);
-        Assert.Empty(game.Saving.Buff.EnabledBuffs);
+        Assert.Empty(game.GrantedBuffs);
         Assert.True(game.ShowsToast(BuffLogicController.VideoFailedToastKey));
     }
 
@@ -74,7 +74,7 @@ public sealed class BuffRewardedVideoTests
         game.Host.StepFrames(40, 0.05f);
 
         Assert.Equal(1, shown);
-        Assert.Equal([1], game.Saving.Buff.EnabledBuffs.Keys);
+        Assert.Equal([1], game.GrantedBuffs);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class BuffRewardedVideoTests
         using var game = new BuffGame();
         game.Verify(flag);
 
-        Assert.Empty(game.Saving.Buff.EnabledBuffs);
+        Assert.Empty(game.GrantedBuffs);
         Assert.Contains(game.Errors, e => e.StartsWith("A verified reward names no buff", StringComparison.Ordinal));
     }
 
@@ -120,10 +120,10 @@ public sealed class BuffRewardedVideoTests
     {
         using var game = new BuffGame();
         game.Verify("2", verified: false);
-        Assert.Empty(game.Saving.Buff.EnabledBuffs);
+        Assert.Empty(game.GrantedBuffs);
 
         game.Verify("999");
-        Assert.Empty(game.Saving.Buff.EnabledBuffs);
+        Assert.Empty(game.GrantedBuffs);
         Assert.Contains("GameSavingBuffExtension.EnableBuff error: buff in BuffLibrary with id:999 not exist!!", game.Errors);
 
         game.Verify("2");

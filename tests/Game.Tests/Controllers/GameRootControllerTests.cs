@@ -25,8 +25,8 @@ public sealed class GameRootControllerTests
         (GameUIForm form, GameRootController root) = screens.StartGame(saving);
         ControllerComponents controllers = ServiceRegistry.Get<ControllerComponents>()!;
 
-        Assert.Equal(new[] { "PlayingMenuController", "MoneyViewController", "GatherViewController", "FactoryViewController", "OffensiveViewController", "SystemViewController", "TechnologyViewController", "TimerBuffViewController" }, root.ViewControllers.Keys);
-        Assert.Equal(new[] { "MoneyLogicController", "GatherLogicController", "FactoryLogicController", "TechnologyLogicController", "OffensiveLogicController", "TimerBuffController", "TestingLogicController" }, root.LogicControllers.Keys);
+        Assert.Equal(new[] { "PlayingMenuController", "MoneyViewController", "GatherViewController", "FactoryViewController", "OffensiveViewController", "ReconfigurationViewController", "SystemViewController", "TechnologyViewController", "TimerBuffViewController" }, root.ViewControllers.Keys);
+        Assert.Equal(new[] { "MoneyLogicController", "GatherLogicController", "FactoryLogicController", "TechnologyLogicController", "OffensiveLogicController", "TimerBuffController", "ReconfigurationLogicController", "TestingLogicController" }, root.LogicControllers.Keys);
         Assert.Same(form.BuffPanel, root.BuffView!.View);
         Assert.Equal(25, root.BuffLogic!.Priority);
         Assert.Same(root.SystemView, controllers.GetController<SystemViewController>(SystemViewController.ControllerName));

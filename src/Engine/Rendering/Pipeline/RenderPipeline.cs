@@ -85,6 +85,8 @@ public sealed class RenderPipeline : IDisposable
     /// <summary>Draws one frame into <paramref name="frameTarget"/>, cleared first with <paramref name="clearColor"/>.</summary>
     public void Render(IRenderer renderer, RenderTexture frameTarget, Color clearColor)
     {
+        // The effects read the stack; it takes this frame's volume values before any feature is asked.
+        VolumeManager.Instance.Update();
         m_CameraPassesUsed = 0;
         bool changed = false;
         CollectBaseCameras();

@@ -12,11 +12,12 @@ namespace Quorin.Tests.UI.Forms;
 /// </summary>
 internal sealed class GameScreens : IDisposable
 {
-    /// <summary>The forms' tables and those the game screen's controllers and its fight scene read.</summary>
+    /// <summary>The forms' tables and those the game screen's controllers, its fight scene and the reconfiguration read.</summary>
     private static readonly string[] s_Tables =
     {
         "UIForm", "Icons", "GameResources", "TextSpriteAssets", "FactoryView", "FactoryContents", "Buff", "OfflineCapacity",
         "TechnologyView", "TechnologyContents", "Gather", "Entity", "Characters", "OffensiveCharacterConfig", "OffensiveConfigs",
+        "Reconfiguration",
     };
 
     private readonly LogCapture m_Log = new();
@@ -28,6 +29,9 @@ internal sealed class GameScreens : IDisposable
         // The forms are opened by hand here; the start-up chain would load the same tables again and show its failure screen over them.
         m_Game = new TestGameBuilder().WithoutStartup().WithTables(s_Tables.Where(t => t != leaveOut).ToArray()).WithLanguage(language).Build();
         BuffLibrary.Initialize(GameEntry.DataTable!.GetDataTable<DRBuff>()!.GetAllDataRows());
+
+        // The start-up chain would have opened the toast form; the game screen's refusals show there.
+        UI.OpenToastForm();
     }
 
     public HeadlessHost Host => m_Game.Host;

@@ -38,18 +38,7 @@ public class DefaultSavingHelper : SaveHelperBase
     {
         m_FilePath = Path.Combine(AppHost.PersistentDataPath, SavingFileName).Replace('\\', '/');
         m_Savings = new DefaultSaving();
-        m_Serializer = new DefaultSavingSerializer();
-        m_Serializer.RegisterSerializeCallback(0, static (stream, saving) =>
-        {
-            saving.Serialize(stream);
-            return true;
-        });
-        m_Serializer.RegisterDeserializeCallback(0, static stream =>
-        {
-            var saving = new DefaultSaving();
-            saving.Deserialize(stream);
-            return saving;
-        });
+        m_Serializer = DefaultSavingSerializer.CreateForStore();
         m_File = new SaveFile(m_FilePath, m_Serializer);
         m_File.Noticed += Notice;
     }

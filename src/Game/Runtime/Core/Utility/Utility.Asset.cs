@@ -26,6 +26,9 @@ public static partial class Utility
         public static string GetConfigAsset(string assetName, bool fromBytes) =>
             Format("Assets/Quorin/Assets/Configs/{0}.{1}", assetName, fromBytes ? "bytes" : "txt");
 
+        /// <summary>A full-target shader's fragment stage (GLSL 330).</summary>
+        public static string GetShaderAsset(string assetName) => Format("Assets/Quorin/Assets/Shaders/{0}.fs", assetName);
+
         public static string GetDataTableAsset(string assetName, bool fromBytes) =>
             Format("Assets/Quorin/Assets/DataTables/{0}.{1}", assetName, fromBytes ? "bytes" : "csv");
 

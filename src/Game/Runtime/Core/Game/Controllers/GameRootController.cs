@@ -22,7 +22,7 @@ public sealed class GameRootController : ControllerBase
         (GatherViewController.ControllerName, static form => form.Gather),
         (FactoryViewController.ControllerName, static form => form.Factorys),
         ("OffensiveViewController", static form => form.Offensive),
-        ("ReconfigurationViewController", static form => form.Reconfiguration),
+        (ReconfigurationViewController.ControllerName, static form => form.Reconfiguration),
         (SystemViewController.ControllerName, static form => form.SystemPanel),
         (TechnologyViewController.ControllerName, static form => form.Technology),
         ("TimerBuffViewController", static form => form.BuffPanel),
@@ -31,7 +31,7 @@ public sealed class GameRootController : ControllerBase
     private static readonly string[] s_ProduceViews = { MoneyViewController.ControllerName, FactoryViewController.ControllerName, GatherViewController.ControllerName };
     private static readonly string[] s_TechnologyViews = { MoneyViewController.ControllerName, TechnologyViewController.ControllerName };
     private static readonly string[] s_OffensiveViews = { MoneyViewController.ControllerName, "OffensiveViewController" };
-    private static readonly string[] s_ReconfigurationViews = { MoneyViewController.ControllerName, "ReconfigurationViewController" };
+    private static readonly string[] s_ReconfigurationViews = { MoneyViewController.ControllerName, ReconfigurationViewController.ControllerName };
     private static readonly string[] s_SystemViews = { SystemViewController.ControllerName, "TimerBuffViewController" };
 
     private readonly Dictionary<string, ViewController> m_ViewControllers = new(StringComparer.Ordinal);
@@ -56,6 +56,8 @@ public sealed class GameRootController : ControllerBase
     private BuffViewController? m_BuffView;
     private BuffLogicController? m_BuffLogic;
     private TestingLogicController? m_TestingLogic;
+    private ReconfigurationViewController? m_ReconfigurationView;
+    private ReconfigurationLogicController? m_ReconfigurationLogic;
 
     public GameRootController()
     {
@@ -104,6 +106,10 @@ public sealed class GameRootController : ControllerBase
     public TechnologyLogicController? TechnologyLogic => m_TechnologyLogic;
 
     public TestingLogicController? TestingLogic => m_TestingLogic;
+
+    public ReconfigurationViewController? ReconfigurationView => m_ReconfigurationView;
+
+    public ReconfigurationLogicController? ReconfigurationLogic => m_ReconfigurationLogic;
 
     public IReadOnlyDictionary<string, ViewController> ViewControllers => m_ViewControllers;
 
@@ -246,7 +252,7 @@ public sealed class GameRootController : ControllerBase
         m_GatherView = CreateViewController<GatherViewController>(form?.Gather, m_GameSavingRoot);
         m_FactoryView = CreateViewController<FactoryViewController>(form?.Factorys, m_GameSavingRoot);
         m_OffensiveView = CreateViewController<OffensiveViewController>(form?.Offensive, m_GameSavingRoot);
-        // The reconfiguration view follows the offensive view.
+        m_ReconfigurationView = CreateViewController<ReconfigurationViewController>(form?.Reconfiguration, m_GameSavingRoot);
         m_SystemViewController = CreateViewController<SystemViewController>(form?.SystemPanel, m_GameSavingRoot);
         m_TechnologyView = CreateViewController<TechnologyViewController>(form?.Technology, m_GameSavingRoot);
         m_BuffView = CreateViewController<BuffViewController>(form?.BuffPanel, m_GameSavingRoot);
@@ -257,7 +263,7 @@ public sealed class GameRootController : ControllerBase
         m_TechnologyLogic = CreateLogicController<TechnologyLogicController>(m_GameSavingRoot);
         m_OffensiveLogic = CreateLogicController<OffensiveLogicController>(m_GameSavingRoot);
         m_BuffLogic = CreateLogicController<BuffLogicController>(m_GameSavingRoot);
-        // The reconfiguration logic follows the buff logic.
+        m_ReconfigurationLogic = CreateLogicController<ReconfigurationLogicController>(m_GameSavingRoot);
         m_TestingLogic = CreateLogicController<TestingLogicController>(m_GameSavingRoot);
     }
 

@@ -16,6 +16,9 @@ public sealed class ToastForm : UIFormBase
 
     public override bool FadeWithoutTimeScale => false;
 
+    /// <summary>Toasts queued and not yet taken by a toast form.</summary>
+    public static int QueuedCount => s_ToastQueue?.Count ?? 0;
+
     /// <summary>Queues a toast whether or not a toast form is open; the next one to update shows it.</summary>
     public static void EnToast(string text, bool ignoreDuplicate = false)
     {

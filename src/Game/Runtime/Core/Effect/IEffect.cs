@@ -1,0 +1,7 @@
+namespace Quorin.Runtime;
+
+/// <summary>A numeric effect known to the effect library by its id.</summary>
+public interface IEffect
+{
+    int Id { get; }
+}
