@@ -17,12 +17,12 @@ public sealed class ReconfigurationControllerTests : IDisposable
         BuffLibrary.Clear();
     }
 
-    /// <summary>The shipped demand at level 0 (300000 ore, 1000000 crystal) with some alloy and circuits besides.</summary>
+    /// <summary>The shipped demand at level 0 (300000 ore, 600000 crystal) with some alloy and circuits besides.</summary>
     private void MeetTheFirstDemand()
     {
         m_Saving.GameResources.GetOrAdd(1).Value = 300000;
         m_Saving.GameResources.GetOrAdd(2).Value = 1000;
-        m_Saving.GameResources.GetOrAdd(3).Value = 1000000;
+        m_Saving.GameResources.GetOrAdd(3).Value = 600000;
         m_Saving.GameResources.GetOrAdd(5).Value = 500;
     }
 
@@ -54,11 +54,11 @@ public sealed class ReconfigurationControllerTests : IDisposable
         trigger.OnButtonClickEvent(1);
         m_Screens.Host.StepFrames(2);
 
-        // 300000 × 0.001 + 1000 × 0.01 + 500 × 0.02 + 1000000 × 0.0005 essence; the converted resources start again from 0.
+        // 300000 × 1 + 1000 × 10 + 500 × 20 + 600000 × 0.5 essence; the converted resources start again from 0.
         Assert.Equal(1, m_Saving.Reconfiguration.Level);
-        Assert.Equal((BigDecimal)820, m_Saving.GameResources.GetOrAdd(6).Value);
+        Assert.Equal((BigDecimal)620000, m_Saving.GameResources.GetOrAdd(6).Value);
         Assert.All(new[] { 1, 2, 3, 4, 5 }, id => Assert.Equal(BigDecimal.Zero, m_Saving.GameResources.GetOrAdd(id).Value));
-        float gain = BuffExtension.GetReconfigurationGenRatio(820);
+        float gain = BuffExtension.GetReconfigurationGenRatio(620000);
         Assert.All(new[] { 20, 21 }, id =>
         {
             Assert.True(m_Saving.Buff.HasBuff(id));
@@ -77,7 +77,7 @@ public sealed class ReconfigurationControllerTests : IDisposable
         Assert.True(InputEnabled);
         Assert.False(logic.InputBlocked);
         Assert.True(m_Screens.Host.StepUntil(() => MessageBox?.MessageRichText?.Text.StartsWith("Rebuilt!", StringComparison.Ordinal) == true, 30));
-        Assert.Contains("820", MessageBox!.MessageRichText!.Text, StringComparison.Ordinal);
+        Assert.Contains(GameResourcesUpdateExtension.GetValueString(new[] { new CurrencyPair(6, 620000) }), MessageBox!.MessageRichText!.Text, StringComparison.Ordinal);
         Assert.Equal(1, MessageBox.Buttons.Count(static b => b.SceneObject.ActiveSelf));
     }
 
@@ -165,7 +165,7 @@ public sealed class ReconfigurationControllerTests : IDisposable
     {
         MeetTheFirstDemand();
         ReconfigurationLogicController logic = Start().ReconfigurationLogic!;
-        m_Saving.GameResources.GetOrAdd(3).Value = 999999;
+        m_Saving.GameResources.GetOrAdd(3).Value = 599999;
 
         Assert.Equal(1, Toasts(logic.ConfirmReconfiguration));
         m_Screens.Host.Step(1f);
