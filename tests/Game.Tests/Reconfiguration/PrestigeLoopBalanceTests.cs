@@ -29,6 +29,8 @@ public sealed class PrestigeLoopBalanceTests : IDisposable
 
     public void Dispose()
     {
+        // The toast queue outlives the game: the toast form takes what this test queued, so the next test starts without it.
+        m_Screens.Host.StepFrames(2);
         m_Screens.Dispose();
         BuffLibrary.Clear();
     }
