@@ -279,15 +279,15 @@ public sealed class TechnologyViewController : ViewController
     }
 
     /// <summary>The value of the content's first buff as its description shows it; nothing for a content without buffs (logged once).</summary>
-    private string FirstBuffValue(TechnologyContentViewInfo info)
+    private object[] FirstBuffValue(TechnologyContentViewInfo info)
     {
         DRBuff? buff = info.buffId is { Length: > 0 } ids ? GameTables.Row<DRBuff>(ids[0]) : null;
         if (buff == null)
         {
             m_Faults.Report($"Technology content {info.ContentId} has no buff whose value its description could show.");
-            return string.Empty;
+            return new object[] { string.Empty, string.Empty };
         }
 
-        return buff.CalculatValue.ToString(CultureInfo.CurrentCulture);
+        return BuffValueText.Arguments(buff);
     }
 }
