@@ -113,7 +113,7 @@ public sealed class BuffLogicController : LogicController
             return;
         }
 
-        string message = GameEntry.Localization?.GetString(row.Description, BuffValueText.Arguments(row)) ?? row.Description;
+        string message = GameEntry.Localization?.GetString(row.Description, BuffValueText.Of(row)) ?? row.Description;
         string[] buttons = { GameTables.Text("Buff.MessageBox.Cancle"), GameTables.Text("Buff.MessageBox.Play") };
         GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(this, message, buttons, index =>
         {

@@ -279,15 +279,15 @@ public sealed class TechnologyViewController : ViewController
     }
 
     /// <summary>The value of the content's first buff as its description shows it; nothing for a content without buffs (logged once).</summary>
-    private object[] FirstBuffValue(TechnologyContentViewInfo info)
+    private string FirstBuffValue(TechnologyContentViewInfo info)
     {
         DRBuff? buff = info.buffId is { Length: > 0 } ids ? GameTables.Row<DRBuff>(ids[0]) : null;
         if (buff == null)
         {
             m_Faults.Report($"Technology content {info.ContentId} has no buff whose value its description could show.");
-            return new object[] { string.Empty, string.Empty };
+            return string.Empty;
         }
 
-        return BuffValueText.Arguments(buff);
+        return BuffValueText.Of(buff);
     }
 }
