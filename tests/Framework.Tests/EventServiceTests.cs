@@ -143,6 +143,29 @@ public sealed class EventServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_handlers_of_an_id_are_listed_in_delivery_order_without_those_gone_meanwhile()
+    {
+        EventHandler<EventArgsBase> first = (_, _) => { };
+        EventHandler<EventArgsBase> second = (_, _) => { };
+        EventHandler<EventArgsBase> third = (_, _) => { };
+        EventHandler<EventArgsBase>[]? seen = null;
+        EventHandler<EventArgsBase> remover = (_, _) =>
+        {
+            m_Events.Unsubscribe(PingEventArgs.EventId, second);
+            seen = m_Events.Handlers(PingEventArgs.EventId);
+        };
+        m_Events.Subscribe(PingEventArgs.EventId, first);
+        m_Events.Subscribe(PingEventArgs.EventId, remover);
+        m_Events.Subscribe(PingEventArgs.EventId, second);
+        m_Events.Subscribe(PingEventArgs.EventId, third);
+
+        Assert.Equal(new[] { first, remover, second, third }, m_Events.Handlers(PingEventArgs.EventId));
+        Assert.True(m_Events.FireNow(this, PingEventArgs.Create(1)));
+        Assert.Equal(new[] { first, remover, third }, seen);
+        Assert.Empty(m_Events.Handlers(PongEventArgs.EventId));
+    }
+
+    [Fact]
     public void Event_ids_are_unique_per_class()
     {
         Assert.NotEqual(PingEventArgs.EventId, PongEventArgs.EventId);

@@ -18,6 +18,9 @@ public sealed class EventService : ServiceComponent
 
     public bool Check(int id, EventHandler<EventArgsBase> handler) => m_Handlers.TryGetValue(id, out HandlerList? list) && list.Contains(handler);
 
+    /// <summary>The handlers of the id in the order they receive its events, so a caller can see who reacts before whom.</summary>
+    public EventHandler<EventArgsBase>[] Handlers(int id) => m_Handlers.TryGetValue(id, out HandlerList? list) ? list.Live() : Array.Empty<EventHandler<EventArgsBase>>();
+
     /// <summary>Subscribes the handler; the same handler twice under one id is refused.</summary>
     public void Subscribe(int id, EventHandler<EventArgsBase> handler)
     {
@@ -132,6 +135,8 @@ public sealed class EventService : ServiceComponent
         }
 
         public bool Contains(EventHandler<EventArgsBase> handler) => m_Entries.Contains(handler);
+
+        public EventHandler<EventArgsBase>[] Live() => m_Entries.OfType<EventHandler<EventArgsBase>>().ToArray();
 
         public void Add(EventHandler<EventArgsBase> handler) => m_Entries.Add(handler);
 

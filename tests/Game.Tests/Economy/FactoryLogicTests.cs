@@ -173,7 +173,7 @@ public sealed class FactoryLogicTests
         game.Saving.Buff.EnableBuff(1);      // all factories x2
         Second();
         ((DynamicBuff)BuffLibrary.GetBuff(20)!).CalculatValue = 1f;
-        game.Saving.Buff.EnableBuff(20);     // a reconfiguration's dynamic x(1 + value)
+        game.Saving.Buff.EnableBuff(20);     // a reconfiguration's dynamic x(1 + value), on top of the other multipliers
         Second();
         ((DynamicBuff)BuffLibrary.GetBuff(20)!).CalculatValue = 2f;
         Second();
@@ -182,7 +182,7 @@ public sealed class FactoryLogicTests
         Second();
         ((DynamicBuff)BuffLibrary.GetBuff(20)!).ClearAllFixed();
 
-        Assert.Equal(new[] { 2, 4, 6, 8, 9 }, gains);
+        Assert.Equal(new[] { 2, 4, 8, 12, 9 }, gains);
     }
 
     [Fact]

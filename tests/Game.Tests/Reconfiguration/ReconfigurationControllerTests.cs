@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorin.Engine;
 using Quorin.Numerics;
 using Quorin.Runtime;
@@ -13,16 +14,18 @@ public sealed class ReconfigurationControllerTests : IDisposable
 
     public void Dispose()
     {
+        // The toast queue outlives the game: the toast form takes what this test queued, so the next test starts without it.
+        m_Screens.Host.StepFrames(2);
         m_Screens.Dispose();
         BuffLibrary.Clear();
     }
 
-    /// <summary>The shipped demand at level 0 (300000 ore, 1000000 crystal) with some alloy and circuits besides.</summary>
+    /// <summary>The shipped demand at level 0 (300000 ore, 600000 crystal) with some alloy and circuits besides.</summary>
     private void MeetTheFirstDemand()
     {
         m_Saving.GameResources.GetOrAdd(1).Value = 300000;
         m_Saving.GameResources.GetOrAdd(2).Value = 1000;
-        m_Saving.GameResources.GetOrAdd(3).Value = 1000000;
+        m_Saving.GameResources.GetOrAdd(3).Value = 600000;
         m_Saving.GameResources.GetOrAdd(5).Value = 500;
     }
 
@@ -54,11 +57,11 @@ public sealed class ReconfigurationControllerTests : IDisposable
         trigger.OnButtonClickEvent(1);
         m_Screens.Host.StepFrames(2);
 
-        // 300000 × 0.001 + 1000 × 0.01 + 500 × 0.02 + 1000000 × 0.0005 essence; the converted resources start again from 0.
+        // 300000 × 1 + 1000 × 10 + 500 × 20 + 600000 × 0.5 essence; the converted resources start again from 0.
         Assert.Equal(1, m_Saving.Reconfiguration.Level);
-        Assert.Equal((BigDecimal)820, m_Saving.GameResources.GetOrAdd(6).Value);
+        Assert.Equal((BigDecimal)620000, m_Saving.GameResources.GetOrAdd(6).Value);
         Assert.All(new[] { 1, 2, 3, 4, 5 }, id => Assert.Equal(BigDecimal.Zero, m_Saving.GameResources.GetOrAdd(id).Value));
-        float gain = BuffExtension.GetReconfigurationGenRatio(820);
+        float gain = BuffExtension.GetReconfigurationGenRatio(620000);
         Assert.All(new[] { 20, 21 }, id =>
         {
             Assert.True(m_Saving.Buff.HasBuff(id));
@@ -77,34 +80,58 @@ public sealed class ReconfigurationControllerTests : IDisposable
         Assert.True(InputEnabled);
         Assert.False(logic.InputBlocked);
         Assert.True(m_Screens.Host.StepUntil(() => MessageBox?.MessageRichText?.Text.StartsWith("Rebuilt!", StringComparison.Ordinal) == true, 30));
-        Assert.Contains("820", MessageBox!.MessageRichText!.Text, StringComparison.Ordinal);
+        Assert.Contains(GameResourcesUpdateExtension.GetValueString(new[] { new CurrencyPair(6, 620000) }), MessageBox!.MessageRichText!.Text, StringComparison.Ordinal);
         Assert.Equal(1, MessageBox.Buttons.Count(static b => b.SceneObject.ActiveSelf));
     }
 
     [Fact]
-    public void The_signal_resets_the_factories_and_the_stock_before_the_buffs_follow_the_new_essence()
+    public void The_signal_reaches_money_factory_technology_buff_and_then_the_rebuild_and_the_save_keeps_what_each_left()
     {
         MeetTheFirstDemand();
         m_Saving.GameResources.GetOrAdd(6).Value = 180;
         m_Saving.Factory.GetOrAddContent(0).AddContent(new GameSavingFactoryCollection.Content(1) { ContentValue = 7 });
-        ReconfigurationLogicController logic = Start().ReconfigurationLogic!;
-        BigDecimal ore = m_Saving.GameResources.GetOrAdd(1).Value;
+        m_Saving.Factory.GetOrAddContent(0).AddContent(new GameSavingFactoryCollection.Content(2) { ContentValue = 3 });
+        m_Saving.Factory.GetOrAddContent(2).AddContent(new GameSavingFactoryCollection.Content(6) { ContentValue = 4 });
+        m_Saving.Technology.GetOrAddContent(0).AddContent(new GameSavingTechnologyCollection.Content(1) { ContentValue = 1 });
+        m_Saving.Technology.GetOrAddContent(1).AddContent(new GameSavingTechnologyCollection.Content(6) { ContentValue = 1 });
+        GameRootController root = Start();
+        m_Saving.Buff.EnableBuff(1);
+        m_Screens.Host.Step();
+        Assert.All(new[] { 1, 10, 15 }, id => Assert.True(m_Saving.Buff.HasBuff(id)));
 
-        logic.ConfirmReconfiguration();
+        object?[] order = m_Screens.Events.Handlers(ReconfigurationSiginalEventArgs.EventId).Select(static h => h.Target).ToArray();
+        Assert.Equal(new object?[] { root.MoneyLogic, root.FactoryLogic, root.TechnologyLogic, root.BuffLogic, root.ReconfigurationLogic }, order);
+
+        root.ReconfigurationLogic!.ConfirmReconfiguration();
         m_Screens.Host.Step();
 
-        Assert.NotEqual(7, (int)(m_Saving.Factory.GetContent(0)?.GetContent(1)?.ContentValue ?? 0));
-        Assert.Equal(BigDecimal.Zero, m_Saving.GameResources.GetOrAdd(1).Value);
+        // Money: the converted resources start from 0, the essence holds the old stock's worth on top of what it had.
+        Assert.All(new[] { 1, 2, 3, 4, 5 }, id => Assert.Equal(BigDecimal.Zero, m_Saving.GameResources.GetOrAdd(id).Value));
         BigDecimal essence = m_Saving.GameResources.GetOrAdd(6).Value;
-        Assert.True(essence >= 180 + (ore * (BigDecimal)0.001f), essence.ToString());
-        Assert.Equal(BuffExtension.GetReconfigurationGenRatio(essence), BuffLibrary.GetBuff(20)!.CalculatValue);
+        Assert.Equal((BigDecimal)(180 + 620000), essence);
+        // Factory: every line back to level 0.
+        Assert.All(m_Saving.Factory.Collection.Values.SelectMany(static menu => menu.Contents.Values), content => Assert.True(content.ContentValue.IsZero));
+        // Technology and buff: nothing bought, the buffs marked for the rebuild withdrawn, a video's timed buff kept.
+        Assert.All(m_Saving.Technology.Collection.Values.SelectMany(static menu => menu.Contents.Values), content => Assert.Equal(0, content.ContentValue));
+        Assert.All(new[] { 10, 15 }, id => Assert.False(m_Saving.Buff.HasBuff(id)));
+        Assert.True(m_Saving.Buff.HasBuff(1));
+        // The rebuild last: the level rose and its buffs follow the essence held after the money logic's turn.
         Assert.Equal(1, m_Saving.Reconfiguration.Level);
+        float gain = BuffExtension.GetReconfigurationGenRatio(essence);
+        Assert.All(new[] { 20, 21 }, id =>
+        {
+            Assert.True(m_Saving.Buff.HasBuff(id));
+            Assert.Equal(gain, BuffLibrary.GetBuff(id)!.CalculatValue);
+        });
 
-        // What the save keeps: the level, the essence and the granted buffs survive a round trip of the tree.
+        // What the save keeps: the level, the essence, the reset lines and technologies and the granted buffs survive a round trip of the tree.
         var copy = (GameSavingRoot)m_Saving.Clone();
         Assert.Equal(1, copy.Reconfiguration.Level);
         Assert.Equal(essence, copy.GameResources.GetOrAdd(6).Value);
-        Assert.True(copy.Buff.HasBuff(20) && copy.Buff.HasBuff(21));
+        Assert.Equal(BigInteger.Zero, copy.Factory.GetContent(0)!.GetContent(1)!.ContentValue);
+        Assert.Equal(0, copy.Technology.GetContent(0)!.GetContent(1)!.ContentValue);
+        Assert.True(copy.Buff.HasBuff(20) && copy.Buff.HasBuff(21) && copy.Buff.HasBuff(1));
+        Assert.False(copy.Buff.HasBuff(10) || copy.Buff.HasBuff(15));
     }
 
     [Fact]
@@ -165,7 +192,7 @@ public sealed class ReconfigurationControllerTests : IDisposable
     {
         MeetTheFirstDemand();
         ReconfigurationLogicController logic = Start().ReconfigurationLogic!;
-        m_Saving.GameResources.GetOrAdd(3).Value = 999999;
+        m_Saving.GameResources.GetOrAdd(3).Value = 599999;
 
         Assert.Equal(1, Toasts(logic.ConfirmReconfiguration));
         m_Screens.Host.Step(1f);

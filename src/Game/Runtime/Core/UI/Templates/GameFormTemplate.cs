@@ -35,8 +35,8 @@ internal static class GameFormTemplate
     {
         AppConfigs.GUIStyleConfig style = UIBuild.Style;
         UIBuild.Card(card);
-        UIBuild.Title(card, "Reconfiguration.Title");
-        RectTransform info = UIBuild.Stretch(ReconfigurationPanel.TextName, card, 50f, 130f, 50f, 260f);
+        // No card title: the info text the view writes begins with the tab's title line.
+        RectTransform info = UIBuild.Stretch(ReconfigurationPanel.TextName, card, 50f, 50f, 50f, 260f);
         UIBuild.Label(info.SceneObject, "Reconfiguration.Description", 42f, UIBuild.Ink, TextAnchor.UpperLeft, wrap: true).LineSpacing = 1.2f;
         RectTransform button = UIBuild.Bottom(ReconfigurationPanel.ButtonName, card, 60f, 150f, 180f, 180f);
         UIBuild.Button(button.SceneObject, "Reconfiguration.Button", style.PrimaryColor, style.SecondaryColor, 54f, UISkin.Pill);
