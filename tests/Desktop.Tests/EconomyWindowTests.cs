@@ -30,13 +30,7 @@ public sealed class EconomyWindowTests : IDisposable
     public void Buying_and_upgrading_lines_by_real_clicks_fills_the_list_and_grows_the_money_bar()
     {
         using var game = new GameProcess(m_Screen.Display, prepareData: WriteNewGameWithOre);
-        ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.Output);
-        var pointer = new RealPointer(m_Screen.Display, window);
-        Thread.Sleep(1500);
-        pointer.Click(s_StartButton.X, s_StartButton.Y);
-        Assert.True(game.WaitForLog("Game screen shown.", TimeSpan.FromSeconds(20)), game.ReadLog());
-        Thread.Sleep(1500);
+        (_, RealPointer pointer) = EnterGameScreen(game);
         (int left, int top) = pointer.WindowOrigin();
         string start = Shoot("economy/start.png");
 
@@ -71,11 +65,105 @@ public sealed class EconomyWindowTests : IDisposable
         Assert.DoesNotContain("[error]", game.ReadLog(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Every_resource_of_the_money_bar_shows_whole_in_a_portrait_and_in_a_landscape_window()
+    {
+        using var game = new GameProcess(m_Screen.Display, prepareData: static directory => WriteNewGame(directory, Enumerable.Range(1, 6).Select(static id => (id, 123456789L)).ToArray()));
+        (ulong window, RealPointer pointer) = EnterGameScreen(game);
+        AssertSixWholeCards(Shoot("economy/money-bar-540x960.png"), pointer.WindowOrigin(), 540, 960);
+
+        // A landscape window shows the game as a portrait column across its height; the bar is as wide as that column.
+        string id = window.ToString(CultureInfo.InvariantCulture);
+        var display = new Dictionary<string, string> { ["DISPLAY"] = m_Screen.Display };
+        Tool.Run("xdotool", $"windowmove {id} 0 0", TimeSpan.FromSeconds(10), display);
+        Tool.Run("xdotool", $"windowsize {id} 720 540", TimeSpan.FromSeconds(10), display);
+        Thread.Sleep(1500);
+        AssertSixWholeCards(Shoot("economy/money-bar-720x540.png"), pointer.WindowOrigin(), 720, 540);
+        Assert.False(game.HasExited, game.ReadLog());
+        Assert.DoesNotContain("[error]", game.ReadLog(), StringComparison.Ordinal);
+    }
+
+    /// <summary>Waits for the main menu, presses Start and waits for the game screen to settle.</summary>
+    private (ulong Window, RealPointer Pointer) EnterGameScreen(GameProcess game)
+    {
+        ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
+        Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.Output);
+        var pointer = new RealPointer(m_Screen.Display, window);
+        Thread.Sleep(1500);
+        pointer.Click(s_StartButton.X, s_StartButton.Y);
+        Assert.True(game.WaitForLog("Game screen shown.", TimeSpan.FromSeconds(20)), game.ReadLog());
+        Thread.Sleep(1500);
+        return (window, pointer);
+    }
+
+    /// <summary>
+    /// Two rows of three cards inside the money bar: along the middle of each row, three runs of card that start and
+    /// end on the bar's own colour (so none is cut by an edge), each holding an icon and an amount.
+    /// </summary>
+    private static void AssertSixWholeCards(string path, (int Left, int Top) origin, int width, int height)
+    {
+        Pixels pixels = Pixels.Load(path);
+        float column = MathF.Min(width, height * 1080f / 1920f);
+        float scale = column / 1080f;
+        int left = origin.Left + (int)MathF.Ceiling((width - column) / 2f);
+        int right = origin.Left + (int)MathF.Floor((width + column) / 2f) - 1;
+        Assert.True(origin.Left >= 0 && origin.Top >= 0 && origin.Left + width <= pixels.Width && origin.Top + height <= pixels.Height, $"The window lies partly off the screen in {path}.");
+        (int R, int G, int B) band = pixels.At(left + 2, origin.Top + (int)(85f * scale));
+        foreach (float rowMiddle in new[] { 47f, 123f })
+        {
+            int y = origin.Top + (int)(rowMiddle * scale);
+            var cards = new List<(int Start, int End)>();
+            int start = -1;
+            int lastCard = -1;
+            for (int x = left; x <= right; x++)
+            {
+                if (Pixels.Distance(pixels.At(x, y), band) <= 8)
+                {
+                    continue;
+                }
+
+                if (start < 0 || x - lastCard > 3)
+                {
+                    if (start >= 0)
+                    {
+                        cards.Add((start, lastCard));
+                    }
+
+                    start = x;
+                }
+
+                lastCard = x;
+            }
+
+            if (start >= 0)
+            {
+                cards.Add((start, lastCard));
+            }
+
+            string where = $"{Path.GetFileName(path)}, row at y {y - origin.Top}";
+            Assert.True(cards.Count == 3, $"{where}: {cards.Count} cards across ({string.Join(", ", cards)}), not 3.");
+            foreach ((int cardStart, int cardEnd) in cards)
+            {
+                Assert.True(cardStart > left && cardEnd < right, $"{where}: the card from x {cardStart} to {cardEnd} touches the edge of the bar ({left} to {right}).");
+                Assert.True(cardEnd - cardStart > column / 5f, $"{where}: the card from x {cardStart} to {cardEnd} is too narrow to be whole.");
+                int rowTop = y - (int)(20f * scale);
+                Assert.True(pixels.Count(cardStart, rowTop, cardEnd - cardStart, 40f * scale, (255, 255, 255), 40) > 4, $"{where}: the card from x {cardStart} to {cardEnd} shows no amount.");
+            }
+        }
+    }
+
     /// <summary>A new game whose stock holds the 150 ore of a few gather taps, with the tutorial already seen.</summary>
-    private static void WriteNewGameWithOre(string dataDirectory)
+    private static void WriteNewGameWithOre(string dataDirectory) => WriteNewGame(dataDirectory, (1, 150));
+
+    /// <summary>A new game with the tutorial already seen and the stock of the given resources.</summary>
+    private static void WriteNewGame(string dataDirectory, params (int Id, long Amount)[] stock)
     {
         var root = new GameSavingRoot { TutorialOnGameStart = false };
-        root.GameResources.GetOrAdd(1).Value = new BigDecimal(150, 0);
+        foreach ((int id, long amount) in stock)
+        {
+            root.GameResources.GetOrAdd(id).Value = new BigDecimal(amount, 0);
+        }
+
         var store = new DefaultSaving();
         store.SetString("save", new GameSavingSerializer(new GameSavingDatas(new Version(1, 0, 0, 0), root)).Serializer());
         var errors = new List<string>();
