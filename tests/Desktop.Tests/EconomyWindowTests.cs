@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorin.Numerics;
 using Quorin.Runtime;
+using Quorin.Tests.Saving;
 
 namespace Quorin.Desktop.Tests;
 
@@ -13,7 +14,6 @@ public sealed class EconomyWindowTests : IDisposable
     private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
 
     // Window coordinates of the 540x960 layout.
-    private static readonly (int X, int Y) s_StartButton = (270, 710);
     private static readonly (int X, int Y) s_BatchButton = (450, 422);
     private static readonly (int X, int Y)[] s_RowButtons = { (440, 590), (440, 714), (440, 838) };
 
@@ -30,7 +30,7 @@ public sealed class EconomyWindowTests : IDisposable
     public void Buying_and_upgrading_lines_by_real_clicks_fills_the_list_and_grows_the_money_bar()
     {
         using var game = new GameProcess(m_Screen.Display, prepareData: WriteNewGameWithOre);
-        (_, RealPointer pointer) = EnterGameScreen(game);
+        (_, RealPointer pointer) = GameWindow.EnterGameScreen(game, m_Screen, s_Start);
         (int left, int top) = pointer.WindowOrigin();
         string start = Shoot("economy/start.png");
 
@@ -69,7 +69,7 @@ public sealed class EconomyWindowTests : IDisposable
     public void Every_resource_of_the_money_bar_shows_whole_in_a_portrait_and_in_a_landscape_window()
     {
         using var game = new GameProcess(m_Screen.Display, prepareData: static directory => WriteNewGame(directory, Enumerable.Range(1, 6).Select(static id => (id, 123456789L)).ToArray()));
-        (ulong window, RealPointer pointer) = EnterGameScreen(game);
+        (ulong window, RealPointer pointer) = GameWindow.EnterGameScreen(game, m_Screen, s_Start);
         AssertSixWholeCards(Shoot("economy/money-bar-540x960.png"), pointer.WindowOrigin(), 540, 960);
 
         // A landscape window shows the game as a portrait column across its height; the bar is as wide as that column.
@@ -83,26 +83,13 @@ public sealed class EconomyWindowTests : IDisposable
         Assert.DoesNotContain("[error]", game.ReadLog(), StringComparison.Ordinal);
     }
 
-    /// <summary>Waits for the main menu, presses Start and waits for the game screen to settle.</summary>
-    private (ulong Window, RealPointer Pointer) EnterGameScreen(GameProcess game)
-    {
-        ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.Output);
-        var pointer = new RealPointer(m_Screen.Display, window);
-        Thread.Sleep(1500);
-        pointer.Click(s_StartButton.X, s_StartButton.Y);
-        Assert.True(game.WaitForLog("Game screen shown.", TimeSpan.FromSeconds(20)), game.ReadLog());
-        Thread.Sleep(1500);
-        return (window, pointer);
-    }
-
     /// <summary>
     /// Two rows of three cards inside the money bar: along the middle of each row, three runs of card that start and
     /// end on the bar's own colour (so none is cut by an edge), each holding an icon and an amount.
     /// </summary>
     private static void AssertSixWholeCards(string path, (int Left, int Top) origin, int width, int height)
     {
-        Pixels pixels = Pixels.Load(path);
+        Screenshot pixels = Screenshot.Load(path);
         float column = MathF.Min(width, height * 1080f / 1920f);
         float scale = column / 1080f;
         int left = origin.Left + (int)MathF.Ceiling((width - column) / 2f);
@@ -117,7 +104,7 @@ public sealed class EconomyWindowTests : IDisposable
             int lastCard = -1;
             for (int x = left; x <= right; x++)
             {
-                if (Pixels.Distance(pixels.At(x, y), band) <= 8)
+                if (Screenshot.Distance(pixels.At(x, y), band) <= 8)
                 {
                     continue;
                 }
@@ -164,20 +151,7 @@ public sealed class EconomyWindowTests : IDisposable
             root.GameResources.GetOrAdd(id).Value = new BigDecimal(amount, 0);
         }
 
-        var store = new DefaultSaving();
-        store.SetString("save", new GameSavingSerializer(new GameSavingDatas(new Version(1, 0, 0, 0), root)).Serializer());
-        var errors = new List<string>();
-        void Collect(Quorin.Framework.LogLevel level, string message) => errors.Add(message);
-        Quorin.Framework.AppLog.MessageLogged += Collect;
-        var serializer = new DefaultSavingSerializer();
-        serializer.RegisterSerializeCallback(0, static (stream, saving) =>
-        {
-            saving.Serialize(stream);
-            return true;
-        });
-        bool written = new SaveFile(Path.Combine(dataDirectory, "Save.sav"), serializer).TryWrite(store);
-        Quorin.Framework.AppLog.MessageLogged -= Collect;
-        Assert.True(written, string.Join("\n", errors));
+        SaveFiles.Write(dataDirectory, root, "1.0.0.0");
     }
 
     private string Shoot(string name)
@@ -187,14 +161,11 @@ public sealed class EconomyWindowTests : IDisposable
         return path;
     }
 
-    private static string Crop((int X, int Y, int W, int H) region, int left, int top) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}x{1}+{2}+{3}", region.W, region.H, region.X + left, region.Y + top);
-
     /// <summary>How many distinct colours the region of the screenshot holds: a flat region has one.</summary>
     private static int Colours(string path, (int X, int Y, int W, int H) region, int left, int top) =>
-        int.Parse(Tool.Run("convert", $"\"{path}\" -crop {Crop(region, left, top)} +repage -format %k info:", TimeSpan.FromSeconds(20)).Trim(), CultureInfo.InvariantCulture);
+        Screenshot.Load(path, (left, top)).ColoursIn(region.X, region.Y, region.W, region.H);
 
     /// <summary>A digest of the region's pixels: it changes when anything drawn there changes.</summary>
     private static string Signature(string path, (int X, int Y, int W, int H) region, int left, int top) =>
-        Tool.Run("convert", $"\"{path}\" -crop {Crop(region, left, top)} +repage -format %# info:", TimeSpan.FromSeconds(20)).Trim();
+        Screenshot.Load(path, (left, top)).Signature(region.X, region.Y, region.W, region.H);
 }
