@@ -6,14 +6,18 @@ using Quorin.Tests.Saving;
 namespace Quorin.Desktop.Tests;
 
 /// <summary>
-/// The production tab of the real executable under real clicks: buying and upgrading lines, the money bar growing
-/// every second, and the batch button; the screens are photographed into artifacts/economy/.
+/// The production tab of the real executable under real clicks, from a new game: the tutorial closed, the first ore
+/// gathered by tapping the crystal, buying and upgrading lines, the money bar growing every second, and the batch
+/// button; and the six resources of the money bar whole in a portrait and a landscape window. The screens are
+/// photographed into artifacts/economy/.
 /// </summary>
 public sealed class EconomyWindowTests : IDisposable
 {
     private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
 
     // Window coordinates of the 540x960 layout.
+    private static readonly (int X, int Y) s_TutorialClose = (270, 747);
+    private static readonly (int X, int Y) s_Ore = (270, 240);
     private static readonly (int X, int Y) s_BatchButton = (450, 422);
     private static readonly (int X, int Y)[] s_RowButtons = { (440, 590), (440, 714), (440, 838) };
 
@@ -29,12 +33,22 @@ public sealed class EconomyWindowTests : IDisposable
     [Fact]
     public void Buying_and_upgrading_lines_by_real_clicks_fills_the_list_and_grows_the_money_bar()
     {
-        using var game = new GameProcess(m_Screen.Display, prepareData: WriteNewGameWithOre);
+        using var game = new GameProcess(m_Screen.Display);
         (_, RealPointer pointer) = GameWindow.EnterGameScreen(game, m_Screen, s_Start);
         (int left, int top) = pointer.WindowOrigin();
+        string tutorial = Shoot("economy/tutorial.png");
+        pointer.Click(s_TutorialClose.X, s_TutorialClose.Y);
+        Thread.Sleep(900);
         string start = Shoot("economy/start.png");
+        Assert.NotEqual(Signature(tutorial, s_Lines, left, top), Signature(start, s_Lines, left, top));
 
-        // The hand drill (10 ore), then its second level (12), then the steam drill (120) that the first level opened.
+        // Nothing in stock: 34 taps of 5 ore pay the hand drill (10), its second level (12) and the steam drill
+        // (120) that the first level opens, with a few taps to spare.
+        pointer.Taps(s_Ore.X, s_Ore.Y, 34);
+        Thread.Sleep(400);
+        string gathered = Shoot("economy/gathered.png");
+        Assert.NotEqual(Signature(start, s_MoneyBar, left, top), Signature(gathered, s_MoneyBar, left, top));
+
         pointer.Click(s_RowButtons[0].X, s_RowButtons[0].Y);
         Thread.Sleep(600);
         pointer.Click(s_RowButtons[0].X, s_RowButtons[0].Y);
@@ -138,9 +152,6 @@ public sealed class EconomyWindowTests : IDisposable
             }
         }
     }
-
-    /// <summary>A new game whose stock holds the 150 ore of a few gather taps, with the tutorial already seen.</summary>
-    private static void WriteNewGameWithOre(string dataDirectory) => WriteNewGame(dataDirectory, (1, 150));
 
     /// <summary>A new game with the tutorial already seen and the stock of the given resources.</summary>
     private static void WriteNewGame(string dataDirectory, params (int Id, long Amount)[] stock)

@@ -31,6 +31,43 @@ public sealed class MoneyControllerTests
         Assert.Same(saving.GameResources, root.MoneyView!.Currency);
     }
 
+    /// <summary>All six chips fit the window, so a drag or the wheel over the bar moves none of them out of view.</summary>
+    [Theory]
+    [InlineData("drag")]
+    [InlineData("wheel")]
+    public void TheBarKeepsItsLastResourcesInViewUnderThePointer(string how)
+    {
+        using var game = new EconomyGame();
+        var panel = (MoneyPanel)game.Form.Money!;
+        UIRect bar = panel.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        RectTransform last = panel.ScrollView!.GetAllActiveContents()[^1].GetComponent<RectTransform>()!;
+        UIRect before = last.ScreenRect;
+        Assert.True(before.X >= bar.X && before.XMax <= bar.XMax + 1f, $"The last chip at {before} leaves the bar at {bar}.");
+
+        System.Numerics.Vector2 start = panel.ScrollView.GetAllActiveContents()[3].GetComponent<RectTransform>()!.ScreenRect.Center;
+        game.Host.Input.MovePointer(start);
+        game.Host.Step();
+        if (how == "drag")
+        {
+            game.Host.Input.PressPointer();
+            game.Host.Step();
+            for (int step = 1; step <= 20; step++)
+            {
+                game.Host.Input.MovePointer(start - new System.Numerics.Vector2(step * 20f, 0f));
+                game.Host.Step();
+            }
+
+            game.Host.Input.ReleasePointer();
+        }
+        else
+        {
+            game.Host.Input.Scroll(-20f);
+        }
+
+        game.Host.StepFrames(3);
+        Assert.Equal(before, last.ScreenRect);
+    }
+
     [Fact]
     public void AReconfigurationClearsTheMarkedResourcesAndKeepsTheOthers()
     {
