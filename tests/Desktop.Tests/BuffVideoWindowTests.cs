@@ -29,16 +29,16 @@ public sealed class BuffVideoWindowTests : IDisposable
     public void Watching_a_rewarded_video_to_its_end_grants_the_buff_which_then_counts_down_on_its_button()
     {
         using var game = new GameProcess(m_Screen.Display);
-        (RealPointer pointer, ScreenImage before) = WatchOverdrive(game, "buffs/system-tab.png", "buffs/tip.png");
+        (RealPointer pointer, Screenshot before) = WatchOverdrive(game, "buffs/system-tab.png", "buffs/tip.png");
         Thread.Sleep(1200);
-        ScreenImage video = Shot("buffs/video-mid.png", pointer);
+        Screenshot video = Shot("buffs/video-mid.png", pointer);
         Thread.Sleep(700);
-        ScreenImage later = Shot("buffs/video-later.png", pointer);
+        Screenshot later = Shot("buffs/video-later.png", pointer);
 
         // The overlay covers the whole window: its backdrop shows at the corners, around the framed picture.
         foreach ((int x, int y) in new[] { (4, 4), (535, 4), (4, 955), (535, 955), (20, 700) })
         {
-            Assert.True(video.Count(x, y, 1, 1, s_Backdrop, 6) == 1, $"No overlay backdrop at ({x}, {y}): {video.Pixel(x, y)}.");
+            Assert.True(video.Count(x, y, 1, 1, s_Backdrop, 6) == 1, $"No overlay backdrop at ({x}, {y}): {video.At(x, y)}.");
         }
 
         Assert.True(video.Count(s_OverlayCountdown.X, s_OverlayCountdown.Y, s_OverlayCountdown.W, s_OverlayCountdown.H, s_Accent, 40) > 150, "The countdown has no ink.");
@@ -47,9 +47,9 @@ public sealed class BuffVideoWindowTests : IDisposable
 
         Assert.True(game.WaitForLog("Rewarded video watched: buff 1 granted.", TimeSpan.FromSeconds(15)), game.ReadLog());
         Thread.Sleep(1000);
-        ScreenImage running = Shot("buffs/buff-running.png", pointer);
+        Screenshot running = Shot("buffs/buff-running.png", pointer);
         Thread.Sleep(2200);
-        ScreenImage runningLater = Shot("buffs/buff-running-later.png", pointer);
+        Screenshot runningLater = Shot("buffs/buff-running-later.png", pointer);
 
         Assert.Equal(0, running.Count(4, 4, 1, 1, s_Backdrop, 6));
         Assert.True(running.Differences(before, s_OverdriveText.X, s_OverdriveText.Y, s_OverdriveText.W, s_OverdriveText.H) > 30, "The buff button shows no countdown.");
@@ -61,11 +61,11 @@ public sealed class BuffVideoWindowTests : IDisposable
     public void A_video_that_breaks_off_grants_nothing_and_the_player_is_told()
     {
         using var game = new GameProcess(m_Screen.Display, new Dictionary<string, string> { ["QUORIN_AD_FAULT"] = "video" });
-        (RealPointer pointer, ScreenImage before) = WatchOverdrive(game, "buffs/fault-system-tab.png", "buffs/fault-tip.png");
+        (RealPointer pointer, Screenshot before) = WatchOverdrive(game, "buffs/fault-system-tab.png", "buffs/fault-tip.png");
 
         Assert.True(game.WaitForLog("RewardADPlayer Error: The video stream broke off", TimeSpan.FromSeconds(10)), game.ReadLog());
         Thread.Sleep(2500);
-        ScreenImage after = Shot("buffs/fault-toast.png", pointer);
+        Screenshot after = Shot("buffs/fault-toast.png", pointer);
 
         Assert.Equal(0, after.Count(4, 4, 1, 1, s_Backdrop, 6));
         Assert.True(after.Differences(before, s_Toast.X, s_Toast.Y, s_Toast.W, s_Toast.H) > 500, "No toast told the player the video failed.");
@@ -77,16 +77,16 @@ public sealed class BuffVideoWindowTests : IDisposable
     /// From the menu to the system tab, a click on the Overdrive boost and "Watch video" in its tip, until the video's
     /// overlay shows; gives the system tab as it looked before.
     /// </summary>
-    private (RealPointer Pointer, ScreenImage SystemTab) WatchOverdrive(GameProcess game, string systemTabShot, string tipShot)
+    private (RealPointer Pointer, Screenshot SystemTab) WatchOverdrive(GameProcess game, string systemTabShot, string tipShot)
     {
         RealPointer pointer = GameWindow.EnterGame(game, m_Screen, s_Start);
         pointer.Click(s_SystemTab.X, s_SystemTab.Y);
         Thread.Sleep(1000);
-        ScreenImage before = Shot(systemTabShot, pointer);
+        Screenshot before = Shot(systemTabShot, pointer);
 
         pointer.Click(s_OverdriveButton.X, s_OverdriveButton.Y);
         Thread.Sleep(1200);
-        ScreenImage tip = Shot(tipShot, pointer);
+        Screenshot tip = Shot(tipShot, pointer);
         Assert.True(tip.Differences(before, 60, 380, 420, 200) > 5000, "The buff's tip did not open over the system tab.");
 
         pointer.Click(s_TipPlayButton.X, s_TipPlayButton.Y);
@@ -111,10 +111,10 @@ public sealed class BuffVideoWindowTests : IDisposable
         return false;
     }
 
-    private ScreenImage Shot(string name, RealPointer pointer)
+    private Screenshot Shot(string name, RealPointer pointer)
     {
         string path = Artifacts.PathOf(name);
         m_Screen.Screenshot(path);
-        return ScreenImage.Load(path, pointer.WindowOrigin());
+        return Screenshot.Load(path, pointer.WindowOrigin());
     }
 }

@@ -1,18 +1,21 @@
 using System.Globalization;
+using Quorin.Numerics;
+using Quorin.Runtime;
+using Quorin.Tests.Saving;
 
 namespace Quorin.Desktop.Tests;
 
 /// <summary>
 /// The production tab of the real executable under real clicks, from a new game: the tutorial closed, the first ore
 /// gathered by tapping the crystal, buying and upgrading lines, the money bar growing every second, and the batch
-/// button; the screens are photographed into artifacts/economy/.
+/// button; and the six resources of the money bar whole in a portrait and a landscape window. The screens are
+/// photographed into artifacts/economy/.
 /// </summary>
 public sealed class EconomyWindowTests : IDisposable
 {
     private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
 
     // Window coordinates of the 540x960 layout.
-    private static readonly (int X, int Y) s_StartButton = (270, 710);
     private static readonly (int X, int Y) s_TutorialClose = (270, 747);
     private static readonly (int X, int Y) s_Ore = (270, 240);
     private static readonly (int X, int Y) s_BatchButton = (450, 422);
@@ -31,13 +34,7 @@ public sealed class EconomyWindowTests : IDisposable
     public void Buying_and_upgrading_lines_by_real_clicks_fills_the_list_and_grows_the_money_bar()
     {
         using var game = new GameProcess(m_Screen.Display);
-        ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.Output);
-        var pointer = new RealPointer(m_Screen.Display, window);
-        Thread.Sleep(1500);
-        pointer.Click(s_StartButton.X, s_StartButton.Y);
-        Assert.True(game.WaitForLog("Game screen shown.", TimeSpan.FromSeconds(20)), game.ReadLog());
-        Thread.Sleep(1500);
+        (_, RealPointer pointer) = GameWindow.EnterGameScreen(game, m_Screen, s_Start);
         (int left, int top) = pointer.WindowOrigin();
         string tutorial = Shoot("economy/tutorial.png");
         pointer.Click(s_TutorialClose.X, s_TutorialClose.Y);
@@ -82,6 +79,92 @@ public sealed class EconomyWindowTests : IDisposable
         Assert.DoesNotContain("[error]", game.ReadLog(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Every_resource_of_the_money_bar_shows_whole_in_a_portrait_and_in_a_landscape_window()
+    {
+        using var game = new GameProcess(m_Screen.Display, prepareData: static directory => WriteNewGame(directory, Enumerable.Range(1, 6).Select(static id => (id, 123456789L)).ToArray()));
+        (ulong window, RealPointer pointer) = GameWindow.EnterGameScreen(game, m_Screen, s_Start);
+        AssertSixWholeCards(Shoot("economy/money-bar-540x960.png"), pointer.WindowOrigin(), 540, 960);
+
+        // A landscape window shows the game as a portrait column across its height; the bar is as wide as that column.
+        string id = window.ToString(CultureInfo.InvariantCulture);
+        var display = new Dictionary<string, string> { ["DISPLAY"] = m_Screen.Display };
+        Tool.Run("xdotool", $"windowmove {id} 0 0", TimeSpan.FromSeconds(10), display);
+        Tool.Run("xdotool", $"windowsize {id} 720 540", TimeSpan.FromSeconds(10), display);
+        Thread.Sleep(1500);
+        AssertSixWholeCards(Shoot("economy/money-bar-720x540.png"), pointer.WindowOrigin(), 720, 540);
+        Assert.False(game.HasExited, game.ReadLog());
+        Assert.DoesNotContain("[error]", game.ReadLog(), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Two rows of three cards inside the money bar: along the middle of each row, three runs of card that start and
+    /// end on the bar's own colour (so none is cut by an edge), each holding an icon and an amount.
+    /// </summary>
+    private static void AssertSixWholeCards(string path, (int Left, int Top) origin, int width, int height)
+    {
+        Screenshot pixels = Screenshot.Load(path);
+        float column = MathF.Min(width, height * 1080f / 1920f);
+        float scale = column / 1080f;
+        int left = origin.Left + (int)MathF.Ceiling((width - column) / 2f);
+        int right = origin.Left + (int)MathF.Floor((width + column) / 2f) - 1;
+        Assert.True(origin.Left >= 0 && origin.Top >= 0 && origin.Left + width <= pixels.Width && origin.Top + height <= pixels.Height, $"The window lies partly off the screen in {path}.");
+        (int R, int G, int B) band = pixels.At(left + 2, origin.Top + (int)(85f * scale));
+        foreach (float rowMiddle in new[] { 47f, 123f })
+        {
+            int y = origin.Top + (int)(rowMiddle * scale);
+            var cards = new List<(int Start, int End)>();
+            int start = -1;
+            int lastCard = -1;
+            for (int x = left; x <= right; x++)
+            {
+                if (Screenshot.Distance(pixels.At(x, y), band) <= 8)
+                {
+                    continue;
+                }
+
+                if (start < 0 || x - lastCard > 3)
+                {
+                    if (start >= 0)
+                    {
+                        cards.Add((start, lastCard));
+                    }
+
+                    start = x;
+                }
+
+                lastCard = x;
+            }
+
+            if (start >= 0)
+            {
+                cards.Add((start, lastCard));
+            }
+
+            string where = $"{Path.GetFileName(path)}, row at y {y - origin.Top}";
+            Assert.True(cards.Count == 3, $"{where}: {cards.Count} cards across ({string.Join(", ", cards)}), not 3.");
+            foreach ((int cardStart, int cardEnd) in cards)
+            {
+                Assert.True(cardStart > left && cardEnd < right, $"{where}: the card from x {cardStart} to {cardEnd} touches the edge of the bar ({left} to {right}).");
+                Assert.True(cardEnd - cardStart > column / 5f, $"{where}: the card from x {cardStart} to {cardEnd} is too narrow to be whole.");
+                int rowTop = y - (int)(20f * scale);
+                Assert.True(pixels.Count(cardStart, rowTop, cardEnd - cardStart, 40f * scale, (255, 255, 255), 40) > 4, $"{where}: the card from x {cardStart} to {cardEnd} shows no amount.");
+            }
+        }
+    }
+
+    /// <summary>A new game with the tutorial already seen and the stock of the given resources.</summary>
+    private static void WriteNewGame(string dataDirectory, params (int Id, long Amount)[] stock)
+    {
+        var root = new GameSavingRoot { TutorialOnGameStart = false };
+        foreach ((int id, long amount) in stock)
+        {
+            root.GameResources.GetOrAdd(id).Value = new BigDecimal(amount, 0);
+        }
+
+        SaveFiles.Write(dataDirectory, root, "1.0.0.0");
+    }
+
     private string Shoot(string name)
     {
         string path = Artifacts.PathOf(name);
@@ -89,14 +172,11 @@ public sealed class EconomyWindowTests : IDisposable
         return path;
     }
 
-    private static string Crop((int X, int Y, int W, int H) region, int left, int top) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}x{1}+{2}+{3}", region.W, region.H, region.X + left, region.Y + top);
-
     /// <summary>How many distinct colours the region of the screenshot holds: a flat region has one.</summary>
     private static int Colours(string path, (int X, int Y, int W, int H) region, int left, int top) =>
-        int.Parse(Tool.Run("convert", $"\"{path}\" -crop {Crop(region, left, top)} +repage -format %k info:", TimeSpan.FromSeconds(20)).Trim(), CultureInfo.InvariantCulture);
+        Screenshot.Load(path, (left, top)).ColoursIn(region.X, region.Y, region.W, region.H);
 
     /// <summary>A digest of the region's pixels: it changes when anything drawn there changes.</summary>
     private static string Signature(string path, (int X, int Y, int W, int H) region, int left, int top) =>
-        Tool.Run("convert", $"\"{path}\" -crop {Crop(region, left, top)} +repage -format %# info:", TimeSpan.FromSeconds(20)).Trim();
+        Screenshot.Load(path, (left, top)).Signature(region.X, region.Y, region.W, region.H);
 }

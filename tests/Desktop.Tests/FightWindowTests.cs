@@ -12,7 +12,6 @@ namespace Quorin.Desktop.Tests;
 public sealed class FightWindowTests : IDisposable
 {
     private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
-    private static readonly (int X, int Y) s_StartButton = (270, 710);
     private static readonly (int X, int Y) s_OffensiveTab = (270, 910);
 
     // Inside the fight picture's frame of the 540x960 layout, in window coordinates.
@@ -26,13 +25,7 @@ public sealed class FightWindowTests : IDisposable
     public void The_offensive_tab_shows_the_live_fight_of_three_lanes_and_fills_its_frame_after_a_resize()
     {
         using var game = new GameProcess(m_Screen.Display, prepareData: WriteSave);
-        ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.Output);
-        var pointer = new RealPointer(m_Screen.Display, window);
-        Thread.Sleep(1000);
-        pointer.Click(s_StartButton.X, s_StartButton.Y);
-        Assert.True(game.WaitForLog("Game screen shown.", TimeSpan.FromSeconds(20)), game.ReadLog());
-        Thread.Sleep(800);
+        (ulong window, RealPointer pointer) = GameWindow.EnterGameScreen(game, m_Screen, s_Start);
         pointer.Click(s_OffensiveTab.X, s_OffensiveTab.Y);
         DateTime shown = DateTime.UtcNow;
 
@@ -101,13 +94,8 @@ public sealed class FightWindowTests : IDisposable
 
     private Dictionary<string, string> Display => new() { ["DISPLAY"] = m_Screen.Display };
 
-    private static string Crop(string path, (int X, int Y, int W, int H) area) =>
-        Tool.Run("convert", $"\"{path}\" -crop {area.W}x{area.H}+{area.X}+{area.Y} -scale 16x16! -depth 8 txt:-", TimeSpan.FromSeconds(20));
+    private static string Crop(string path, (int X, int Y, int W, int H) area) => Screenshot.Load(path).Thumbnail(area.X, area.Y, area.W, area.H);
 
     /// <summary>How many distinct colours the area holds (after a light quantisation).</summary>
-    private static int Colours(string path, (int X, int Y, int W, int H) area)
-    {
-        string text = Tool.Run("convert", $"\"{path}\" -crop {area.W}x{area.H}+{area.X}+{area.Y} -depth 4 -unique-colors txt:-", TimeSpan.FromSeconds(20));
-        return text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Count(line => !line.StartsWith('#'));
-    }
+    private static int Colours(string path, (int X, int Y, int W, int H) area) => Screenshot.Load(path).ColoursIn(area.X, area.Y, area.W, area.H, bits: 4);
 }

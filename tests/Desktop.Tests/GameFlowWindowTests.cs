@@ -35,7 +35,7 @@ public sealed class GameFlowWindowTests : IDisposable
         Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.Output);
         var pointer = new RealPointer(m_Screen.Display, window);
         Thread.Sleep(1500);
-        Pixels menu = Shoot(pointer, "flow/menu.png");
+        Screenshot menu = Shoot(pointer, "flow/menu.png");
         Assert.True(menu.Count(s_StartCaption.X + m_Origin.Left, s_StartCaption.Y + m_Origin.Top, s_StartCaption.Width, s_StartCaption.Height, (255, 255, 255), 40) >= 30, "The Start button's caption was not drawn.");
 
         pointer.Click(GameWindow.StartButton.X, GameWindow.StartButton.Y);
@@ -48,7 +48,7 @@ public sealed class GameFlowWindowTests : IDisposable
         Thread.Sleep(800);
 
         // A new game has no gather image of its own yet: the ore itself shows, not a white square over it.
-        Pixels produce = Shoot(pointer, "flow/gather-ore.png");
+        Screenshot produce = Shoot(pointer, "flow/gather-ore.png");
         int white = produce.Count(s_Ore.X + m_Origin.Left, s_Ore.Y + m_Origin.Top, s_Ore.Width, s_Ore.Height, (255, 255, 255), 3);
         Assert.True(white < s_Ore.Width * s_Ore.Height / 2, $"{white} of the ore's {s_Ore.Width * s_Ore.Height} pixels are plain white.");
 
@@ -80,10 +80,7 @@ public sealed class GameFlowWindowTests : IDisposable
         Assert.False(game.HasExited);
 
         // Escape twice within a second quits, saving on the way out.
-        pointer.Key("Escape");
-        Thread.Sleep(300);
-        pointer.Key("Escape");
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, GameWindow.QuitWithEscape(game, pointer));
         Assert.True(File.Exists(Path.Combine(game.DataDirectory, "Save.sav")), game.ReadLog());
     }
 
@@ -112,18 +109,18 @@ public sealed class GameFlowWindowTests : IDisposable
     }
 
     /// <summary>Photographs the screen and reads it back; a screen of one flat colour fails.</summary>
-    private Pixels Shoot(RealPointer pointer, string name)
+    private Screenshot Shoot(RealPointer pointer, string name)
     {
         string path = Artifacts.PathOf(name);
         m_Screen.Screenshot(path);
         m_Origin = pointer.WindowOrigin();
-        Pixels pixels = Pixels.Load(path);
+        Screenshot pixels = Screenshot.Load(path);
         // Text in the built-in font is drawn without smoothing, so a screen of a backdrop, a panel and two inks is a real one.
         Assert.True(pixels.DistinctColours() >= 4, $"The screenshot {name} is nearly one flat colour.");
         return pixels;
     }
 
-    private int Brightness(Pixels pixels, (int X, int Y) spot)
+    private int Brightness(Screenshot pixels, (int X, int Y) spot)
     {
         (int r, int g, int b) = pixels.At(spot.X + m_Origin.Left, spot.Y + m_Origin.Top);
         return (r + g + b) / 3;

@@ -1,6 +1,6 @@
 namespace Quorin.Desktop.Tests;
 
-/// <summary>The road every window test of the game screen takes: the menu, Start, and the new game's tutorial closed.</summary>
+/// <summary>The road every window test of the game screen takes: the menu, Start, and the new game's tutorial closed; and the way out.</summary>
 internal static class GameWindow
 {
     // Window coordinates of the 540x960 layout.
@@ -13,6 +13,18 @@ internal static class GameWindow
     /// </summary>
     public static RealPointer EnterGame(GameProcess game, VirtualScreen screen, TimeSpan startTimeout, Action? atMenu = null, Action? atTutorial = null)
     {
+        (_, RealPointer pointer) = EnterGameScreen(game, screen, startTimeout, atMenu);
+
+        // A new game opens the tutorial first; "Got it" closes it.
+        atTutorial?.Invoke();
+        pointer.Click(TutorialClose.X, TutorialClose.Y);
+        Thread.Sleep(800);
+        return pointer;
+    }
+
+    /// <summary>Waits for the menu and clicks Start, for a save whose tutorial was seen; gives the window's id with the pointer.</summary>
+    public static (ulong Window, RealPointer Pointer) EnterGameScreen(GameProcess game, VirtualScreen screen, TimeSpan startTimeout, Action? atMenu = null)
+    {
         ulong window = game.WaitForWindow(screen.Display, startTimeout);
         Assert.True(game.WaitForLog("Main menu shown.", startTimeout), game.Output);
         var pointer = new RealPointer(screen.Display, window);
@@ -22,11 +34,15 @@ internal static class GameWindow
         pointer.Click(StartButton.X, StartButton.Y);
         Assert.True(game.WaitForLog("Game screen shown.", TimeSpan.FromSeconds(20)), game.ReadLog());
         Thread.Sleep(1500);
+        return (window, pointer);
+    }
 
-        // A new game opens the tutorial first; "Got it" closes it.
-        atTutorial?.Invoke();
-        pointer.Click(TutorialClose.X, TutorialClose.Y);
-        Thread.Sleep(800);
-        return pointer;
+    /// <summary>Escape twice within a second, which quits and saves on the way out; gives the exit code.</summary>
+    public static int QuitWithEscape(GameProcess game, RealPointer pointer)
+    {
+        pointer.Key("Escape");
+        Thread.Sleep(300);
+        pointer.Key("Escape");
+        return game.WaitForExit(TimeSpan.FromSeconds(20));
     }
 }

@@ -1,4 +1,5 @@
 using Quorin.Runtime;
+using Quorin.Tests.Saving;
 using Xunit;
 
 namespace Quorin.Desktop.Tests;
@@ -11,7 +12,6 @@ namespace Quorin.Desktop.Tests;
 public sealed class ReconfigurationWindowTests : IDisposable
 {
     private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
-    private static readonly (int X, int Y) s_StartButton = (270, 710);
     private static readonly (int X, int Y) s_ReconfigurationTab = (376, 910);
     private static readonly (int X, int Y) s_ReconfigureButton = (270, 770);
     private static readonly (int X, int Y) s_BoxSecondOfTwo = (373, 605);
@@ -25,18 +25,12 @@ public sealed class ReconfigurationWindowTests : IDisposable
     public void A_confirmed_reconfiguration_glitches_the_window_reports_and_raises_the_level()
     {
         using var game = new GameProcess(m_Screen.Display, prepareData: WriteSaveMeetingTheDemand);
-        ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.Output);
-        var pointer = new RealPointer(m_Screen.Display, window);
-        Thread.Sleep(1200);
-        pointer.Click(s_StartButton.X, s_StartButton.Y);
-        Assert.True(game.WaitForLog("Game screen shown.", TimeSpan.FromSeconds(20)), game.ReadLog());
-        Thread.Sleep(1200);
+        (_, RealPointer pointer) = GameWindow.EnterGameScreen(game, m_Screen, s_Start);
 
         pointer.Click(s_ReconfigurationTab.X, s_ReconfigurationTab.Y);
         Thread.Sleep(1500);
         string before = Shot("1-before");
-        Assert.True(Pictures.Contrast(before, "440x300+50+200") > 0.05, "The reconfiguration tab shows no text.");
+        Assert.True(Screenshot.Load(before).Contrast(50, 200, 440, 300) > 0.05, "The reconfiguration tab shows no text.");
 
         pointer.Click(s_ReconfigureButton.X, s_ReconfigureButton.Y);
         Thread.Sleep(1200);
@@ -52,20 +46,17 @@ public sealed class ReconfigurationWindowTests : IDisposable
         Thread.Sleep(1500);
         string after = Shot("5-after");
 
-        Assert.True(Pictures.DifferentShare(ask, glitch) > 0.10, "The window is not visibly distorted mid-way through the glitch.");
-        Assert.True(Pictures.DifferentShare(before, finish) > 0.02, "No finish message came up.");
-        Assert.True(Pictures.DifferentShare(before, after) > 0.005, "The tab did not change after the reconfiguration.");
-        Assert.True(Pictures.DifferentShare(after, finish) > 0.02, "The finish message did not close.");
+        Assert.True(Screenshot.Load(ask).DifferentShare(Screenshot.Load(glitch)) > 0.10, "The window is not visibly distorted mid-way through the glitch.");
+        Assert.True(Screenshot.Load(before).DifferentShare(Screenshot.Load(finish)) > 0.02, "No finish message came up.");
+        Assert.True(Screenshot.Load(before).DifferentShare(Screenshot.Load(after)) > 0.005, "The tab did not change after the reconfiguration.");
+        Assert.True(Screenshot.Load(after).DifferentShare(Screenshot.Load(finish)) > 0.02, "The finish message did not close.");
         string log = game.ReadLog();
         Assert.DoesNotContain("did not compile", log, StringComparison.Ordinal);
         Assert.DoesNotContain("Shaders/Glitch", log, StringComparison.Ordinal);
 
         // Quitting saves the new level.
-        pointer.Key("Escape");
-        Thread.Sleep(300);
-        pointer.Key("Escape");
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
-        GameSavingRoot saved = ReadSave(game.DataDirectory);
+        Assert.Equal(0, GameWindow.QuitWithEscape(game, pointer));
+        GameSavingRoot saved = SaveFiles.Read(game.DataDirectory);
         Assert.Equal(1, saved.Reconfiguration.Level);
         Assert.True(saved.GameResources.GetOrAdd(6).Value > Numerics.BigDecimal.Zero);
     }
@@ -86,21 +77,6 @@ public sealed class ReconfigurationWindowTests : IDisposable
         tree.GameResources.GetOrAdd(3).Value = 1000000;
         tree.GameResources.GetOrAdd(5).Value = 800;
         tree.PreviousOffGameTimestemp = DateTimeExtension.UnixTimestamp / 1000;
-        var serializer = new GameSavingSerializer(new Version(1, 0, 0, 0));
-        serializer.Data.Data = tree;
-        var store = new DefaultSaving();
-        store.SetString("save", serializer.Serializer());
-        Assert.True(SaveFileFor(dataDirectory).TryWrite(store));
+        SaveFiles.Write(dataDirectory, tree, "1.0.0.0");
     }
-
-    private static GameSavingRoot ReadSave(string dataDirectory)
-    {
-        Assert.True(SaveFileFor(dataDirectory).TryLoad(out DefaultSaving? store));
-        var serializer = new GameSavingSerializer();
-        Assert.True(serializer.Deserializer(store!.GetString("save")!));
-        return serializer.Data.Data;
-    }
-
-    private static SaveFile SaveFileFor(string dataDirectory) =>
-        new(Path.Combine(dataDirectory, DefaultSavingHelper.SavingFileName), DefaultSavingSerializer.CreateForStore());
 }

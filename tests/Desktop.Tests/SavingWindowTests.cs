@@ -120,11 +120,9 @@ public sealed class SavingWindowTests : IDisposable
         Tool.Run("import", $"-display {m_Screen.Display} -window {window.ToString(CultureInfo.InvariantCulture)} \"{path}\"", TimeSpan.FromSeconds(20));
     }
 
-    private static int UniqueColours(string path, int x, int y, int width, int height) =>
-        int.Parse(Tool.Run("convert", $"\"{path}\" -crop {width}x{height}+{x}+{y} +repage -format %k info:", TimeSpan.FromSeconds(20)).Trim(), CultureInfo.InvariantCulture);
+    private static int UniqueColours(string path, int x, int y, int width, int height) => Screenshot.Load(path).ColoursIn(x, y, width, height);
 
-    private static double Mean(string path, int x, int y, int width, int height) =>
-        double.Parse(Tool.Run("convert", $"\"{path}\" -crop {width}x{height}+{x}+{y} +repage -colorspace Gray -format %[fx:mean] info:", TimeSpan.FromSeconds(20)).Trim(), CultureInfo.InvariantCulture);
+    private static double Mean(string path, int x, int y, int width, int height) => Screenshot.Load(path).GreyMean(x, y, width, height);
 
     private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
     {

@@ -13,7 +13,6 @@ public sealed class TechnologyGatherWindowTests : IDisposable
     private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
 
     // Window coordinates of the 540x960 layout.
-    private static readonly (int X, int Y) s_StartButton = (270, 710);
     private static readonly (int X, int Y) s_BoxButton = (270, 605);
     private static readonly (int X, int Y) s_Ore = (270, 240);
     private static readonly (int X, int Y) s_TechnologyTab = (163, 910);
@@ -28,38 +27,29 @@ public sealed class TechnologyGatherWindowTests : IDisposable
     {
         long leftAt = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 7200;
         using var game = new GameProcess(m_Screen.Display, prepareData: folder => SaveFiles.Write(folder, LeftTwoHoursAgo(leftAt)));
-        ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.Output);
-        var pointer = new RealPointer(m_Screen.Display, window);
-        Thread.Sleep(1200);
-        pointer.Click(s_StartButton.X, s_StartButton.Y);
-        Assert.True(game.WaitForLog("Game screen shown.", TimeSpan.FromSeconds(20)), game.ReadLog());
-        Thread.Sleep(1500);
+        (ulong window, RealPointer pointer) = GameWindow.EnterGameScreen(game, m_Screen, s_Start);
 
-        ScreenPixels box = Shoot(window, "offline-box");
+        Screenshot box = Shoot(window, "offline-box");
         Assert.True(box.ColoursIn(90, 330, 360, 300) > 12 && box.DarkShare(90, 330, 360, 300) > 0.005, "The offline box shows no text.");
         pointer.Click(s_BoxButton.X, s_BoxButton.Y);
         Thread.Sleep(900);
 
-        ScreenPixels before = Shoot(window, "gather-before");
+        Screenshot before = Shoot(window, "gather-before");
         pointer.Taps(s_Ore.X, s_Ore.Y, 8);
         Thread.Sleep(250);
-        ScreenPixels gains = Shoot(window, "gather-gains");
+        Screenshot gains = Shoot(window, "gather-gains");
         Assert.True(gains.ChangedShare(before, 290, 140, 220, 160) > 0.02, "No gain showed beside the ore after the taps.");
 
         pointer.Click(s_TechnologyTab.X, s_TechnologyTab.Y);
         Thread.Sleep(900);
-        ScreenPixels listBefore = Shoot(window, "technology-before");
+        Screenshot listBefore = Shoot(window, "technology-before");
         Assert.True(listBefore.DarkShare(380, 270, 120, 50) > 0.3, "The first technology has no Research button.");
         pointer.Click(s_FirstResearchButton.X, s_FirstResearchButton.Y);
         Thread.Sleep(900);
-        ScreenPixels listAfter = Shoot(window, "technology-after");
+        Screenshot listAfter = Shoot(window, "technology-after");
         Assert.True(listAfter.ChangedShare(listBefore, 30, 220, 480, 600) > 0.02, "The technology list did not change after buying.");
 
-        pointer.Key("Escape");
-        Thread.Sleep(300);
-        pointer.Key("Escape");
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, GameWindow.QuitWithEscape(game, pointer));
         GameSavingRoot stored = SaveFiles.Read(game.DataDirectory);
         Assert.Equal(1, stored.Technology.GetContent(0)!.GetContent(1)!.ContentValue);
         Assert.Equal(980, (int)stored.GameResources[5]!.Value);
@@ -79,10 +69,10 @@ public sealed class TechnologyGatherWindowTests : IDisposable
         return tree;
     }
 
-    private ScreenPixels Shoot(ulong window, string name)
+    private Screenshot Shoot(ulong window, string name)
     {
         string path = Artifacts.PathOf($"technology/{name}.png");
         m_Screen.Screenshot(window, path);
-        return ScreenPixels.Load(path);
+        return Screenshot.Load(path);
     }
 }

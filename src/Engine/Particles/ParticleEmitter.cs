@@ -16,6 +16,7 @@ public sealed class ParticleEmitter : SceneRenderer
     private float m_EmitDebt;
     private bool m_BurstDone;
     private int m_Alive;
+    private int m_PlayedFrame = -1;
 
     /// <summary>Starts again from the beginning after <see cref="Duration"/> seconds.</summary>
     public bool Loop { get; set; }
@@ -69,12 +70,19 @@ public sealed class ParticleEmitter : SceneRenderer
     public int AliveCount => m_Alive;
 
     /// <summary>Starts a cycle from the beginning, together with the emitters on the nodes below.</summary>
+    /// <remarks>
+    /// The burst comes out at once and this frame's time does not age it: the frame's time had passed before the
+    /// call, so a burst of particles shorter-lived than one slow frame is still drawn once, whether the emitter
+    /// updates before or after whatever played it.
+    /// </remarks>
     public void Play()
     {
         IsPlaying = true;
         m_Time = 0f;
         m_EmitDebt = 0f;
         m_BurstDone = false;
+        m_PlayedFrame = FrameClock.FrameCount;
+        EmitBurst();
         ForChildren(SceneObject, static emitter => emitter.Play());
     }
 
@@ -98,6 +106,12 @@ public sealed class ParticleEmitter : SceneRenderer
     /// <summary>Advances the particles; the engine calls it every frame with the scaled frame time.</summary>
     public void Simulate(float elapseSeconds)
     {
+        if (m_PlayedFrame == FrameClock.FrameCount)
+        {
+            m_PlayedFrame = -1;
+            elapseSeconds = 0f;
+        }
+
         if (IsPlaying)
         {
             Emit(elapseSeconds);
@@ -189,14 +203,7 @@ public sealed class ParticleEmitter : SceneRenderer
 
     private void Emit(float elapseSeconds)
     {
-        if (!m_BurstDone)
-        {
-            m_BurstDone = true;
-            for (int i = 0; i < BurstCount; i++)
-            {
-                Spawn();
-            }
-        }
+        EmitBurst();
 
         float from = m_Time;
         m_Time += elapseSeconds;
@@ -219,6 +226,20 @@ public sealed class ParticleEmitter : SceneRenderer
             {
                 IsPlaying = false;
             }
+        }
+    }
+
+    private void EmitBurst()
+    {
+        if (m_BurstDone)
+        {
+            return;
+        }
+
+        m_BurstDone = true;
+        for (int i = 0; i < BurstCount; i++)
+        {
+            Spawn();
         }
     }
 

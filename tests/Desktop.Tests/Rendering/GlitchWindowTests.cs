@@ -23,11 +23,11 @@ public sealed class GlitchWindowTests
         Assert.Empty(scene.Errors);
 
         // Off, the bars come through exactly: a red column and a blue column.
-        Assert.Equal((255, 0, 0), Pictures.Pixel(plain, 20, 240));
-        Assert.Equal((0, 0, 255), Pictures.Pixel(plain, 250, 240));
+        Assert.Equal((255, 0, 0), Screenshot.Load(plain).At(20, 240));
+        Assert.Equal((0, 0, 255), Screenshot.Load(plain).At(250, 240));
 
         // At the peak a large share of the picture has moved or changed colour.
-        double changed = Pictures.DifferentShare(plain, torn);
+        double changed = Screenshot.Load(plain).DifferentShare(Screenshot.Load(torn));
         Assert.True(changed > 0.05, $"Only {changed:P1} of the picture changed at the glitch's peak.");
     }
 
@@ -44,8 +44,8 @@ public sealed class GlitchWindowTests
         string path = Artifacts.PathOf("rendering/glitch-broken-shader.png");
 
         Assert.Single(scene.Errors, static e => e.Contains("Shaders/Glitch", StringComparison.Ordinal));
-        Assert.Equal((255, 0, 0), Pictures.Pixel(path, 20, 240));
-        Assert.Equal((0, 0, 255), Pictures.Pixel(path, 250, 240));
+        Assert.Equal((255, 0, 0), Screenshot.Load(path).At(20, 240));
+        Assert.Equal((0, 0, 255), Screenshot.Load(path).At(250, 240));
     }
 
     /// <summary>A 270x480 window whose screen camera sees six bars, with the engine's errors collected.</summary>

@@ -54,9 +54,9 @@ public sealed class PipelineWindowTests
             window.CaptureNextFrame(path);
             loop.RunFrame();
 
-            Assert.Equal((0, 255, 0), Pictures.Pixel(path, 50, 50));
-            Assert.Equal((0, 0, 255), Pictures.Pixel(path, 150, 20));
-            Assert.Equal((255, 255, 255), Pictures.Pixel(path, 150, 80));
+            Assert.Equal((0, 255, 0), Screenshot.Load(path).At(50, 50));
+            Assert.Equal((0, 0, 255), Screenshot.Load(path).At(150, 20));
+            Assert.Equal((255, 255, 255), Screenshot.Load(path).At(150, 80));
         }
         finally
         {
@@ -108,10 +108,11 @@ public sealed class PipelineWindowTests
         }
     }
 
+    /// <summary>How many pixels of the area are darker than mid-grey.</summary>
     private static int DarkPixels(string path, UIRect area)
     {
-        string text = Tool.Run("convert", $"\"{path}\" -crop {(int)area.Width}x{(int)area.Height}+{(int)area.X}+{(int)area.Y} -colorspace Gray -threshold 50% -format %[fx:w*h*(1-mean)] info:", TimeSpan.FromSeconds(20));
-        return (int)double.Parse(text.Trim(), CultureInfo.InvariantCulture);
+        (int x, int y, int width, int height) = ((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        return (int)Math.Round(Screenshot.Load(path).DarkShare(x, y, width, height, 128) * width * height);
     }
 
     private sealed class RectRenderer : SceneRenderer

@@ -8,7 +8,7 @@ namespace Quorin.Desktop.Tests.Screens;
 internal static class ScreenChecks
 {
     /// <summary>The label's rectangle holds pixels of its text colour: the text was drawn where the label is.</summary>
-    public static void HasInk(Pixels pixels, SceneObject labelObject, string what)
+    public static void HasInk(Screenshot pixels, SceneObject labelObject, string what)
     {
         RichLabel label = labelObject.GetComponentInChildren<RichLabel>() ?? throw new InvalidOperationException($"{what} has no label.");
         UIRect rect = label.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
@@ -17,7 +17,7 @@ internal static class ScreenChecks
     }
 
     /// <summary>Every shown button of the box lies inside its card and the window, and its caption was drawn.</summary>
-    public static void DialogFits(Pixels pixels, MessageBoxForm box, int expectedButtons)
+    public static void DialogFits(Screenshot pixels, MessageBoxForm box, int expectedButtons)
     {
         UIRect card = box.SceneObject.FindChild("Card")!.GetComponent<RectTransform>()!.ScreenRect;
         var window = new UIRect(0f, 0f, pixels.Width, pixels.Height);
@@ -33,7 +33,7 @@ internal static class ScreenChecks
     }
 
     /// <summary>All five tabs lie inside the window, side by side, each with its caption drawn.</summary>
-    public static void TabsOnScreen(Pixels pixels, GameUIForm game)
+    public static void TabsOnScreen(Screenshot pixels, GameUIForm game)
     {
         var window = new UIRect(0f, 0f, pixels.Width, pixels.Height);
         float right = float.MinValue;

@@ -84,14 +84,14 @@ internal sealed class ScreenHarness : IDisposable
     }
 
     /// <summary>Photographs the window into artifacts/screens/ and reads the picture back; a screen of one flat colour fails.</summary>
-    public Pixels Shoot(string name)
+    public Screenshot Shoot(string name)
     {
         string path = Artifacts.PathOf(Path.Combine("screens", name + ".png"));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         m_Window.CaptureNextFrame(path);
         m_Loop.RunFrame();
         Assert.True(File.Exists(path), $"No screenshot at {path}.");
-        Pixels pixels = Pixels.Load(path);
+        Screenshot pixels = Screenshot.Load(path);
         // Text in the built-in font is drawn without smoothing, so a screen of a backdrop, a panel and two inks is a real one.
         Assert.True(pixels.DistinctColours() >= 4, $"The screenshot {name} is nearly one flat colour.");
         return pixels;

@@ -25,7 +25,7 @@ public sealed class ScreenWindowTests
         int starts = 0;
         menu.ButtonClickEvent.AddListener(_ => starts++);
         harness.PumpFor(0.5);
-        Pixels shot = harness.Shoot("menu");
+        Screenshot shot = harness.Shoot("menu");
         ScreenChecks.HasInk(shot, UIFindForTests.Rect(menu, "Title").SceneObject, "The menu's title");
         StartAnswersHoverAndPress(harness, menu);
         ToastDrawsAboveTheStartButton(harness, menu);
@@ -139,8 +139,8 @@ public sealed class ScreenWindowTests
         // Let go away from the button, so that the press does not start the game.
         harness.Hover(UIFindForTests.Rect(menu, "Title"));
         harness.Release();
-        Assert.True(Pixels.Distance(normal, hovered) >= 15, $"The Start button shows {normal} and {hovered} under the pointer.");
-        Assert.True(Pixels.Distance(normal, pressed) >= 15 && Pixels.Distance(hovered, pressed) >= 15, $"The Start button shows {pressed} pressed, {hovered} hovered, {normal} at rest.");
+        Assert.True(Screenshot.Distance(normal, hovered) >= 15, $"The Start button shows {normal} and {hovered} under the pointer.");
+        Assert.True(Screenshot.Distance(normal, pressed) >= 15 && Screenshot.Distance(hovered, pressed) >= 15, $"The Start button shows {pressed} pressed, {hovered} hovered, {normal} at rest.");
     }
 
     /// <summary>A toast across the Start button covers it: its pill has the same colour over the button as over the backdrop.</summary>
@@ -154,10 +154,10 @@ public sealed class ScreenWindowTests
         UIRect start = menu.EnterGameButton!.RectTransform.ScreenRect;
         float y = MathF.Max(pill.Y, start.Y) + 8f;
         Assert.True(y < MathF.Min(pill.YMax, start.YMax) - 4f, $"The toast {pill} does not cross the Start button {start}; move the check.");
-        Pixels shot = harness.Shoot("menu-toast");
+        Screenshot shot = harness.Shoot("menu-toast");
         (int R, int G, int B) overBackdrop = shot.At((int)(pill.X + 24f), (int)y);
         (int R, int G, int B) overButton = shot.At((int)(start.X + 14f), (int)y);
-        Assert.True(Pixels.Distance(overBackdrop, overButton) <= 6, $"The toast's pill shows {overButton} over the Start button but {overBackdrop} over the backdrop.");
+        Assert.True(Screenshot.Distance(overBackdrop, overButton) <= 6, $"The toast's pill shows {overButton} over the Start button but {overBackdrop} over the backdrop.");
         Assert.True(harness.Pump(() => toasts.ToastPanel.OnScreen.Count == 0, 6), "The toast did not go.");
     }
 
@@ -168,7 +168,7 @@ public sealed class ScreenWindowTests
         bool start = music.IsOn;
         for (int i = 0; i < 2; i++)
         {
-            Pixels shot = harness.Shoot(music.IsOn ? "switches-on" : "switches-off");
+            Screenshot shot = harness.Shoot(music.IsOn ? "switches-on" : "switches-off");
             UIRect track = music.SceneObject.FindChild("Track")!.GetComponent<RectTransform>()!.ScreenRect;
             int left = shot.Count(track.X, track.Y, track.Width / 2f, track.Height, (255, 255, 255), 8);
             int right = shot.Count(track.X + (track.Width / 2f), track.Y, track.Width / 2f, track.Height, (255, 255, 255), 8);
@@ -188,7 +188,7 @@ public sealed class ScreenWindowTests
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) != null), $"{button.SceneObject.Name} did not open the message box.");
         harness.PumpFor(0.5);
         var box = (MessageBoxForm)harness.UI.GetUIForm(UIFormId.MessageBoxForm)!;
-        Pixels shot = harness.Shoot(name);
+        Screenshot shot = harness.Shoot(name);
         ScreenChecks.DialogFits(shot, box, buttons);
         ScreenChecks.HasInk(shot, box.MessageRichText!.SceneObject, "The message of " + name);
         return box;
@@ -203,7 +203,7 @@ public sealed class ScreenWindowTests
             harness.Click(game.PlayingMenu!.GetToggle(tab)!.RectTransform);
             Assert.True(harness.Pump(() => game.PlayingMenu!.GetToggle(tab)!.IsOn), $"The {tab} tab did not answer a click at {width}x{height}.");
             harness.PumpFor(0.4);
-            Pixels shot = harness.Shoot($"landscape-{width}x{height}-{tab.ToString().ToLowerInvariant()}");
+            Screenshot shot = harness.Shoot($"landscape-{width}x{height}-{tab.ToString().ToLowerInvariant()}");
             ScreenChecks.TabsOnScreen(shot, game);
             ScreenChecks.ControlsOnScreen(game, width, height, $"the {tab} tab at {width}x{height}");
         }

@@ -85,6 +85,32 @@ public sealed class ClipAndParticleTests
         Assert.Equal(0, tracer.AliveCount);
     }
 
+    /// <summary>A flash shorter-lived than one slow frame, played by a behaviour that updates before or after the emitter.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_burst_played_during_a_frame_is_alive_at_its_end_whichever_updates_first(bool playerFirst)
+    {
+        using var host = new HeadlessHost();
+        var node = new SceneObject("Muzzle");
+        node.AddComponent<Transform>();
+        PlaysOnFrame? before = playerFirst ? node.AddComponent<PlaysOnFrame>() : null;
+        var emitter = (ParticleEmitter)node.AddComponent(new ParticleEmitter { BurstCount = 6, Duration = 0.1f, Lifetime = new Vector2(0.06f, 0.12f) });
+        PlaysOnFrame player = before ?? node.AddComponent<PlaysOnFrame>();
+        player.Emitter = emitter;
+        host.Step(0.125f);
+        Assert.Equal(0, emitter.AliveCount);
+
+        player.PlayNextFrame = true;
+        host.Step(0.125f);
+        Assert.True(emitter.IsPlaying);
+        Assert.Equal(6, emitter.AliveCount);
+
+        host.Step(0.125f);
+        Assert.False(emitter.IsPlaying);
+        Assert.Equal(0, emitter.AliveCount);
+    }
+
     [Fact]
     public void A_looping_emitter_emits_again_every_cycle_and_one_that_plays_on_awake_starts_by_itself()
     {
@@ -115,5 +141,21 @@ public sealed class ClipAndParticleTests
         Assert.Equal(a, b);
         Assert.All(a, value => Assert.InRange(value, 3, 9));
         Assert.Equal(5, new RandomSource(1).Range(5, 5));
+    }
+
+    private sealed class PlaysOnFrame : SceneBehaviour
+    {
+        public ParticleEmitter? Emitter { get; set; }
+
+        public bool PlayNextFrame { get; set; }
+
+        protected override void Update()
+        {
+            if (PlayNextFrame)
+            {
+                PlayNextFrame = false;
+                Emitter!.Play();
+            }
+        }
     }
 }

@@ -31,17 +31,18 @@ public sealed class MoneyControllerTests
         Assert.Same(saving.GameResources, root.MoneyView!.Currency);
     }
 
-    /// <summary>Six chips are wider than the window: the player drags (or wheels) the bar to see the last ones.</summary>
+    /// <summary>All six chips fit the window, so a drag or the wheel over the bar moves none of them out of view.</summary>
     [Theory]
     [InlineData("drag")]
     [InlineData("wheel")]
-    public void TheBarScrollsToItsLastResourcesUnderThePointer(string how)
+    public void TheBarKeepsItsLastResourcesInViewUnderThePointer(string how)
     {
         using var game = new EconomyGame();
         var panel = (MoneyPanel)game.Form.Money!;
-        RectTransform viewport = panel.ScrollView!.SceneObject.GetComponent<ScrollRect>()!.Viewport!;
-        RectTransform last = panel.ScrollView.GetAllActiveContents()[^1].GetComponent<RectTransform>()!;
-        Assert.True(last.ScreenRect.XMax > viewport.ScreenRect.XMax + 1f, "The last chip already fits; nothing to scroll.");
+        UIRect bar = panel.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        RectTransform last = panel.ScrollView!.GetAllActiveContents()[^1].GetComponent<RectTransform>()!;
+        UIRect before = last.ScreenRect;
+        Assert.True(before.X >= bar.X && before.XMax <= bar.XMax + 1f, $"The last chip at {before} leaves the bar at {bar}.");
 
         System.Numerics.Vector2 start = panel.ScrollView.GetAllActiveContents()[3].GetComponent<RectTransform>()!.ScreenRect.Center;
         game.Host.Input.MovePointer(start);
@@ -64,7 +65,7 @@ public sealed class MoneyControllerTests
         }
 
         game.Host.StepFrames(3);
-        Assert.InRange(last.ScreenRect.XMax, viewport.ScreenRect.X, viewport.ScreenRect.XMax + 1f);
+        Assert.Equal(before, last.ScreenRect);
     }
 
     [Fact]

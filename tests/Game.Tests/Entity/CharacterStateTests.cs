@@ -32,8 +32,7 @@ public sealed class CharacterStateTests
         Assert.IsType<CharacterAttackState>(player.Fsm.CurrentState);
         Assert.Equal(Transform.Of(lane.LeftEnd!).LocalPosition, player.CachedTransform.LocalPosition);
 
-        // Frame by frame up to the first attack, so the muzzle flash is seen in the frame it fires, before the
-        // shared random source's particle lifetimes can end it.
+        // Frame by frame up to the first attack, so the muzzle flash is looked at in the frame it fires.
         for (int frame = 0; frame < 2f / FightSceneHost.Frame && !starts.Exists(s => s.Clip == "Attack"); frame++)
         {
             fight.Step();
@@ -41,9 +40,8 @@ public sealed class CharacterStateTests
 
         (double time, string clip) = Assert.Single(starts, s => s.Clip == "Attack");
         Assert.Equal(6.0, time - shown, 3);
-        // The shot starts this frame or has already spawned, depending on which updated first. The muzzle's own sparks
-        // may all live shorter than a frame, as the random source draws them; its tracer always outlives one.
-        Assert.Contains(player.Weapons, static w => Emitters(w).Any(static e => e.IsPlaying || e.AliveCount > 0));
+        // Its burst is out and unaged, whether the weapon's emitter updated before or after the clip started.
+        Assert.Contains(player.Weapons, w => w.ParticleRoot!.IsPlaying && w.ParticleRoot.AliveCount > 0);
     }
 
     [Theory]
@@ -203,12 +201,5 @@ public sealed class CharacterStateTests
                 return seed;
             }
         }
-    }
-
-    private static List<ParticleEmitter> Emitters(WeaponEntity weapon)
-    {
-        var emitters = new List<ParticleEmitter>();
-        weapon.ParticleRoot!.SceneObject.GetComponentsInChildren(emitters);
-        return emitters;
     }
 }

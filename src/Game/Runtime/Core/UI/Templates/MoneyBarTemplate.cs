@@ -3,21 +3,29 @@ using Quorin.Engine;
 
 namespace Quorin.Runtime;
 
-/// <summary>The money bar: a band of the primary colour holding one chip per resource, an icon and its amount.</summary>
+/// <summary>
+/// The money bar: a band of the primary colour holding one chip per resource, an icon and its amount. The six
+/// resources sit in two rows of three chips that share the band's width, so all of them stay readable and in view
+/// on any window, the portrait column of a landscape window included.
+/// </summary>
 internal static class MoneyBarTemplate
 {
+    public const int Columns = 3;
+    public const int Rows = 2;
+    private const float ChipWidth = 333f;
+    private const float ChipHeight = 66f;
+
     public static readonly UITemplate Chip = new("Resource", item =>
     {
-        item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(250f, 104f);
-        // The chip catches the pointer so that a drag or the wheel over it reaches the bar's scrolling: six chips are wider than the window.
-        UIBuild.Skin(UIBuild.Stretch("Back", item).SceneObject, UISkin.Pill, new Color(1f, 1f, 1f, 0.14f), raycast: true);
-        RectTransform icon = UIBuild.At("Icon", item, new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(80f, 80f));
+        item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(ChipWidth, ChipHeight);
+        UIBuild.Skin(UIBuild.Stretch("Back", item).SceneObject, UISkin.Pill, new Color(1f, 1f, 1f, 0.14f));
+        RectTransform icon = UIBuild.At("Icon", item, new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(52f, 52f));
         Image image = UIBuild.Picture(icon.SceneObject);
-        RectTransform text = UIBuild.Stretch("Text", item, 104f, 0f, 20f, 0f);
-        RichLabel label = UIBuild.Label(text.SceneObject, null, 42f, Color.White, TextAnchor.MiddleLeft);
+        RectTransform text = UIBuild.Stretch("Text", item, 82f, 0f, 16f, 0f);
+        RichLabel label = UIBuild.Label(text.SceneObject, null, 40f, Color.White, TextAnchor.MiddleLeft);
         label.BestFit = true;
-        label.MaxSize = 42f;
-        label.MinSize = 24f;
+        label.MaxSize = 40f;
+        label.MinSize = 22f;
         var element = item.AddComponent<ImageRichTextElement>();
         element.Image = image;
         element.Text = label;
@@ -30,8 +38,12 @@ internal static class MoneyBarTemplate
         RectTransform shadow = UIBuild.Bottom("Shadow", header, -26f, 26f);
         shadow.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.08f);
         RectTransform money = UIBuild.Stretch("Money", header);
-        RectTransform list = UIBuild.Stretch("Resources", money.SceneObject, 24f, 33f, 24f, 33f);
-        UIBuild.HorizontalList(list.SceneObject, Chip);
+        RectTransform list = UIBuild.Stretch("Resources", money.SceneObject, 24f, 14f, 24f, 14f);
+        var grid = list.SceneObject.AddComponent<FittedGridLayoutGroup>();
+        grid.Columns = Columns;
+        grid.Rows = Rows;
+        grid.Spacing = 10f;
+        list.SceneObject.AddComponent<ScrollViewElement>().ItemProfab = Chip;
         money.SceneObject.AddComponent<MoneyPanel>();
     }
 }
