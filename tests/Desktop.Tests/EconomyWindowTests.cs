@@ -1,12 +1,11 @@
 using System.Globalization;
-using Quorin.Numerics;
-using Quorin.Runtime;
 
 namespace Quorin.Desktop.Tests;
 
 /// <summary>
-/// The production tab of the real executable under real clicks: buying and upgrading lines, the money bar growing
-/// every second, and the batch button; the screens are photographed into artifacts/economy/.
+/// The production tab of the real executable under real clicks, from a new game: the tutorial closed, the first ore
+/// gathered by tapping the crystal, buying and upgrading lines, the money bar growing every second, and the batch
+/// button; the screens are photographed into artifacts/economy/.
 /// </summary>
 public sealed class EconomyWindowTests : IDisposable
 {
@@ -14,6 +13,8 @@ public sealed class EconomyWindowTests : IDisposable
 
     // Window coordinates of the 540x960 layout.
     private static readonly (int X, int Y) s_StartButton = (270, 710);
+    private static readonly (int X, int Y) s_TutorialClose = (270, 747);
+    private static readonly (int X, int Y) s_Ore = (270, 240);
     private static readonly (int X, int Y) s_BatchButton = (450, 422);
     private static readonly (int X, int Y)[] s_RowButtons = { (440, 590), (440, 714), (440, 838) };
 
@@ -29,7 +30,7 @@ public sealed class EconomyWindowTests : IDisposable
     [Fact]
     public void Buying_and_upgrading_lines_by_real_clicks_fills_the_list_and_grows_the_money_bar()
     {
-        using var game = new GameProcess(m_Screen.Display, prepareData: WriteNewGameWithOre);
+        using var game = new GameProcess(m_Screen.Display);
         ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
         Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.Output);
         var pointer = new RealPointer(m_Screen.Display, window);
@@ -38,9 +39,19 @@ public sealed class EconomyWindowTests : IDisposable
         Assert.True(game.WaitForLog("Game screen shown.", TimeSpan.FromSeconds(20)), game.ReadLog());
         Thread.Sleep(1500);
         (int left, int top) = pointer.WindowOrigin();
+        string tutorial = Shoot("economy/tutorial.png");
+        pointer.Click(s_TutorialClose.X, s_TutorialClose.Y);
+        Thread.Sleep(900);
         string start = Shoot("economy/start.png");
+        Assert.NotEqual(Signature(tutorial, s_Lines, left, top), Signature(start, s_Lines, left, top));
 
-        // The hand drill (10 ore), then its second level (12), then the steam drill (120) that the first level opened.
+        // Nothing in stock: 34 taps of 5 ore pay the hand drill (10), its second level (12) and the steam drill
+        // (120) that the first level opens, with a few taps to spare.
+        pointer.Taps(s_Ore.X, s_Ore.Y, 34);
+        Thread.Sleep(400);
+        string gathered = Shoot("economy/gathered.png");
+        Assert.NotEqual(Signature(start, s_MoneyBar, left, top), Signature(gathered, s_MoneyBar, left, top));
+
         pointer.Click(s_RowButtons[0].X, s_RowButtons[0].Y);
         Thread.Sleep(600);
         pointer.Click(s_RowButtons[0].X, s_RowButtons[0].Y);
@@ -69,27 +80,6 @@ public sealed class EconomyWindowTests : IDisposable
         Assert.Equal(4, batchSignatures.Distinct().Count());
         Assert.False(game.HasExited, game.ReadLog());
         Assert.DoesNotContain("[error]", game.ReadLog(), StringComparison.Ordinal);
-    }
-
-    /// <summary>A new game whose stock holds the 150 ore of a few gather taps, with the tutorial already seen.</summary>
-    private static void WriteNewGameWithOre(string dataDirectory)
-    {
-        var root = new GameSavingRoot { TutorialOnGameStart = false };
-        root.GameResources.GetOrAdd(1).Value = new BigDecimal(150, 0);
-        var store = new DefaultSaving();
-        store.SetString("save", new GameSavingSerializer(new GameSavingDatas(new Version(1, 0, 0, 0), root)).Serializer());
-        var errors = new List<string>();
-        void Collect(Quorin.Framework.LogLevel level, string message) => errors.Add(message);
-        Quorin.Framework.AppLog.MessageLogged += Collect;
-        var serializer = new DefaultSavingSerializer();
-        serializer.RegisterSerializeCallback(0, static (stream, saving) =>
-        {
-            saving.Serialize(stream);
-            return true;
-        });
-        bool written = new SaveFile(Path.Combine(dataDirectory, "Save.sav"), serializer).TryWrite(store);
-        Quorin.Framework.AppLog.MessageLogged -= Collect;
-        Assert.True(written, string.Join("\n", errors));
     }
 
     private string Shoot(string name)

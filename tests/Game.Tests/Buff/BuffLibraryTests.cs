@@ -194,4 +194,14 @@ public sealed class BuffLibraryTests : IDisposable
         Assert.Contains("GameSavingBuffExtension.EnableBuff error: buff in BuffLibrary with id:99 not exist!!", log.Errors);
         Assert.Contains("GameSavingBuffExtension.Disable error: buff in BuffLibrary with id:99 not exist!!", log.Errors);
     }
+
+    /// <summary>A multiplying buff's value is what it adds: 1 doubles, so its text says +100%, not "1× more".</summary>
+    [Theory]
+    [InlineData(1f, "+100%")]
+    [InlineData(2f, "+200%")]
+    [InlineData(0.25f, "+25%")]
+    [InlineData(-0.3f, "-30%")]
+    [InlineData(-0.1f, "-10%")]
+    [InlineData(0f, "+0%")]
+    public void ABuffValueReadsAsTheSignedPercentageItAdds(float value, string expected) => Assert.Equal(expected, BuffValueText.Percent(value));
 }

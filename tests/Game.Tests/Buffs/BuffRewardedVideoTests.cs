@@ -11,7 +11,7 @@ public sealed class BuffRewardedVideoTests
     {
         using var game = new BuffGame();
         MessageBoxForm tip = game.OpenTip(1);
-        Assert.Equal("Overdrive: every factory produces 1× more for 5 minutes.", tip.MessageRichText?.Text ?? tip.MessageText?.Text);
+        Assert.Equal("Overdrive: every factory produces +100% for 5 minutes.", tip.MessageRichText?.Text ?? tip.MessageText?.Text);
         Assert.Equal(["Not now", "Watch video"], tip.Buttons.Where(static b => b.SceneObject.ActiveSelf).Select(static b => b.SceneObject.GetComponentInChildren<TextGraphic>()!.Text));
 
         tip.Buttons[1].OnClick.Invoke();

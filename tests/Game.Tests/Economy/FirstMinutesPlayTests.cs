@@ -33,9 +33,24 @@ public sealed class FirstMinutesPlayTests
         Assert.Equal(shown, rows.Length);
     }
 
-    /// <summary>Stands in for a gather tap, which pays ore into the stock the same way.</summary>
-    private static void Gather(EconomyGame game, int ore) =>
-        Assert.True(GameResourcesUpdateExtension.TryApplyGameResourcesSettlement(game.Saving.GameResources, new[] { new CurrencyPair(1, ore) }, game.Saving.Buff));
+    /// <summary>Taps the gather button with the scripted pointer until the stock pays the row's price; returns the taps.</summary>
+    private static int GatherUntilAffordable(EconomyGame game, int row)
+    {
+        int taps = 0;
+        while ((double)game.Amount(1) < Price(game, row))
+        {
+            BigDecimal before = game.Amount(1);
+            game.Tap(game.Form.Gather!.GatherButton!.SceneObject);
+            Assert.True(game.Amount(1) - before >= new BigDecimal(5, 0), $"Tap {taps + 1} on the gather button paid {game.Amount(1) - before} ore.");
+            Assert.True(++taps < 100, "The gather button never paid the price.");
+        }
+
+        return taps;
+    }
+
+    /// <summary>The ore price the row shows.</summary>
+    private static double Price(EconomyGame game, int row) =>
+        double.Parse(game.FactoryRows()[row].Split(" | ")[3].Replace(Ore, string.Empty, StringComparison.Ordinal).Trim(), System.Globalization.CultureInfo.CurrentCulture);
 
     private static void Seconds(EconomyGame game, int seconds)
     {
@@ -48,9 +63,10 @@ public sealed class FirstMinutesPlayTests
     }
 
     [Fact]
-    public void ANewPlayerBuysAndUpgradesTheFirstMineWatchesItProduceAndOpensTheNextLines()
+    public void ANewPlayerGathersTheFirstOreBuysAndUpgradesTheFirstMineWatchesItProduceAndOpensTheNextLines()
     {
         using var game = new EconomyGame(new GameSavingRoot { TutorialOnGameStart = false });
+        Assert.Equal(BigDecimal.Zero, game.Amount(1));
         Assert.Equal(new[] { "Hand drill | x0 | " + Ore + "0/s  | " + Ore + "10  | +1" }, game.FactoryRows());
         AssertScreenAgrees(game, 0);
 
@@ -60,7 +76,10 @@ public sealed class FirstMinutesPlayTests
         Assert.Equal(0, game.Level(0, 1));
         AssertScreenAgrees(game, 0);
 
-        Gather(game, 10);
+        // Nothing produces yet: two taps of 5 ore each pay the 10 of the hand drill exactly.
+        Assert.Equal(2, GatherUntilAffordable(game, 0));
+        Assert.Equal(new BigDecimal(10, 0), game.Amount(1));
+        AssertScreenAgrees(game, 0);
         game.ClickRow(0);
         Assert.Equal(1, game.Level(0, 1));
         Assert.Equal(BigDecimal.Zero, game.Amount(1));
@@ -95,8 +114,9 @@ public sealed class FirstMinutesPlayTests
         game.ClickBatch();
         Assert.Equal("+1", game.BatchText());
 
-        // Enough ore for the steam drill: the third line opens; the refinery starts with its first line.
-        Gather(game, 120);
+        // Gathered up to the steam drill's price: the third line opens; the refinery starts with its first line.
+        GatherUntilAffordable(game, 1);
+        AssertScreenAgrees(game, 0);
         game.ClickRow(1);
         Assert.Equal(1, game.Level(0, 2));
         Assert.Equal(3, game.FactoryRows().Length);

@@ -31,6 +31,42 @@ public sealed class MoneyControllerTests
         Assert.Same(saving.GameResources, root.MoneyView!.Currency);
     }
 
+    /// <summary>Six chips are wider than the window: the player drags (or wheels) the bar to see the last ones.</summary>
+    [Theory]
+    [InlineData("drag")]
+    [InlineData("wheel")]
+    public void TheBarScrollsToItsLastResourcesUnderThePointer(string how)
+    {
+        using var game = new EconomyGame();
+        var panel = (MoneyPanel)game.Form.Money!;
+        RectTransform viewport = panel.ScrollView!.SceneObject.GetComponent<ScrollRect>()!.Viewport!;
+        RectTransform last = panel.ScrollView.GetAllActiveContents()[^1].GetComponent<RectTransform>()!;
+        Assert.True(last.ScreenRect.XMax > viewport.ScreenRect.XMax + 1f, "The last chip already fits; nothing to scroll.");
+
+        System.Numerics.Vector2 start = panel.ScrollView.GetAllActiveContents()[3].GetComponent<RectTransform>()!.ScreenRect.Center;
+        game.Host.Input.MovePointer(start);
+        game.Host.Step();
+        if (how == "drag")
+        {
+            game.Host.Input.PressPointer();
+            game.Host.Step();
+            for (int step = 1; step <= 20; step++)
+            {
+                game.Host.Input.MovePointer(start - new System.Numerics.Vector2(step * 20f, 0f));
+                game.Host.Step();
+            }
+
+            game.Host.Input.ReleasePointer();
+        }
+        else
+        {
+            game.Host.Input.Scroll(-20f);
+        }
+
+        game.Host.StepFrames(3);
+        Assert.InRange(last.ScreenRect.XMax, viewport.ScreenRect.X, viewport.ScreenRect.XMax + 1f);
+    }
+
     [Fact]
     public void AReconfigurationClearsTheMarkedResourcesAndKeepsTheOthers()
     {

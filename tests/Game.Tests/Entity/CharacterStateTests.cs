@@ -41,8 +41,9 @@ public sealed class CharacterStateTests
 
         (double time, string clip) = Assert.Single(starts, s => s.Clip == "Attack");
         Assert.Equal(6.0, time - shown, 3);
-        // The muzzle flash starts this frame or has already spawned, depending on which updated first.
-        Assert.Contains(player.Weapons, w => w.ParticleRoot!.IsPlaying || w.ParticleRoot.AliveCount > 0);
+        // The shot starts this frame or has already spawned, depending on which updated first. The muzzle's own sparks
+        // may all live shorter than a frame, as the random source draws them; its tracer always outlives one.
+        Assert.Contains(player.Weapons, static w => Emitters(w).Any(static e => e.IsPlaying || e.AliveCount > 0));
     }
 
     [Theory]
@@ -202,5 +203,12 @@ public sealed class CharacterStateTests
                 return seed;
             }
         }
+    }
+
+    private static List<ParticleEmitter> Emitters(WeaponEntity weapon)
+    {
+        var emitters = new List<ParticleEmitter>();
+        weapon.ParticleRoot!.SceneObject.GetComponentsInChildren(emitters);
+        return emitters;
     }
 }

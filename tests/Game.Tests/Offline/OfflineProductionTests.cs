@@ -94,6 +94,32 @@ public sealed class OfflineProductionTests : IDisposable
         Assert.Equal(s_NowSeconds + 3600, SaveFiles.Read(game.DataFolder).PreviousOffGameTimestemp);
     }
 
+    [Fact]
+    public void TheTimeAwayCountsTheTimedBuffsDownAfterTheFactoriesSettledIt()
+    {
+        using var game = new LaunchedGame();
+        game.Restart(() =>
+        {
+            GameSavingRoot tree = LeftAgo(3600, "0:1:10 0:2:5", "1:100");
+            tree.Buff.AddBuff(1, 100f);
+            tree.Buff.AddBuff(2, 4000f);
+            SaveFiles.Write(game.DataFolder, tree);
+        });
+        GameRootController root = EnterGame(game);
+
+        Assert.True(game.Host.StepUntil(() => GameEntry.UI.GetUIForm(UIFormId.MessageBoxForm) is MessageBoxForm), "No offline box opened.");
+        GameSavingBuff buffs = root.Saving!.Buff;
+        Assert.False(buffs.TryGetBuff(1, out _), "The buff with 100 s left outlived an hour away.");
+        Assert.True(buffs.TryGetBuff(2, out GameSavingBuff.BuffContentUnit? kept));
+        Assert.InRange(kept!.ContentTimer, 399f, 400f);
+
+        // The factories settled the hour while the doubling buff still ran: two hours' worth of a 50-a-second line.
+        BigDecimal ore = root.Saving.GameResources.GetOrAdd(1).Value;
+        Assert.Equal(new BigDecimal(100 + 360000, 0), ore);
+        var box = (MessageBoxForm)GameEntry.UI.GetUIForm(UIFormId.MessageBoxForm)!;
+        Assert.Equal("While you were away for 60 min 0 s, your factories kept working.\nProduced: " + GameResourcesUpdateExtension.GetValueString([new CurrencyPair(1, new BigDecimal(360000, 0))]), box.MessageRichText?.Text ?? box.MessageText?.Text);
+    }
+
     /// <summary>A tree left <paramref name="away"/> seconds ago with the lines bought and the stock given.</summary>
     private static GameSavingRoot LeftAgo(long away, string lines, string stock)
     {

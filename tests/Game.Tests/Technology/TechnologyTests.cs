@@ -127,7 +127,8 @@ public sealed class TechnologyTests
         Assert.Equal(new[] { "6", "8", "7", "9", "10" }, Items(form).Select(static i => i.Flag));
         ScrollViewContentButtonElement powerTaps = Items(form).Single(static i => i.Flag == "7");
         Assert.Equal(GameResourcesUpdateExtension.GetPriceString(Stock.Pairs("1:1800", "5:20")), TextOf(powerTaps, 1));
-        Assert.Equal("Each tap mines 1× more.", TextOf(powerTaps, 0));
+        Assert.Equal("Each tap mines +100%.", TextOf(powerTaps, 0));
+        Assert.Equal("Each tap mines 5 more ore.", TextOf(Items(form).Single(static i => i.Flag == "6"), 0));
 
         // A timed discount of 30% on ore and circuits shows at once, and goes again when it ends.
         saving.Buff.EnableBuff(4);

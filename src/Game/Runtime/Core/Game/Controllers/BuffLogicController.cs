@@ -113,8 +113,7 @@ public sealed class BuffLogicController : LogicController
             return;
         }
 
-        string value = row.CalculatValue.ToString(CultureInfo.CurrentCulture);
-        string message = GameEntry.Localization?.GetString(row.Description, value) ?? row.Description;
+        string message = GameEntry.Localization?.GetString(row.Description, BuffValueText.Of(row)) ?? row.Description;
         string[] buttons = { GameTables.Text("Buff.MessageBox.Cancle"), GameTables.Text("Buff.MessageBox.Play") };
         GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(this, message, buttons, index =>
         {

@@ -288,6 +288,6 @@ public sealed class TechnologyViewController : ViewController
             return string.Empty;
         }
 
-        return buff.CalculatValue.ToString(CultureInfo.CurrentCulture);
+        return BuffValueText.Of(buff);
     }
 }

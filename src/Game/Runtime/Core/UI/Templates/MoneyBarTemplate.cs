@@ -9,7 +9,8 @@ internal static class MoneyBarTemplate
     public static readonly UITemplate Chip = new("Resource", item =>
     {
         item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(250f, 104f);
-        UIBuild.Skin(UIBuild.Stretch("Back", item).SceneObject, UISkin.Pill, new Color(1f, 1f, 1f, 0.14f));
+        // The chip catches the pointer so that a drag or the wheel over it reaches the bar's scrolling: six chips are wider than the window.
+        UIBuild.Skin(UIBuild.Stretch("Back", item).SceneObject, UISkin.Pill, new Color(1f, 1f, 1f, 0.14f), raycast: true);
         RectTransform icon = UIBuild.At("Icon", item, new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(80f, 80f));
         Image image = UIBuild.Picture(icon.SceneObject);
         RectTransform text = UIBuild.Stretch("Text", item, 104f, 0f, 20f, 0f);
