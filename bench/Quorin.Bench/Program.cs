@@ -14,11 +14,6 @@ public static class Program
             return StartupTiming.Run(args);
         }
 
-        if (args.Length > 0 && args[0] == "bare-window")
-        {
-            return BareWindow.Run();
-        }
-
         // Frame CPU is measured in processes of their own too: the game and the bare window, one after the other.
         switch (args.Length > 0 ? args[0] : string.Empty)
         {

@@ -44,13 +44,8 @@ public static class LaunchScene
         Add<WebRequestService>(framework, "Web Request");
 
         var custom = new SceneObject("Game", root);
-        AppConfigs appConfigs = LoadAppConfigs("Builtin/AppConfigs.json");
-        var accountPlatform = LoadSettings<AccountPlatformConfig>("Builtin/AccountPlatformConfig.json");
-        appConfigs.GUI.AccountPlatformConfig = accountPlatform;
-        Add<BuiltinDataComponent>(custom, "Builtin Data").Configure(
-            LoadText("Builtin/DefaultConfig.txt"),
-            TryLoadText("Builtin/DefaultDictionary.xml"),
-            appConfigs);
+        LaunchAssets builtin = LaunchAssets.Take();
+        Add<BuiltinDataComponent>(custom, "Builtin Data").Configure(builtin.DefaultConfig, builtin.DefaultDictionary, builtin.AppConfigs);
         // Saving as the desktop wants it: every minute of real time and when the window loses the focus; no reload
         // when it comes back, since the game keeps running while unfocused.
         SavingComponent saving = Add<SavingComponent>(custom, "Saving");
@@ -59,7 +54,7 @@ public static class LaunchScene
         saving.SaveOnApplicationFocusOut = true;
         saving.LoadOnApplicationFocusIn = false;
         Add<ControllerComponents>(custom, "Controller");
-        Add<AccountServicesComponent>(custom, "Account Services").AccountPlatformConfig = accountPlatform;
+        Add<AccountServicesComponent>(custom, "Account Services").AccountPlatformConfig = builtin.AccountPlatform;
         Add<SystemEventComponent>(custom, "System Event");
         Add<CameraProgramComponent>(custom, "Camera Program").MainCamera = AddMainCamera(root);
         CustomPostProcessingSetup.Install(custom, resources, EngineLoop.Current?.Pipeline);
@@ -127,18 +122,4 @@ public static class LaunchScene
 
     private static T Add<T>(SceneObject parent, string name) where T : SceneBehaviour, new() =>
         new SceneObject(name, parent).AddComponent<T>();
-
-    private static TextAsset LoadText(string relativePath) =>
-        TryLoadText(relativePath) ?? throw new FileNotFoundException($"The built-in asset '{relativePath}' is missing from '{AssetRoot}'.");
-
-    private static TextAsset? TryLoadText(string relativePath)
-    {
-        string path = Path.Combine(AssetRoot, relativePath);
-        return File.Exists(path) ? new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path)) : null;
-    }
-
-    private static T LoadSettings<T>(string relativePath) where T : SettingsAsset =>
-        SettingsAsset.FromJson<T>(LoadText(relativePath).Text, relativePath);
-    private static AppConfigs LoadAppConfigs(string relativePath) =>
-        AppConfigs.FromJson(LoadText(relativePath).Text, relativePath);
 }

@@ -29,14 +29,9 @@ public static class Program
 
         AppLog.OpenFile(Path.Combine(AppHost.PersistentDataPath, "Logs", "Quorin.log"));
 
-        // Found and read while the window opens.
+        // Found, read and parsed while the window opens.
         SystemFonts.Preload();
-        if (RaylibWindow.FindDisplayProblem() is { } problem)
-        {
-            AppLog.Fatal($"Quorin needs a graphical display: {problem}. Start it from a desktop session, or under Xvfb.");
-            return 2;
-        }
-
+        LaunchAssets.StartReading();
         RaylibWindow window;
         try
         {
@@ -44,7 +39,9 @@ public static class Program
         }
         catch (WindowUnavailableException exception)
         {
-            AppLog.Fatal(exception.Message);
+            AppLog.Fatal(exception.DisplayProblem is { } problem
+                ? $"Quorin needs a graphical display: {problem}. Start it from a desktop session, or under Xvfb."
+                : exception.Message);
             return 2;
         }
 

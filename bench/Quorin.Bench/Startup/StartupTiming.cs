@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 
 namespace Quorin.Bench.Startup;
 
 /// <summary>
 /// Times start-up as a player sees it: from starting the process to the first presented frame of the main menu,
-/// against the time a bare raylib window (of the game's size and window flags) needs to present its first frame, both started the same way (through the dotnet host) on the
-/// same display. Needs a display (run under Xvfb headless): <c>xvfb-run -a dotnet run -c Release --project
+/// against the time a bare raylib window (of the game's size and window flags) needs to present its first frame, both
+/// published as they ship (compiled ahead of time) and started the same way (through the dotnet host) on the same
+/// display. Needs a display (run under Xvfb headless): <c>xvfb-run -a dotnet run -c Release --project
 /// bench/Quorin.Bench -- startup [runs]</c>.
 /// </summary>
 internal static class StartupTiming
@@ -23,19 +25,19 @@ internal static class StartupTiming
         }
 
         int runs = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 7;
-        string folder = AppContext.BaseDirectory;
-        string game = Path.Combine(folder, "Quorin.Desktop.dll");
-        string self = Path.Combine(folder, "Quorin.Bench.dll");
+        string published = Path.Combine(AppContext.BaseDirectory, "published");
+        string game = Publish("src/Desktop/Quorin.Desktop.csproj", Path.Combine(published, "game"), "Quorin.Desktop.dll");
+        string bare = Publish("bench/Quorin.BareWindow/Quorin.BareWindow.csproj", Path.Combine(published, "bare-window"), "Quorin.BareWindow.dll");
 
         // One untimed run of each warms the disk cache, so the first timed run is not an outlier.
-        Time(game, MenuShownLine, extraArgs: null);
-        Time(self, BareWindow.FirstFrameLine, extraArgs: "bare-window");
+        Time(game, MenuShownLine);
+        Time(bare, BareWindow.Program.FirstFrameLine);
         var gameTimes = new List<double>();
         var bareTimes = new List<double>();
         for (int i = 0; i < runs; i++)
         {
-            gameTimes.Add(Time(game, MenuShownLine, extraArgs: null));
-            bareTimes.Add(Time(self, BareWindow.FirstFrameLine, extraArgs: "bare-window"));
+            gameTimes.Add(Time(game, MenuShownLine));
+            bareTimes.Add(Time(bare, BareWindow.Program.FirstFrameLine));
         }
 
         Report("Process start to main menu shown", gameTimes);
@@ -45,10 +47,30 @@ internal static class StartupTiming
         return 0;
     }
 
-    private static double Time(string dll, string line, string? extraArgs)
+    /// <summary>Publishes a project in Release into <paramref name="output"/> and returns the path of its entry assembly.</summary>
+    private static string Publish(string project, string output, string entryAssembly)
+    {
+        string root = typeof(StartupTiming).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(attribute => attribute.Key == "RepositoryRoot").Value!;
+        Console.WriteLine($"Publishing {project} ...");
+        var info = new ProcessStartInfo("dotnet", ["publish", Path.Combine(root, project), "-c", "Release", "-o", output, "--nologo", "-v", "quiet"])
+        {
+            UseShellExecute = false,
+        };
+        using Process process = Process.Start(info)!;
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"Publishing '{project}' failed with exit code {process.ExitCode}.");
+        }
+
+        return Path.Combine(output, entryAssembly);
+    }
+
+    private static double Time(string dll, string line)
     {
         string data = Directory.CreateTempSubdirectory("quorin-startup-bench-").FullName;
-        var info = new ProcessStartInfo("dotnet", $"\"{dll}\" {extraArgs}".TrimEnd())
+        var info = new ProcessStartInfo("dotnet", $"\"{dll}\"")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

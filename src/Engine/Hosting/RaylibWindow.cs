@@ -31,34 +31,46 @@ public sealed class RaylibWindow : IAppWindow
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>A connection to the X display named by DISPLAY when it answers (null under Wayland alone), else null and why a window cannot be tried.</summary>
+    private static X11Display.Connection? ConnectToDisplay(out string? problem)
+    {
+        problem = HasDisplay ? null : "DISPLAY and WAYLAND_DISPLAY are not set";
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        return problem != null || string.IsNullOrEmpty(display) ? null : X11Display.Connect(display, TimeSpan.FromSeconds(10), out problem);
+    }
+
     /// <summary>
     /// Null when a window can be tried, else why not: no display named, or an X display named by DISPLAY that does
     /// not answer (raylib crashes the process on one).
     /// </summary>
     public static string? FindDisplayProblem()
     {
-        if (!HasDisplay)
-        {
-            return "DISPLAY and WAYLAND_DISPLAY are not set";
-        }
-
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        return string.IsNullOrEmpty(display) ? null : X11Display.Problem(display, TimeSpan.FromSeconds(10));
+        using X11Display.Connection? connection = ConnectToDisplay(out string? problem);
+        return problem;
     }
 
-    /// <summary>Opens the window, or throws <see cref="WindowUnavailableException"/> with the reason.</summary>
+    /// <summary>
+    /// Opens the window, or throws <see cref="WindowUnavailableException"/> with the reason (and, when there is no
+    /// display to open it on, <see cref="WindowUnavailableException.DisplayProblem"/>).
+    /// </summary>
     public static RaylibWindow Open(string title, int width, int height, int targetFps = 60)
     {
-        if (FindDisplayProblem() is { } problem)
+        // The connection that asked the display stays open until the window has its own: a connection opened right
+        // after another one closed took about 50 ms longer to open under Xvfb, and raylib's is the next one.
+        using (X11Display.Connection? probe = ConnectToDisplay(out string? problem))
         {
-            throw new WindowUnavailableException($"No display to open a window on: {problem}. Run the game in a desktop session (or under Xvfb).");
+            if (problem != null)
+            {
+                throw new WindowUnavailableException($"No display to open a window on: {problem}. Run the game in a desktop session (or under Xvfb).", problem);
+            }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // No multisampling: frames are drawn into an off-screen target, which has none, and under a software
+            // renderer the hint alone doubled a frame's CPU time.
+            Raylib.SetConfigFlags(Flags);
+            Raylib.InitWindow(width, height, title);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: frames are drawn into an off-screen target, which has none, and under a software
-        // renderer the hint alone doubled a frame's CPU time.
-        Raylib.SetConfigFlags(Flags);
-        Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
             throw new WindowUnavailableException("The window could not be created: no usable OpenGL 3.3 context on this display.");

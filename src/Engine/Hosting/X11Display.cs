@@ -9,35 +9,35 @@ namespace Quorin.Engine;
 /// </summary>
 internal static class X11Display
 {
-    /// <summary>Null when a connection opens within the timeout, else why it did not.</summary>
-    public static string? Problem(string display, TimeSpan timeout)
+    /// <summary>A connection when one opens within the timeout (the caller closes it), else null and why not.</summary>
+    public static Connection? Connect(string display, TimeSpan timeout, out string? problem)
     {
-        // Opening a connection to a host that never replies can block for minutes; an unanswered try is abandoned.
-        Task<string?> attempt = Task.Factory.StartNew(() => TryOpen(display), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // Opening a connection to a host that never replies can block for minutes; an unanswered try is abandoned,
+        // and closed should it answer after all.
+        Task<(Connection? Connection, string? Problem)> attempt = Task.Factory.StartNew(() => TryOpen(display), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         if (!attempt.Wait(timeout))
         {
-            return $"the X display '{display}' named by DISPLAY did not answer within {timeout.TotalSeconds:0} s";
+            attempt.ContinueWith(static late => late.Result.Connection?.Dispose(), TaskScheduler.Default);
+            problem = $"the X display '{display}' named by DISPLAY did not answer within {timeout.TotalSeconds:0} s";
+            return null;
         }
 
-        return attempt.Result;
+        problem = attempt.Result.Problem;
+        return attempt.Result.Connection;
     }
 
-    private static string? TryOpen(string display)
+    private static (Connection? Connection, string? Problem) TryOpen(string display)
     {
         try
         {
-            IntPtr connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero)
-            {
-                return $"the X display '{display}' named by DISPLAY does not answer";
-            }
-
-            XCloseDisplay(connection);
-            return null;
+            IntPtr handle = XOpenDisplay(display);
+            return handle == IntPtr.Zero
+                ? (null, $"the X display '{display}' named by DISPLAY does not answer")
+                : (new Connection(handle), null);
         }
         catch (DllNotFoundException)
         {
-            return "the X11 client library (libX11.so.6) is not installed";
+            return (null, "the X11 client library (libX11.so.6) is not installed");
         }
     }
 
@@ -46,4 +46,24 @@ internal static class X11Display
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
+
+    /// <summary>An open connection to an X server, closed when disposed.</summary>
+    public sealed class Connection : IDisposable
+    {
+        private IntPtr m_Handle;
+
+        internal Connection(IntPtr handle)
+        {
+            m_Handle = handle;
+        }
+
+        public void Dispose()
+        {
+            IntPtr handle = Interlocked.Exchange(ref m_Handle, IntPtr.Zero);
+            if (handle != IntPtr.Zero)
+            {
+                XCloseDisplay(handle);
+            }
+        }
+    }
 }

@@ -85,7 +85,10 @@ internal sealed class RaylibRenderer : IRenderer
         Raylib.BeginDrawing();
         RenderTexture2D frame = frameTarget.GetTarget();
         Rlgl.DrawRenderBatchActive();
-        if (!FramebufferCopy.TryCopy(frame.Id, frameTarget.Width, frameTarget.Height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+        // Unpaced frames (start-up's) are drawn onto the window rather than copied: the copy's first use is slow
+        // under a software renderer (about 65 ms with llvmpipe), and the menu's first frame should not wait for it.
+        bool paced = AppHost.TargetFrameRate > 0;
+        if (!paced || !FramebufferCopy.TryCopy(frame.Id, frameTarget.Width, frameTarget.Height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
         {
             Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, frameTarget.Width, -frameTarget.Height), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }

@@ -23,14 +23,18 @@ public sealed class PipelineWindowTests
         }
         """;
 
-    [Fact]
-    public void A_camera_texture_and_a_shader_pass_reach_the_window_the_right_way_up()
+    /// <summary>Paced frames reach the window by a framebuffer copy, unpaced ones (start-up's) by drawing: both the right way up.</summary>
+    [Theory]
+    [InlineData(60)]
+    [InlineData(0)]
+    public void A_camera_texture_and_a_shader_pass_reach_the_window_the_right_way_up(int frameRate)
     {
         InProcessDisplay.Ensure();
-        string path = Artifacts.PathOf("rendering/pipeline.png");
+        string path = Artifacts.PathOf($"rendering/pipeline-at-{frameRate}-fps.png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using RaylibWindow window = RaylibWindow.Open("Quorin pipeline", 200, 100);
         var loop = new EngineLoop(window) { ClearColor = new Color(0f, 1f, 0f, 1f) };
+        AppHost.TargetFrameRate = frameRate;
         using var texture = new RenderTexture("Camera texture", 100, 100);
         try
         {
@@ -61,6 +65,7 @@ public sealed class PipelineWindowTests
         finally
         {
             loop.Shutdown();
+            AppHost.TargetFrameRate = 60;
         }
     }
 

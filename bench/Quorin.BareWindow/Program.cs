@@ -1,13 +1,13 @@
 using Raylib_cs;
 
-namespace Quorin.Bench.Startup;
+namespace Quorin.BareWindow;
 
-/// <summary>The reference: a raylib window of the game's size and window flags that presents one cleared frame and closes.</summary>
-internal static class BareWindow
+/// <summary>The reference the game's start-up is timed against: a raylib window of the game's size and window flags that presents one cleared frame and closes.</summary>
+public static class Program
 {
     public const string FirstFrameLine = "Bare window: first frame presented.";
 
-    public static int Run()
+    public static int Main()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Quorin.Engine.RaylibWindow.Flags);
