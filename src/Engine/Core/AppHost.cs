@@ -42,7 +42,7 @@ public static class AppHost
     /// <summary>Frames per second the window paces itself to; 0 runs frames as fast as they come (start-up does, until its menu is shown).</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
-    /// <summary>Asks the loop to quit at the end of the current frame. Safe from any thread (signal handlers call it).</summary>
+    /// <summary>Asks the loop to quit at the end of the current frame. Safe from any thread; termination signals use <see cref="QuitWithoutAsking"/> instead.</summary>
     public static void Quit() => s_QuitRequested = true;
 
     /// <summary>
