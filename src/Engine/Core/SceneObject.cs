@@ -54,6 +54,9 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>The UI's mark of an object whose layout is waiting (kept here, so marking finds no set to search).</summary>
+    internal int UILayoutStamp { get; set; }
+
     /// <summary>Set by <see cref="SceneWorld.Destroy(SceneObject)"/>; the object goes at the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
 
