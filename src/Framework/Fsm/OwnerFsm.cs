@@ -14,7 +14,7 @@ public sealed class OwnerFsm<T> : IOwnerFsm where T : class
         m_States = new List<FsmStateBase<T>>();
         foreach (FsmStateBase<T> state in states)
         {
-            if (m_States.Exists(s => s.GetType() == state.GetType()))
+            if (Contains(m_States, state.GetType()))
             {
                 throw new ServiceException($"State machine '{name}' is given state '{state.GetType().FullName}' twice.");
             }
@@ -134,6 +134,19 @@ public sealed class OwnerFsm<T> : IOwnerFsm where T : class
         }
 
         m_Data?.Clear();
+    }
+
+    private static bool Contains(List<FsmStateBase<T>> states, Type stateType)
+    {
+        for (int i = 0; i < states.Count; i++)
+        {
+            if (states[i].GetType() == stateType)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A loop rather than a search with a predicate, which would capture the type and allocate at every change.</summary>
