@@ -36,8 +36,12 @@ public sealed class FightLandscapeWindowTests : IDisposable
         Tool.Run("xdotool", $"windowmove {id} 0 0", TimeSpan.FromSeconds(10), display);
         Tool.Run("xdotool", $"windowsize {id} {Width} {Height}", TimeSpan.FromSeconds(10), display);
 
-        // The fight, with its fighters, fills its frame in the re-laid-out column.
-        Screenshot fight = WaitFor("fight/landscape-offensive.png", shot => shot.ColoursIn(s_View.X, s_View.Y, s_View.W, s_View.H, bits: 4) >= 40, TimeSpan.FromSeconds(30));
+        // The window has its new size (the screen beyond the old window's right edge shows the window, not the black
+        // root), and the fight, with its fighters, fills its frame in the re-laid-out column.
+        Screenshot fight = WaitFor(
+            "fight/landscape-offensive.png",
+            shot => shot.At(Width - 40, Height / 2) != (0, 0, 0) && shot.ColoursIn(s_View.X, s_View.Y, s_View.W, s_View.H, bits: 4) >= 40,
+            TimeSpan.FromSeconds(30));
         Assert.False(game.HasExited, game.ReadLog());
 
         // Beside the column the window shows its plain background, frame after frame while the fight goes on.
