@@ -23,6 +23,12 @@ public static class Program
                 return FrameCpu.RunGame(args);
             case "frame-cpu-bare":
                 return FrameCpu.RunBare(args);
+            case "frame-allocations":
+                return FrameAllocations.Run(args);
+            case "game-frame":
+                return WholeGameFrame.Run(args);
+            case "game-frame-round":
+                return WholeGameFrame.RunRound(args);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -18,6 +18,11 @@ public readonly partial struct BigDecimal
             return left;
         }
 
+        if (TryAddNarrow(left, right, out BigDecimal narrow))
+        {
+            return narrow;
+        }
+
         if (left.m_Exponent == right.m_Exponent)
         {
             return Normalize(left.m_Mantissa + right.m_Mantissa, left.m_Exponent);
@@ -39,7 +44,87 @@ public readonly partial struct BigDecimal
             return default;
         }
 
-        return Normalize(left.m_Mantissa * right.m_Mantissa, (long)left.m_Exponent + right.m_Exponent);
+        long exponent = (long)left.m_Exponent + right.m_Exponent;
+        BigInteger product = left.m_Mantissa * right.m_Mantissa;
+
+        // Neither mantissa ends in 0, so the product does only when one is even and the other a multiple of 5:
+        // two odd or two even mantissas (an even one is then no multiple of 5) give a product without trailing zeros,
+        // and most products are settled without a search over their digits.
+        bool leftEven = left.m_Mantissa.IsEven;
+        if (leftEven == right.m_Mantissa.IsEven || !IsMultipleOfFive(leftEven ? right.m_Mantissa : left.m_Mantissa))
+        {
+            return new BigDecimal(product, CheckExponent(exponent), true);
+        }
+
+        return Normalize(product, exponent);
+    }
+
+    private static readonly BigInteger s_Five = 5;
+
+    // A remainder by a one-word divisor is a word: no allocation.
+    private static bool IsMultipleOfFive(BigInteger value) => BigInteger.Remainder(value, s_Five).IsZero;
+
+    /// <summary>
+    /// Sums of mantissas that fit 128 bits once aligned (every amount of up to about 37 digits) are added in 128-bit
+    /// integers: the aligned operand and the sum make no intermediate big integers, only the result.
+    /// </summary>
+    private static bool TryAddNarrow(BigDecimal left, BigDecimal right, out BigDecimal sum)
+    {
+        sum = default;
+        BigDecimal high = left.m_Exponent >= right.m_Exponent ? left : right;
+        BigDecimal low = left.m_Exponent >= right.m_Exponent ? right : left;
+        long shift = (long)high.m_Exponent - low.m_Exponent;
+        if (shift >= s_Pow10Int128.Length || high.m_Mantissa.GetBitLength() + s_Pow10Bits[shift] > 125 || low.m_Mantissa.GetBitLength() > 125)
+        {
+            return false;
+        }
+
+        Int128 total = ((Int128)high.m_Mantissa * s_Pow10Int128[shift]) + (Int128)low.m_Mantissa;
+        if (total == Int128.Zero)
+        {
+            return true;
+        }
+
+        // Aligned operands of different exponents end in a non-zero digit and 0: so does their sum. Only equal
+        // exponents can leave trailing zeros, and only an even sum can end in 0.
+        long exponent = low.m_Exponent;
+        if (shift == 0 && Int128.IsEvenInteger(total))
+        {
+            while (total % 10 == Int128.Zero)
+            {
+                total /= 10;
+                exponent++;
+            }
+        }
+
+        sum = new BigDecimal(total, CheckExponent(exponent), true);
+        return true;
+    }
+
+    private static readonly Int128[] s_Pow10Int128 = BuildPow10Int128();
+    private static readonly long[] s_Pow10Bits = BuildPow10Bits();
+
+    private static Int128[] BuildPow10Int128()
+    {
+        var powers = new Int128[38];
+        powers[0] = Int128.One;
+        for (int i = 1; i < powers.Length; i++)
+        {
+            powers[i] = powers[i - 1] * 10;
+        }
+
+        return powers;
+    }
+
+    private static long[] BuildPow10Bits()
+    {
+        var bits = new long[38];
+        for (int i = 0; i < bits.Length; i++)
+        {
+            bits[i] = 128 - (long)Int128.LeadingZeroCount(s_Pow10Int128[i]);
+        }
+
+        return bits;
     }
 
     /// <summary>The quotient cut (toward zero) after <see cref="DivisionDigits"/> significant digits.</summary>

@@ -123,18 +123,21 @@ public readonly partial struct BigDecimal : IEquatable<BigDecimal>, IComparable<
             return new BigDecimal(mantissa, CheckExponent(exponent), true);
         }
 
+        // The last nine digits come from a remainder by a one-word divisor, which is a word: neither it nor the sign
+        // makes a big integer. Only a mantissa that really ends in zeros is divided.
         while (true)
         {
-            ulong low = (ulong)BigInteger.Remainder(BigInteger.Abs(mantissa), s_TenPow19);
-            int zeros = DecimalDigits.TrailingZeros(low);
+            int low = (int)BigInteger.Remainder(mantissa, s_TenPow9);
+            int zeros = DecimalDigits.TrailingZeros((ulong)Math.Abs(low));
             if (zeros == 0)
             {
                 break;
             }
 
+            zeros = Math.Min(zeros, 9);
             mantissa /= DecimalDigits.SmallPow10(zeros);
             exponent += zeros;
-            if (zeros < 19)
+            if (zeros < 9)
             {
                 break;
             }
@@ -143,7 +146,7 @@ public readonly partial struct BigDecimal : IEquatable<BigDecimal>, IComparable<
         return new BigDecimal(mantissa, CheckExponent(exponent), true);
     }
 
-    private static readonly BigInteger s_TenPow19 = DecimalDigits.Pow10(19);
+    private static readonly BigInteger s_TenPow9 = DecimalDigits.Pow10(9);
 
     private static int CheckExponent(long exponent)
     {

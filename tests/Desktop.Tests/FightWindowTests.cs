@@ -68,7 +68,7 @@ public sealed class FightWindowTests : IDisposable
     }
 
     /// <summary>A save with three armory lines, enough ammo for the whole run, the offensive on and the tutorial done.</summary>
-    private static void WriteSave(string dataDirectory)
+    internal static void WriteSave(string dataDirectory)
     {
         var root = new GameSavingRoot { TutorialOnGameStart = false };
         root.GameResources.GetOrAdd(4).Value = BigDecimal.Parse("1000000");

@@ -2,14 +2,17 @@ namespace Quorin.Engine;
 
 /// <summary>
 /// A node of the scene tree: it has a name, a parent, children and the behaviours attached to it.
-/// An object is active in the hierarchy only while it and every ancestor are active.
+/// An object is active in the hierarchy only while it and every ancestor are active; that is kept up to date when an
+/// object is activated or moved, so asking costs nothing.
 /// </summary>
 public sealed class SceneObject
 {
     private readonly List<SceneObject> m_Children = new();
     private readonly List<SceneBehaviour> m_Behaviours = new();
     private SceneObject? m_Parent;
+    private Transform? m_Transform;
     private bool m_ActiveSelf = true;
+    private bool m_ActiveInHierarchy = true;
 
     public SceneObject(string name) : this(name, null, null)
     {
@@ -50,9 +53,15 @@ public sealed class SceneObject
 
     public bool ActiveSelf => m_ActiveSelf;
 
-    public bool ActiveInHierarchy => m_ActiveSelf && (m_Parent == null || m_Parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy => m_ActiveInHierarchy;
+
+    /// <summary>The object's transform, if it has one (the first added).</summary>
+    public Transform? Transform => m_Transform;
 
     public bool IsDestroyed { get; private set; }
+
+    /// <summary>The UI's mark of an object whose layout is waiting (kept here, so marking finds no set to search).</summary>
+    internal int UILayoutStamp { get; set; }
 
     /// <summary>Set by <see cref="SceneWorld.Destroy(SceneObject)"/>; the object goes at the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
@@ -67,6 +76,14 @@ public sealed class SceneObject
         }
 
         m_Behaviours.Add(behaviour);
+        if (behaviour is Transform transform && m_Transform == null)
+        {
+            // The transforms below now have this one as their parent.
+            m_Transform = transform;
+            World.HierarchyVersion++;
+            Transform.MarkBelowDirty(this);
+        }
+
         World.Attach(this, behaviour);
         return behaviour;
     }
@@ -140,13 +157,13 @@ public sealed class SceneObject
             return;
         }
 
-        bool wasActive = ActiveInHierarchy;
+        bool wasActive = m_ActiveInHierarchy;
         m_ActiveSelf = active;
         UISystem.MarkChanged();
-        bool isActive = ActiveInHierarchy;
-        if (wasActive != isActive)
+        RefreshActiveInHierarchy();
+        if (wasActive != m_ActiveInHierarchy)
         {
-            PropagateActivation(isActive);
+            PropagateActivation(m_ActiveInHierarchy);
         }
     }
 
@@ -165,8 +182,9 @@ public sealed class SceneObject
             }
         }
 
-        bool wasActive = ActiveInHierarchy;
+        bool wasActive = m_ActiveInHierarchy;
         UISystem.MarkChanged();
+        World.HierarchyVersion++;
         if (m_Parent != null)
         {
             m_Parent.m_Children.Remove(this);
@@ -188,10 +206,19 @@ public sealed class SceneObject
             Scene.AddRoot(this);
         }
 
-        bool isActive = ActiveInHierarchy;
-        if (wasActive != isActive)
+        if (m_Transform != null)
         {
-            PropagateActivation(isActive);
+            m_Transform.MarkWorldDirty();
+        }
+        else
+        {
+            Transform.MarkBelowDirty(this);
+        }
+
+        RefreshActiveInHierarchy();
+        if (wasActive != m_ActiveInHierarchy)
+        {
+            PropagateActivation(m_ActiveInHierarchy);
         }
     }
 
@@ -227,7 +254,20 @@ public sealed class SceneObject
         }
     }
 
-    internal void RemoveBehaviour(SceneBehaviour behaviour) => m_Behaviours.Remove(behaviour);
+    internal List<SceneObject> ChildList => m_Children;
+
+    internal List<SceneBehaviour> BehaviourList => m_Behaviours;
+
+    internal void RemoveBehaviour(SceneBehaviour behaviour)
+    {
+        m_Behaviours.Remove(behaviour);
+        if (behaviour == m_Transform)
+        {
+            m_Transform = GetComponent<Transform>();
+            World.HierarchyVersion++;
+            Transform.MarkBelowDirty(this);
+        }
+    }
 
     private void SetScene(Scene scene)
     {
@@ -238,18 +278,42 @@ public sealed class SceneObject
         }
     }
 
-    private void PropagateActivation(bool active)
+    /// <summary>
+    /// Brings the cached activity of this object and its subtree up to date with the active flags, before any
+    /// behaviour hears of the change, so that every handler sees the tree as it now is.
+    /// </summary>
+    private void RefreshActiveInHierarchy()
     {
-        foreach (SceneBehaviour behaviour in m_Behaviours.ToArray())
+        bool active = m_ActiveSelf && (m_Parent == null || m_Parent.m_ActiveInHierarchy);
+        if (active == m_ActiveInHierarchy)
         {
-            World.OnActivationChanged(behaviour, active);
+            return;
         }
 
-        foreach (SceneObject child in m_Children.ToArray())
+        m_ActiveInHierarchy = active;
+        for (int i = 0; i < m_Children.Count; i++)
         {
-            if (child.m_ActiveSelf)
+            m_Children[i].RefreshActiveInHierarchy();
+        }
+    }
+
+    /// <summary>Tells the behaviours of the subtree, in tree order; over copies from a shared pool, since handlers may add or remove objects.</summary>
+    private void PropagateActivation(bool active)
+    {
+        using (var behaviours = new PooledCopy<SceneBehaviour>(m_Behaviours))
+        {
+            for (int i = 0; i < behaviours.Count; i++)
             {
-                child.PropagateActivation(active);
+                World.OnActivationChanged(behaviours[i], active);
+            }
+        }
+
+        using var children = new PooledCopy<SceneObject>(m_Children);
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].m_ActiveSelf)
+            {
+                children[i].PropagateActivation(active);
             }
         }
     }

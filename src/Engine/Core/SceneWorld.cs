@@ -10,6 +10,7 @@ public sealed class SceneWorld
     private readonly List<Scene> m_Scenes = new();
     private readonly List<SceneObject> m_PendingObjectDestroys = new();
     private readonly List<SceneBehaviour> m_PendingBehaviourDestroys = new();
+    private static readonly Predicate<SceneBehaviour> s_IsDestroyed = static b => b.IsDestroyed;
     private long m_NextCreationIndex;
     private bool m_HasDeadBehaviours;
 
@@ -30,6 +31,9 @@ public sealed class SceneWorld
     public RoutineScheduler Routines { get; }
 
     public IReadOnlyList<SceneBehaviour> Behaviours => m_Behaviours;
+
+    /// <summary>Bumped whenever an object changes parent or gains or loses its transform: transforms look their parent up again after it.</summary>
+    internal long HierarchyVersion { get; set; }
 
     public Scene CreateScene(string name)
     {
@@ -81,14 +85,20 @@ public sealed class SceneWorld
             return;
         }
 
-        foreach (SceneObject child in sceneObject.Children.ToArray())
+        using (var children = new PooledCopy<SceneObject>(sceneObject.ChildList))
         {
-            DestroyImmediate(child);
+            for (int i = 0; i < children.Count; i++)
+            {
+                DestroyImmediate(children[i]);
+            }
         }
 
-        foreach (SceneBehaviour behaviour in sceneObject.Behaviours.ToArray())
+        using (var behaviours = new PooledCopy<SceneBehaviour>(sceneObject.BehaviourList))
         {
-            DestroyBehaviour(behaviour);
+            for (int i = 0; i < behaviours.Count; i++)
+            {
+                DestroyBehaviour(behaviours[i]);
+            }
         }
 
         sceneObject.MarkDestroyed();
@@ -129,24 +139,26 @@ public sealed class SceneWorld
     {
         while (m_PendingObjectDestroys.Count > 0 || m_PendingBehaviourDestroys.Count > 0)
         {
-            SceneObject[] objects = m_PendingObjectDestroys.ToArray();
-            m_PendingObjectDestroys.Clear();
-            foreach (SceneObject sceneObject in objects)
+            using (var objects = new PooledCopy<SceneObject>(m_PendingObjectDestroys))
             {
-                DestroyImmediate(sceneObject);
+                m_PendingObjectDestroys.Clear();
+                for (int i = 0; i < objects.Count; i++)
+                {
+                    DestroyImmediate(objects[i]);
+                }
             }
 
-            SceneBehaviour[] behaviours = m_PendingBehaviourDestroys.ToArray();
+            using var behaviours = new PooledCopy<SceneBehaviour>(m_PendingBehaviourDestroys);
             m_PendingBehaviourDestroys.Clear();
-            foreach (SceneBehaviour behaviour in behaviours)
+            for (int i = 0; i < behaviours.Count; i++)
             {
-                DestroyBehaviour(behaviour);
+                DestroyBehaviour(behaviours[i]);
             }
         }
 
         if (m_HasDeadBehaviours)
         {
-            m_Behaviours.RemoveAll(static b => b.IsDestroyed);
+            m_Behaviours.RemoveAll(s_IsDestroyed);
             m_HasDeadBehaviours = false;
         }
     }

@@ -12,15 +12,44 @@ namespace Quorin.Engine;
 public sealed class Camera : SceneBehaviour
 {
     private static readonly List<Camera> s_Enabled = new();
+    private static readonly List<Camera> s_BaseCameras = new();
+    private static bool s_BasesStale = true;
     private readonly List<Camera> m_CameraStack = new();
+    private CameraRenderType m_RenderType = CameraRenderType.Base;
+    private float m_Depth;
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public static IReadOnlyList<Camera> AllCameras => s_Enabled;
 
+    /// <summary>
+    /// The enabled base cameras in the order they render (ascending depth, equal depths in the order they were
+    /// enabled); gathered again only after a camera was enabled or disabled or changed its depth or type.
+    /// </summary>
+    public static IReadOnlyList<Camera> BaseCameras
+    {
+        get
+        {
+            if (s_BasesStale)
+            {
+                GatherBaseCameras();
+            }
+
+            return s_BaseCameras;
+        }
+    }
+
     /// <summary>"MainCamera" marks the scene's main camera.</summary>
     public string Tag { get; set; } = "Untagged";
 
-    public CameraRenderType RenderType { get; set; } = CameraRenderType.Base;
+    public CameraRenderType RenderType
+    {
+        get => m_RenderType;
+        set
+        {
+            m_RenderType = value;
+            s_BasesStale = true;
+        }
+    }
 
     public Color BackgroundColor { get; set; } = Color.Clear;
 
@@ -31,7 +60,15 @@ public sealed class Camera : SceneBehaviour
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>Base cameras render in ascending depth; equal depths in the order they were enabled.</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => m_Depth;
+        set
+        {
+            m_Depth = value;
+            s_BasesStale = true;
+        }
+    }
 
     /// <summary>Whether the pipeline's post-processing passes run over this camera's picture.</summary>
     public bool RenderPostProcessing { get; set; }
@@ -57,11 +94,46 @@ public sealed class Camera : SceneBehaviour
 
     public bool Sees(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 
-    protected override void OnEnable() => s_Enabled.Add(this);
+    protected override void OnEnable()
+    {
+        s_Enabled.Add(this);
+        s_BasesStale = true;
+    }
 
-    protected override void OnDisable() => s_Enabled.Remove(this);
+    protected override void OnDisable()
+    {
+        s_Enabled.Remove(this);
+        s_BasesStale = true;
+    }
 
-    protected override void OnDestroy() => s_Enabled.Remove(this);
+    protected override void OnDestroy()
+    {
+        s_Enabled.Remove(this);
+        s_BasesStale = true;
+    }
+
+    private static void GatherBaseCameras()
+    {
+        s_BaseCameras.Clear();
+        for (int i = 0; i < s_Enabled.Count; i++)
+        {
+            Camera camera = s_Enabled[i];
+            if (camera.m_RenderType != CameraRenderType.Base)
+            {
+                continue;
+            }
+
+            int index = s_BaseCameras.Count;
+            while (index > 0 && s_BaseCameras[index - 1].m_Depth > camera.m_Depth)
+            {
+                index--;
+            }
+
+            s_BaseCameras.Insert(index, camera);
+        }
+
+        s_BasesStale = false;
+    }
 
     public override string ToString() => SceneObject?.Name ?? nameof(Camera);
 }

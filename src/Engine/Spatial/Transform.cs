@@ -5,43 +5,71 @@ namespace Quorin.Engine;
 /// <summary>
 /// The placement of a scene node relative to its parent node: position, rotation and scale. A node without a
 /// transform places its children at the origin of its own parent. World values are composed up the parent chain
-/// on demand, so moving a parent moves every child with it.
+/// and kept until something under which they were composed changes: a local value of this transform or of one above
+/// it marks every transform below dirty, as does moving a node to another parent, so a frame that moves nothing
+/// composes nothing.
 /// </summary>
 public sealed class Transform : SceneBehaviour
 {
-    public Vector3 LocalPosition { get; set; }
+    private Vector3 m_LocalPosition;
+    private Quaternion m_LocalRotation = Quaternion.Identity;
+    private Vector3 m_LocalScale = Vector3.One;
+    private Matrix4x4 m_LocalToWorld;
+    private Quaternion m_WorldRotation;
+    private Vector3 m_LossyScale;
+    private bool m_WorldDirty = true;
+    private Transform? m_Parent;
+    private long m_ParentHierarchyVersion = -1;
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Vector3 LocalPosition
+    {
+        get => m_LocalPosition;
+        set => SetLocal(ref m_LocalPosition, value);
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Quaternion LocalRotation
+    {
+        get => m_LocalRotation;
+        set => SetLocal(ref m_LocalRotation, value);
+    }
 
-    /// <summary>The nearest ancestor transform, or none at the top of the tree.</summary>
+    public Vector3 LocalScale
+    {
+        get => m_LocalScale;
+        set => SetLocal(ref m_LocalScale, value);
+    }
+
+    /// <summary>The nearest ancestor transform, or none at the top of the tree; looked up again only after the tree changed shape.</summary>
     public Transform? Parent
     {
         get
         {
-            for (SceneObject? node = SceneObject.Parent; node != null; node = node.Parent)
+            SceneObject? node = SceneObject;
+            if (node == null)
             {
-                Transform? transform = node.GetComponent<Transform>();
-                if (transform != null)
-                {
-                    return transform;
-                }
+                return null;
             }
 
-            return null;
+            long version = node.World.HierarchyVersion;
+            if (m_ParentHierarchyVersion != version)
+            {
+                m_Parent = FindParent(node);
+                m_ParentHierarchyVersion = version;
+            }
+
+            return m_Parent;
         }
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+        Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation) * Matrix4x4.CreateTranslation(m_LocalPosition);
 
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            Transform? parent = Parent;
-            return parent == null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;
+            Compose();
+            return m_LocalToWorld;
         }
     }
 
@@ -60,8 +88,8 @@ public sealed class Transform : SceneBehaviour
     {
         get
         {
-            Transform? parent = Parent;
-            return parent == null ? LocalRotation : Quaternion.Concatenate(LocalRotation, parent.Rotation);
+            Compose();
+            return m_WorldRotation;
         }
         set
         {
@@ -75,13 +103,16 @@ public sealed class Transform : SceneBehaviour
     {
         get
         {
-            Transform? parent = Parent;
-            return parent == null ? LocalScale : LocalScale * parent.LossyScale;
+            Compose();
+            return m_LossyScale;
         }
     }
 
+    /// <summary>Whether the world values will be composed again when next read (tests check that a still tree keeps them).</summary>
+    public bool IsWorldDirty => m_WorldDirty;
+
     /// <summary>The transform of the object, added when it has none.</summary>
-    public static Transform Of(SceneObject sceneObject) => sceneObject.GetComponent<Transform>() ?? sceneObject.AddComponent<Transform>();
+    public static Transform Of(SceneObject sceneObject) => sceneObject.Transform ?? sceneObject.AddComponent<Transform>();
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
@@ -133,6 +164,88 @@ public sealed class Transform : SceneBehaviour
         }
 
         return node;
+    }
+
+    /// <summary>
+    /// Marks this transform and every one below it for composing again. A dirty transform's descendants are dirty
+    /// already (a transform is composed only after its parent), so the walk stops at the first dirty one.
+    /// </summary>
+    internal void MarkWorldDirty()
+    {
+        if (m_WorldDirty)
+        {
+            return;
+        }
+
+        m_WorldDirty = true;
+        if (SceneObject != null)
+        {
+            MarkBelowDirty(SceneObject);
+        }
+    }
+
+    /// <summary>Every transform under the node, through nodes without one.</summary>
+    internal static void MarkBelowDirty(SceneObject node)
+    {
+        IReadOnlyList<SceneObject> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            SceneObject child = children[i];
+            if (child.Transform is { } transform)
+            {
+                transform.MarkWorldDirty();
+            }
+            else
+            {
+                MarkBelowDirty(child);
+            }
+        }
+    }
+
+    private void SetLocal<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            MarkWorldDirty();
+        }
+    }
+
+    private void Compose()
+    {
+        if (!m_WorldDirty)
+        {
+            return;
+        }
+
+        Transform? parent = Parent;
+        if (parent == null)
+        {
+            m_LocalToWorld = LocalMatrix;
+            m_WorldRotation = m_LocalRotation;
+            m_LossyScale = m_LocalScale;
+        }
+        else
+        {
+            m_LocalToWorld = LocalMatrix * parent.LocalToWorld;
+            m_WorldRotation = Quaternion.Concatenate(m_LocalRotation, parent.Rotation);
+            m_LossyScale = m_LocalScale * parent.LossyScale;
+        }
+
+        m_WorldDirty = false;
+    }
+
+    private static Transform? FindParent(SceneObject node)
+    {
+        for (SceneObject? p = node.Parent; p != null; p = p.Parent)
+        {
+            if (p.Transform is { } transform)
+            {
+                return transform;
+            }
+        }
+
+        return null;
     }
 
     private static SceneObject? FindChild(SceneObject node, ReadOnlySpan<char> name)

@@ -12,7 +12,7 @@ public sealed class Canvas : UIBehaviour
     public bool OverrideSorting
     {
         get => m_OverrideSorting;
-        set => UISystem.Set(ref m_OverrideSorting, value);
+        set => UISystem.SetCollected(ref m_OverrideSorting, value);
     }
 
     private int m_SortingOrder;
@@ -20,7 +20,7 @@ public sealed class Canvas : UIBehaviour
     public int SortingOrder
     {
         get => m_SortingOrder;
-        set => UISystem.Set(ref m_SortingOrder, value);
+        set => UISystem.SetCollected(ref m_SortingOrder, value);
     }
 
     /// <summary>True when no canvas sits above this one.</summary>

@@ -8,7 +8,7 @@ public sealed class CanvasGroup : UIBehaviour
     public float Alpha
     {
         get => m_Alpha;
-        set => UISystem.Set(ref m_Alpha, Math.Clamp(value, 0f, 1f));
+        set => UISystem.SetCollected(ref m_Alpha, Math.Clamp(value, 0f, 1f));
     }
 
     private bool m_Interactable = true;
@@ -24,6 +24,6 @@ public sealed class CanvasGroup : UIBehaviour
     public bool BlocksRaycasts
     {
         get => m_BlocksRaycasts;
-        set => UISystem.Set(ref m_BlocksRaycasts, value);
+        set => UISystem.SetCollected(ref m_BlocksRaycasts, value);
     }
 }

@@ -14,7 +14,7 @@ public sealed class ContentSizeFitter : UIBehaviour
     public FitMode HorizontalFit
     {
         get => m_HorizontalFit;
-        set => UISystem.Set(ref m_HorizontalFit, value);
+        set => UISystem.Set(ref m_HorizontalFit, value, this);
     }
 
     private FitMode m_VerticalFit;
@@ -22,7 +22,7 @@ public sealed class ContentSizeFitter : UIBehaviour
     public FitMode VerticalFit
     {
         get => m_VerticalFit;
-        set => UISystem.Set(ref m_VerticalFit, value);
+        set => UISystem.Set(ref m_VerticalFit, value, this);
     }
 
     /// <summary>Run by the layout pass before the rectangle is computed.</summary>

@@ -11,7 +11,7 @@ public abstract class Graphic : UIBehaviour
     public Color Color
     {
         get => m_Color;
-        set => UISystem.Set(ref m_Color, value);
+        set => UISystem.SetVisual(ref m_Color, value);
     }
 
     private Color m_TransitionTint = Color.White;
@@ -20,7 +20,7 @@ public abstract class Graphic : UIBehaviour
     public Color TransitionTint
     {
         get => m_TransitionTint;
-        set => UISystem.Set(ref m_TransitionTint, value);
+        set => UISystem.SetVisual(ref m_TransitionTint, value);
     }
 
     private bool m_RaycastTarget = true;
@@ -28,7 +28,7 @@ public abstract class Graphic : UIBehaviour
     public bool RaycastTarget
     {
         get => m_RaycastTarget;
-        set => UISystem.Set(ref m_RaycastTarget, value);
+        set => UISystem.SetCollected(ref m_RaycastTarget, value);
     }
 
     /// <summary>Draws into <paramref name="screenRect"/> (window pixels); <paramref name="scale"/> converts canvas units to pixels.</summary>

@@ -10,7 +10,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 CellSize
     {
         get => m_CellSize;
-        set => UISystem.Set(ref m_CellSize, value);
+        set => UISystem.Set(ref m_CellSize, value, this);
     }
 
     private Vector2 m_Spacing;
@@ -18,7 +18,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Vector2 Spacing
     {
         get => m_Spacing;
-        set => UISystem.Set(ref m_Spacing, value);
+        set => UISystem.Set(ref m_Spacing, value, this);
     }
 
     private int m_ConstraintColumnCount;
@@ -27,7 +27,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public int ConstraintColumnCount
     {
         get => m_ConstraintColumnCount;
-        set => UISystem.Set(ref m_ConstraintColumnCount, value);
+        set => UISystem.Set(ref m_ConstraintColumnCount, value, this);
     }
 
     public override float GetPreferredSize(int axis)

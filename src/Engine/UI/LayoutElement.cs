@@ -8,7 +8,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
     public bool IgnoreLayout
     {
         get => m_IgnoreLayout;
-        set => UISystem.Set(ref m_IgnoreLayout, value);
+        set => UISystem.Set(ref m_IgnoreLayout, value, this);
     }
 
     private float m_MinWidth = -1f;
@@ -16,7 +16,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
     public float MinWidth
     {
         get => m_MinWidth;
-        set => UISystem.Set(ref m_MinWidth, value);
+        set => UISystem.Set(ref m_MinWidth, value, this);
     }
 
     private float m_PreferredWidth = -1f;
@@ -24,7 +24,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
     public float PreferredWidth
     {
         get => m_PreferredWidth;
-        set => UISystem.Set(ref m_PreferredWidth, value);
+        set => UISystem.Set(ref m_PreferredWidth, value, this);
     }
 
     private float m_FlexibleWidth = -1f;
@@ -32,7 +32,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
     public float FlexibleWidth
     {
         get => m_FlexibleWidth;
-        set => UISystem.Set(ref m_FlexibleWidth, value);
+        set => UISystem.Set(ref m_FlexibleWidth, value, this);
     }
 
     private float m_MinHeight = -1f;
@@ -40,7 +40,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
     public float MinHeight
     {
         get => m_MinHeight;
-        set => UISystem.Set(ref m_MinHeight, value);
+        set => UISystem.Set(ref m_MinHeight, value, this);
     }
 
     private float m_PreferredHeight = -1f;
@@ -48,7 +48,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
     public float PreferredHeight
     {
         get => m_PreferredHeight;
-        set => UISystem.Set(ref m_PreferredHeight, value);
+        set => UISystem.Set(ref m_PreferredHeight, value, this);
     }
 
     private float m_FlexibleHeight = -1f;
@@ -56,7 +56,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
     public float FlexibleHeight
     {
         get => m_FlexibleHeight;
-        set => UISystem.Set(ref m_FlexibleHeight, value);
+        set => UISystem.Set(ref m_FlexibleHeight, value, this);
     }
 
     private int m_LayoutPriority = 1;
@@ -64,6 +64,6 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement
     public int LayoutPriority
     {
         get => m_LayoutPriority;
-        set => UISystem.Set(ref m_LayoutPriority, value);
+        set => UISystem.Set(ref m_LayoutPriority, value, this);
     }
 }

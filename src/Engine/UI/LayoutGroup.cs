@@ -15,7 +15,7 @@ public abstract class LayoutGroup : UIBehaviour
     public RectPadding Padding
     {
         get => m_Padding;
-        set => UISystem.Set(ref m_Padding, value);
+        set => UISystem.Set(ref m_Padding, value, this);
     }
 
     private TextAnchor m_ChildAlignment = TextAnchor.UpperLeft;
@@ -23,7 +23,7 @@ public abstract class LayoutGroup : UIBehaviour
     public TextAnchor ChildAlignment
     {
         get => m_ChildAlignment;
-        set => UISystem.Set(ref m_ChildAlignment, value);
+        set => UISystem.Set(ref m_ChildAlignment, value, this);
     }
 
     private bool m_ChildControlWidth = true;
@@ -32,7 +32,7 @@ public abstract class LayoutGroup : UIBehaviour
     public bool ChildControlWidth
     {
         get => m_ChildControlWidth;
-        set => UISystem.Set(ref m_ChildControlWidth, value);
+        set => UISystem.Set(ref m_ChildControlWidth, value, this);
     }
 
     private bool m_ChildControlHeight = true;
@@ -41,7 +41,7 @@ public abstract class LayoutGroup : UIBehaviour
     public bool ChildControlHeight
     {
         get => m_ChildControlHeight;
-        set => UISystem.Set(ref m_ChildControlHeight, value);
+        set => UISystem.Set(ref m_ChildControlHeight, value, this);
     }
 
     private bool m_ChildForceExpand;
@@ -50,7 +50,7 @@ public abstract class LayoutGroup : UIBehaviour
     public bool ChildForceExpand
     {
         get => m_ChildForceExpand;
-        set => UISystem.Set(ref m_ChildForceExpand, value);
+        set => UISystem.Set(ref m_ChildForceExpand, value, this);
     }
 
     /// <summary>The size the group needs along an axis (0 width, 1 height) for its children.</summary>

@@ -12,7 +12,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
     public float Spacing
     {
         get => m_Spacing;
-        set => UISystem.Set(ref m_Spacing, value);
+        set => UISystem.Set(ref m_Spacing, value, this);
     }
 
     /// <summary>0 lays the children out left to right, 1 top to bottom.</summary>

@@ -8,7 +8,7 @@ public sealed class RawImage : Graphic
     public Texture? Texture
     {
         get => m_Texture;
-        set => UISystem.Set(ref m_Texture, value);
+        set => UISystem.SetVisual(ref m_Texture, value);
     }
 
     private UIRect m_UVRect = new(0f, 0f, 1f, 1f);
@@ -17,7 +17,7 @@ public sealed class RawImage : Graphic
     public UIRect UVRect
     {
         get => m_UVRect;
-        set => UISystem.Set(ref m_UVRect, value);
+        set => UISystem.SetVisual(ref m_UVRect, value);
     }
 
     public override void Draw(IRenderer renderer, UIRect screenRect, float alpha, float scale)

@@ -14,7 +14,7 @@ public sealed class RectTransform : SceneBehaviour
     public Vector2 AnchorMin
     {
         get => m_AnchorMin;
-        set => UISystem.Set(ref m_AnchorMin, value);
+        set => UISystem.Set(ref m_AnchorMin, value, this);
     }
 
     private Vector2 m_AnchorMax = new(0.5f, 0.5f);
@@ -22,7 +22,7 @@ public sealed class RectTransform : SceneBehaviour
     public Vector2 AnchorMax
     {
         get => m_AnchorMax;
-        set => UISystem.Set(ref m_AnchorMax, value);
+        set => UISystem.Set(ref m_AnchorMax, value, this);
     }
 
     private Vector2 m_Pivot = new(0.5f, 0.5f);
@@ -30,7 +30,7 @@ public sealed class RectTransform : SceneBehaviour
     public Vector2 Pivot
     {
         get => m_Pivot;
-        set => UISystem.Set(ref m_Pivot, value);
+        set => UISystem.Set(ref m_Pivot, value, this);
     }
 
     private Vector2 m_AnchoredPosition;
@@ -39,7 +39,7 @@ public sealed class RectTransform : SceneBehaviour
     public Vector2 AnchoredPosition
     {
         get => m_AnchoredPosition;
-        set => UISystem.Set(ref m_AnchoredPosition, value);
+        set => UISystem.Set(ref m_AnchoredPosition, value, this);
     }
 
     private Vector2 m_SizeDelta = new(100f, 100f);
@@ -48,7 +48,7 @@ public sealed class RectTransform : SceneBehaviour
     public Vector2 SizeDelta
     {
         get => m_SizeDelta;
-        set => UISystem.Set(ref m_SizeDelta, value);
+        set => UISystem.Set(ref m_SizeDelta, value, this);
     }
 
     private Vector3 m_LocalScale = Vector3.One;
@@ -57,7 +57,7 @@ public sealed class RectTransform : SceneBehaviour
     public Vector3 LocalScale
     {
         get => m_LocalScale;
-        set => UISystem.Set(ref m_LocalScale, value);
+        set => UISystem.Set(ref m_LocalScale, value, this);
     }
 
     /// <summary>The rectangle in canvas units of its root canvas, as of the last layout pass.</summary>

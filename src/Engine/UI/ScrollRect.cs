@@ -119,7 +119,7 @@ public sealed class ScrollRect : UIBehaviour, IScrollHandler, IBeginDragHandler,
         }
 
         m_Offset = clamped;
-        UISystem.MarkChanged();
+        UISystem.MarkLayout(this);
         ApplyOffset();
         OnValueChanged.Invoke(m_Offset);
     }

@@ -232,17 +232,55 @@ public abstract class TextGraphic : Graphic, ILayoutElement
         m_MeasuredWrapWidth = wrapWidth;
     }
 
+    /// <summary>
+    /// A change that leaves the sizes the layout reads of this text as they were only draws again: a label in a
+    /// fixed rectangle (a money chip) that shows another number lays nothing out.
+    /// </summary>
     private void Set<T>(ref T field, T value)
     {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
+        if (EqualityComparer<T>.Default.Equals(field, value))
         {
-            field = value;
-            m_Version++;
-            UISystem.MarkChanged();
-            if (value is string text)
-            {
-                FontCodepoints.Add(text);
-            }
+            return;
         }
+
+        bool measured = IsMeasuredByLayout();
+        float width = measured ? PreferredWidth : 0f;
+        float height = measured ? PreferredHeight : 0f;
+        field = value;
+        m_Version++;
+        if (value is string text)
+        {
+            FontCodepoints.Add(text);
+        }
+
+        if (SceneObject == null)
+        {
+            UISystem.MarkChanged();
+        }
+        else if (measured && (PreferredWidth != width || PreferredHeight != height))
+        {
+            UISystem.MarkLayout(this);
+        }
+        else
+        {
+            UISystem.MarkRedraw();
+        }
+    }
+
+    /// <summary>Whether a layout pass reads this text's preferred size: a size fitter on its object, or a layout group on its parent.</summary>
+    private bool IsMeasuredByLayout()
+    {
+        SceneObject? node = SceneObject;
+        if (node == null)
+        {
+            return false;
+        }
+
+        if (node.GetComponent<ContentSizeFitter>() is { Enabled: true })
+        {
+            return true;
+        }
+
+        return node.Parent?.GetComponent<LayoutGroup>() is { Enabled: true };
     }
 }

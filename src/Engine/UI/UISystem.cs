@@ -7,6 +7,11 @@ namespace Quorin.Engine;
 /// enabled: at input dispatch it lays out and lets the input system route the pointer; in its pass of the render
 /// pipeline it lays out again (handlers may have changed things) and draws the canvases into the frame target by
 /// sorting order, each one's subtree in sibling order. Hit testing walks the same list backwards, so the topmost graphic wins. All lists are reused.
+/// Changes come in three weights: one that only alters what is drawn (a colour, a sprite, a text nobody measures)
+/// draws the frame again and lays out nothing; one of a known object (its rectangle, its layout settings, a text
+/// whose measured size changed) lays out the smallest subtree that it can reach, climbing over parents whose layout
+/// groups or scroll views read their children; anything else (activation, structure, a window resize) lays out
+/// every canvas.
 /// </summary>
 public static class UISystem
 {
@@ -14,7 +19,14 @@ public static class UISystem
     private static readonly List<Batch> s_BatchPool = new();
     private static readonly List<Batch> s_Sorted = new();
     private static readonly NullRenderer s_NullMetrics = new();
+    private static readonly List<SceneObject> s_Dirty = new();
+    private static readonly List<SceneObject> s_Roots = new();
     private static int s_BatchCount;
+    private static int s_PictureVersion;
+    private static int s_CollectVersion;
+    private static int s_CollectedVersion = -1;
+    private static int s_DirtyStamp = 1;
+    private static bool s_LayingOut;
     private static readonly UIRenderPass s_Pass = new();
     private static EngineLoop? s_Loop;
     private static int s_Version;
@@ -24,22 +36,98 @@ public static class UISystem
     private static int s_LaidOutCodepoints = -1;
     private static IRenderer? s_LaidOutMetrics;
 
-    /// <summary>Counts every change that can alter layout or drawing: rectangles, graphics, texts, activation, structure.</summary>
+    /// <summary>Counts the changes that lay out every canvas again: activation, enabling, structure, settings of no known object.</summary>
     public static int Version => s_Version;
 
-    /// <summary>Layout passes run so far (the idle benchmark and tests check that an unchanged frame runs none).</summary>
+    /// <summary>Counts every change to what the UI shows, whatever its weight; the UI's pass draws again when it moved.</summary>
+    public static int PictureVersion => s_PictureVersion;
+
+    /// <summary>Layout passes run so far, whole or of subtrees (the idle benchmark and tests check that an unchanged frame runs none).</summary>
     public static long LayoutPasses { get; private set; }
 
-    /// <summary>Something the UI shows has changed: lay out and draw again.</summary>
-    public static void MarkChanged() => s_Version++;
+    /// <summary>Objects laid out so far, by every kind of pass (tests check that a small change lays out a small subtree).</summary>
+    public static long NodesLaidOut { get; private set; }
 
-    /// <summary>Stores the value and marks the UI changed when it differs.</summary>
+    /// <summary>Something the UI shows has changed in a way no single object owns: lay out every canvas and draw again.</summary>
+    public static void MarkChanged()
+    {
+        s_Version++;
+        s_PictureVersion++;
+    }
+
+    /// <summary>Only what is drawn has changed (a colour, a picture, a text whose size no layout reads): draw again, lay out nothing.</summary>
+    public static void MarkRedraw() => s_PictureVersion++;
+
+    /// <summary>What is drawn or hit has changed without any size or position (an alpha, a raycast switch): collect the draw list again, lay out nothing.</summary>
+    public static void MarkCollect()
+    {
+        s_CollectVersion++;
+        s_PictureVersion++;
+    }
+
+    /// <summary>
+    /// The layout inputs of the behaviour's object have changed: at the next pass its subtree is laid out again, from
+    /// the nearest ancestor whose layout reads it. Marks made while a pass lays out are part of that pass.
+    /// </summary>
+    public static void MarkLayout(SceneBehaviour owner)
+    {
+        s_PictureVersion++;
+        if (s_LayingOut)
+        {
+            return;
+        }
+
+        SceneObject? node = owner.SceneObject;
+        if (node == null)
+        {
+            s_Version++;
+            return;
+        }
+
+        if (node.UILayoutStamp != s_DirtyStamp)
+        {
+            node.UILayoutStamp = s_DirtyStamp;
+            s_Dirty.Add(node);
+        }
+    }
+
+    /// <summary>Stores the value and marks every canvas for layout when it differs.</summary>
     public static void Set<T>(ref T field, T value)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            s_Version++;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Stores the value and marks the owner's subtree for layout when it differs.</summary>
+    public static void Set<T>(ref T field, T value, SceneBehaviour owner)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            MarkLayout(owner);
+        }
+    }
+
+    /// <summary>Stores the value and draws again, without layout, when it differs.</summary>
+    public static void SetVisual<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            s_PictureVersion++;
+        }
+    }
+
+    /// <summary>Stores the value and collects the draw list again, without layout, when it differs.</summary>
+    public static void SetCollected<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            MarkCollect();
         }
     }
 
@@ -52,6 +140,17 @@ public static class UISystem
         if (s_Version == s_LaidOutVersion && width == s_LaidOutWidth && height == s_LaidOutHeight
             && ReferenceEquals(metrics, s_LaidOutMetrics) && FontCodepoints.Version == s_LaidOutCodepoints)
         {
+            if (s_Dirty.Count > 0)
+            {
+                return RefreshSubtrees(width, height, metrics);
+            }
+
+            if (s_CollectVersion != s_CollectedVersion)
+            {
+                CollectAll();
+                return true;
+            }
+
             return false;
         }
 
@@ -88,34 +187,171 @@ public static class UISystem
         Metrics = metrics;
         ScreenWidth = width;
         ScreenHeight = height;
-        s_BatchCount = 0;
-        s_Sorted.Clear();
-        for (int i = 0; i < s_Canvases.Count; i++)
+        s_LayingOut = true;
+        try
         {
-            Canvas canvas = s_Canvases[i];
-            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
+            for (int i = 0; i < s_Canvases.Count; i++)
             {
-                continue;
-            }
+                Canvas canvas = s_Canvases[i];
+                if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
+                {
+                    continue;
+                }
 
-            CanvasScaler? scaler = canvas.SceneObject.GetComponent<CanvasScaler>();
-            float scale = 1f;
-            UIRect root = scaler != null && scaler.Enabled ? scaler.CanvasRectFor(width, height, out scale) : new UIRect(0f, 0f, width, height);
-            RectTransform rect = canvas.RectTransform;
-            rect.CanvasRect = root;
-            rect.ScaleFactor = scale;
-            LayoutChildren(canvas.SceneObject, root, scale);
-            Collect(canvas.SceneObject, new State(1f, UIRect.Empty, false, true, false, scale), null);
+                CanvasScaler? scaler = canvas.SceneObject.GetComponent<CanvasScaler>();
+                float scale = 1f;
+                UIRect root = scaler != null && scaler.Enabled ? scaler.CanvasRectFor(width, height, out scale) : new UIRect(0f, 0f, width, height);
+                RectTransform rect = canvas.RectTransform;
+                rect.CanvasRect = root;
+                rect.ScaleFactor = scale;
+                LayoutChildren(canvas.SceneObject, root, scale);
+            }
+        }
+        finally
+        {
+            s_LayingOut = false;
         }
 
-        SortBatches();
-
         // Layout writes sizes and positions through the same setters; what it wrote is part of this pass.
+        ForgetDirty();
         s_LaidOutVersion = s_Version;
         s_LaidOutWidth = width;
         s_LaidOutHeight = height;
         s_LaidOutMetrics = metrics;
         s_LaidOutCodepoints = FontCodepoints.Version;
+        CollectAll();
+    }
+
+    /// <summary>Lays out the subtrees the marked objects reach, then collects; a mark that reaches a root canvas lays out everything.</summary>
+    private static bool RefreshSubtrees(int width, int height, IRenderer metrics)
+    {
+        s_Roots.Clear();
+        for (int i = 0; i < s_Dirty.Count; i++)
+        {
+            SceneObject node = s_Dirty[i];
+            if (node.IsDestroyed || !node.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            SceneObject? root = LayoutRoot(node);
+            if (root == null)
+            {
+                Refresh(width, height, metrics);
+                return true;
+            }
+
+            AddRoot(root);
+        }
+
+        ForgetDirty();
+        LayoutPasses++;
+        s_LayingOut = true;
+        try
+        {
+            for (int i = 0; i < s_Roots.Count; i++)
+            {
+                SceneObject root = s_Roots[i];
+                RectTransform parent = root.Parent!.GetComponent<RectTransform>()!;
+                LayoutNode(root, parent.CanvasRect, parent.ScaleFactor);
+            }
+        }
+        finally
+        {
+            s_LayingOut = false;
+            s_Roots.Clear();
+        }
+
+        ForgetDirty();
+        CollectAll();
+        return true;
+    }
+
+    /// <summary>
+    /// The object to lay out again for a change of <paramref name="node"/>: the node itself, or the nearest ancestor
+    /// whose layout reads it (a layout group or scroll view on the parent places the node by its sizes). None when
+    /// the climb reaches a root canvas or leaves the UI, whose layout starts from the window.
+    /// </summary>
+    private static SceneObject? LayoutRoot(SceneObject node)
+    {
+        SceneObject current = node;
+        while (true)
+        {
+            SceneObject? parent = current.Parent;
+            if (parent == null || current.GetComponent<RectTransform>() == null || IsRootCanvas(current))
+            {
+                return null;
+            }
+
+            if (parent.GetComponent<RectTransform>() == null || ReadsChildren(parent))
+            {
+                current = parent;
+                continue;
+            }
+
+            return current;
+        }
+    }
+
+    private static bool IsRootCanvas(SceneObject node) => node.GetComponent<Canvas>() is { } canvas && canvas.IsRootCanvas;
+
+    private static bool ReadsChildren(SceneObject node) =>
+        (node.GetComponent<LayoutGroup>() is { Enabled: true }) || (node.GetComponent<ScrollRect>() is { Enabled: true });
+
+    /// <summary>Keeps the outermost roots only: a root under another is laid out with it.</summary>
+    private static void AddRoot(SceneObject root)
+    {
+        for (int i = s_Roots.Count - 1; i >= 0; i--)
+        {
+            SceneObject other = s_Roots[i];
+            if (IsAncestorOrSelf(other, root))
+            {
+                return;
+            }
+
+            if (IsAncestorOrSelf(root, other))
+            {
+                s_Roots.RemoveAt(i);
+            }
+        }
+
+        s_Roots.Add(root);
+    }
+
+    private static bool IsAncestorOrSelf(SceneObject ancestor, SceneObject node)
+    {
+        for (SceneObject? p = node; p != null; p = p.Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void ForgetDirty()
+    {
+        s_Dirty.Clear();
+        s_DirtyStamp++;
+    }
+
+    private static void CollectAll()
+    {
+        s_BatchCount = 0;
+        s_Sorted.Clear();
+        for (int i = 0; i < s_Canvases.Count; i++)
+        {
+            Canvas canvas = s_Canvases[i];
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+            {
+                Collect(canvas.SceneObject, new State(1f, UIRect.Empty, false, true, false, canvas.RectTransform.ScaleFactor), null);
+            }
+        }
+
+        SortBatches();
+        s_CollectedVersion = s_CollectVersion;
     }
 
     /// <summary>The topmost raycast-target graphic under the point (window pixels), or none.</summary>
@@ -241,6 +477,7 @@ public static class UISystem
 
     private static void LayoutNode(SceneObject node, UIRect parentRect, float scale)
     {
+        NodesLaidOut++;
         RectTransform? rect = node.GetComponent<RectTransform>();
         UIRect own = parentRect;
         if (rect != null)
@@ -405,12 +642,12 @@ public static class UISystem
         {
         }
 
-        public override bool HasChanges => s_Version != m_DrawnVersion || FontCodepoints.Version != m_DrawnCodepoints;
+        public override bool HasChanges => s_PictureVersion != m_DrawnVersion || FontCodepoints.Version != m_DrawnCodepoints;
 
         public override void Execute(IRenderer renderer, RenderingData data)
         {
             Draw(renderer, data);
-            m_DrawnVersion = s_Version;
+            m_DrawnVersion = s_PictureVersion;
             m_DrawnCodepoints = FontCodepoints.Version;
         }
     }

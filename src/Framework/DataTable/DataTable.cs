@@ -22,6 +22,9 @@ public sealed class DataTable<T> : DataTableBase where T : TableRowBase, new()
     /// <summary>Every row in file order, as a fresh array.</summary>
     public T[] GetAllDataRows() => m_OrderedRows.ToArray();
 
+    /// <summary>Every row in file order, without a copy (for reads every frame or second).</summary>
+    public IReadOnlyList<T> Rows => m_OrderedRows;
+
     protected override TableRowBase CreateRow() => new T();
 
     protected override bool TryAddRow(TableRowBase row)

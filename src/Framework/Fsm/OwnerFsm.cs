@@ -4,7 +4,7 @@ namespace Quorin.Framework;
 public sealed class OwnerFsm<T> : IOwnerFsm where T : class
 {
     private readonly List<FsmStateBase<T>> m_States;
-    private readonly Dictionary<string, object?> m_Data = new(StringComparer.Ordinal);
+    private Dictionary<string, object?>? m_Data;
     private bool m_Changing;
 
     internal OwnerFsm(string name, T owner, IEnumerable<FsmStateBase<T>> states)
@@ -14,7 +14,7 @@ public sealed class OwnerFsm<T> : IOwnerFsm where T : class
         m_States = new List<FsmStateBase<T>>();
         foreach (FsmStateBase<T> state in states)
         {
-            if (m_States.Exists(s => s.GetType() == state.GetType()))
+            if (Contains(m_States, state.GetType()))
             {
                 throw new ServiceException($"State machine '{name}' is given state '{state.GetType().FullName}' twice.");
             }
@@ -96,13 +96,14 @@ public sealed class OwnerFsm<T> : IOwnerFsm where T : class
         }
     }
 
-    public void SetData(string name, object? value) => m_Data[name] = value;
+    /// <summary>Named data of the machine; its store is made at the first write, since most machines keep none.</summary>
+    public void SetData(string name, object? value) => (m_Data ??= new Dictionary<string, object?>(StringComparer.Ordinal))[name] = value;
 
-    public TValue? GetData<TValue>(string name) => m_Data.TryGetValue(name, out object? value) && value is TValue typed ? typed : default;
+    public TValue? GetData<TValue>(string name) => m_Data != null && m_Data.TryGetValue(name, out object? value) && value is TValue typed ? typed : default;
 
-    public bool HasData(string name) => m_Data.ContainsKey(name);
+    public bool HasData(string name) => m_Data?.ContainsKey(name) ?? false;
 
-    public bool RemoveData(string name) => m_Data.Remove(name);
+    public bool RemoveData(string name) => m_Data?.Remove(name) ?? false;
 
     public void Update(float elapseSeconds, float realElapseSeconds)
     {
@@ -132,10 +133,33 @@ public sealed class OwnerFsm<T> : IOwnerFsm where T : class
             state.CallDestroy(this);
         }
 
-        m_Data.Clear();
+        m_Data?.Clear();
     }
 
-    private FsmStateBase<T> Find(Type stateType) =>
-        m_States.Find(s => s.GetType() == stateType)
-        ?? throw new ServiceException($"State machine '{Name}' has no state '{stateType.FullName}'.");
+    private static bool Contains(List<FsmStateBase<T>> states, Type stateType)
+    {
+        for (int i = 0; i < states.Count; i++)
+        {
+            if (states[i].GetType() == stateType)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A loop rather than a search with a predicate, which would capture the type and allocate at every change.</summary>
+    private FsmStateBase<T> Find(Type stateType)
+    {
+        for (int i = 0; i < m_States.Count; i++)
+        {
+            if (m_States[i].GetType() == stateType)
+            {
+                return m_States[i];
+            }
+        }
+
+        throw new ServiceException($"State machine '{Name}' has no state '{stateType.FullName}'.");
+    }
 }

@@ -27,8 +27,6 @@ public sealed class IdleFrameTests
 
     private static readonly Dictionary<string, Action<UITestScreen, Label>> s_Changes = new()
     {
-        ["text"] = static (_, label) => label.Text = "Other",
-        ["colour"] = static (_, label) => label.Color = new Color(1f, 0f, 0f, 1f),
         ["rectangle"] = static (_, label) => label.RectTransform.AnchoredPosition += new Vector2(5f, 0f),
         ["activation"] = static (_, label) => label.SceneObject.SetActive(false),
         ["enabled"] = static (_, label) => label.Enabled = false,
@@ -54,6 +52,35 @@ public sealed class IdleFrameTests
         screen.Host.Step();
 
         Assert.True(UISystem.LayoutPasses - layouts == 1, $"A {change} change ran {UISystem.LayoutPasses - layouts} layout passes.");
+        Assert.Equal(drawn + 1, screen.Host.Loop.Pipeline.FramesDrawn);
+        Assert.Equal(new[] { "UI" }, screen.Host.Window.NullRenderer.Passes);
+        screen.Host.Step();
+        Assert.True(screen.Host.Loop.Pipeline.LastFrameReused, $"The frame after a {change} change was drawn again.");
+    }
+
+    private static readonly Dictionary<string, Action<UITestScreen, Label>> s_DrawOnlyChanges = new()
+    {
+        ["text"] = static (_, label) => label.Text = "Other",
+        ["colour"] = static (_, label) => label.Color = new Color(1f, 0f, 0f, 1f),
+        ["hover tint"] = static (_, label) => label.TransitionTint = new Color(0.9f, 0.9f, 0.9f, 1f),
+    };
+
+    public static TheoryData<string> DrawOnlyChanges => new(s_DrawOnlyChanges.Keys);
+
+    [Theory]
+    [MemberData(nameof(DrawOnlyChanges))]
+    public void A_change_of_what_is_drawn_only_draws_the_frame_again_without_layout(string change)
+    {
+        using var screen = new UITestScreen();
+        Label label = AddLabel(screen);
+        screen.Host.StepFrames(3);
+        long layouts = UISystem.LayoutPasses;
+        long drawn = screen.Host.Loop.Pipeline.FramesDrawn;
+
+        s_DrawOnlyChanges[change](screen, label);
+        screen.Host.Step();
+
+        Assert.Equal(layouts, UISystem.LayoutPasses);
         Assert.Equal(drawn + 1, screen.Host.Loop.Pipeline.FramesDrawn);
         Assert.Equal(new[] { "UI" }, screen.Host.Window.NullRenderer.Passes);
         screen.Host.Step();

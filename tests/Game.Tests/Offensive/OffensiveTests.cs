@@ -215,20 +215,27 @@ public sealed class OffensiveTests
         (GameUIForm form, GameRootController root) = screens.StartGame(Save(0, "0", on: false, (6, 1)));
         ShowOffensiveTab(screens, form);
         var panel = (OffensivePanel)form.Offensive!;
-        (float width, float height) = panel.GetImageSize();
+        (int width, int height) = Pixels(panel);
         RenderTexture texture = root.OffensiveView!.OffensiveScene!.RenderTexture!;
-        Assert.Equal(((int)width, (int)height), (texture.Width, texture.Height));
+        Assert.Equal((width, height), (texture.Width, texture.Height));
 
         // The layout gives the picture's frame another shape, as a resized window does.
         RectTransform frame = panel.ViewImage!.SceneObject.Parent!.GetComponent<RectTransform>()!;
         frame.SizeDelta += new System.Numerics.Vector2(0f, 160f);
         screens.Host.StepFrames(3);
 
-        (float newWidth, float newHeight) = panel.GetImageSize();
+        (int newWidth, int newHeight) = Pixels(panel);
         Assert.NotEqual((width, height), (newWidth, newHeight));
         RenderTexture resized = root.OffensiveView.OffensiveScene!.RenderTexture!;
-        Assert.Equal(((int)newWidth, (int)newHeight), (resized.Width, resized.Height));
+        Assert.Equal((newWidth, newHeight), (resized.Width, resized.Height));
         Assert.Same(resized, panel.ViewImage!.Texture);
+    }
+
+    /// <summary>The window pixels the picture covers.</summary>
+    private static (int Width, int Height) Pixels(OffensivePanel panel)
+    {
+        UIRect shown = panel.ViewImage!.RectTransform.ScreenRect;
+        return ((int)MathF.Round(shown.Width), (int)MathF.Round(shown.Height));
     }
 
     private static GameSavingRoot Save(int level, string ammo, bool on, params (int Id, int Level)[] lines)

@@ -2,13 +2,11 @@ namespace Quorin.Engine;
 
 /// <summary>
 /// The engine's pass that draws a base camera: clears the colour target with the camera's background, then draws
-/// what the base camera and each overlay camera of its stack see. Renderers are sorted into a reused list, so a
-/// frame allocates nothing.
+/// what the base camera and each overlay camera of its stack see, from the renderers' list kept in drawing order, so
+/// a frame neither sorts nor allocates.
 /// </summary>
 internal sealed class CameraPass : RenderPass
 {
-    private readonly List<SceneRenderer> m_Sorted = new();
-
     public CameraPass() : base("Camera", RenderPassEvent.RenderingCameras)
     {
     }
@@ -71,42 +69,20 @@ internal sealed class CameraPass : RenderPass
         }
     }
 
-    private static bool SeesAnyRenderer(Camera camera)
+    private static bool SeesAnyRenderer(Camera camera) => SceneRenderer.AnyOnLayers(camera.CullingMask);
+
+    /// <summary>The renderers are kept in drawing order; each camera draws those on its layers.</summary>
+    private static void DrawSeenBy(IRenderer renderer, Camera camera, RenderingData data)
     {
         IReadOnlyList<SceneRenderer> all = SceneRenderer.AllRenderers;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i].IsActiveAndEnabled && camera.Sees(all[i].Layer))
+            SceneRenderer target = all[i];
+            if (!target.IsActiveAndEnabled || !camera.Sees(target.Layer))
             {
-                return true;
+                continue;
             }
-        }
 
-        return false;
-    }
-
-    private void DrawSeenBy(IRenderer renderer, Camera camera, RenderingData data)
-    {
-        m_Sorted.Clear();
-        IReadOnlyList<SceneRenderer> all = SceneRenderer.AllRenderers;
-        for (int i = 0; i < all.Count; i++)
-        {
-            SceneRenderer candidate = all[i];
-            if (candidate.IsActiveAndEnabled && camera.Sees(candidate.Layer))
-            {
-                int index = m_Sorted.Count;
-                while (index > 0 && m_Sorted[index - 1].SortingOrder > candidate.SortingOrder)
-                {
-                    index--;
-                }
-
-                m_Sorted.Insert(index, candidate);
-            }
-        }
-
-        for (int i = 0; i < m_Sorted.Count; i++)
-        {
-            SceneRenderer target = m_Sorted[i];
             try
             {
                 target.Render(renderer, camera, data);
@@ -116,7 +92,5 @@ internal sealed class CameraPass : RenderPass
                 EngineLog.Error($"Renderer {target.GetType().Name} on '{target.SceneObject?.Name}' threw while drawing for camera '{camera}': {exception}");
             }
         }
-
-        m_Sorted.Clear();
     }
 }

@@ -236,25 +236,17 @@ public sealed class RenderPipeline : IDisposable
         }
     }
 
+    /// <summary>The base cameras to render this frame, in order, copied from the camera list (which is kept sorted), so that a camera enabled mid-frame waits for the next.</summary>
     private void CollectBaseCameras()
     {
         m_BaseCameras.Clear();
-        IReadOnlyList<Camera> all = Camera.AllCameras;
-        for (int i = 0; i < all.Count; i++)
+        IReadOnlyList<Camera> bases = Camera.BaseCameras;
+        for (int i = 0; i < bases.Count; i++)
         {
-            Camera camera = all[i];
-            if (!camera.IsActiveAndEnabled || camera.RenderType != CameraRenderType.Base)
+            if (bases[i].IsActiveAndEnabled)
             {
-                continue;
+                m_BaseCameras.Add(bases[i]);
             }
-
-            int index = m_BaseCameras.Count;
-            while (index > 0 && m_BaseCameras[index - 1].Depth > camera.Depth)
-            {
-                index--;
-            }
-
-            m_BaseCameras.Insert(index, camera);
         }
     }
 

@@ -65,8 +65,10 @@ public sealed class VolumeManager
 
     public void Update(VolumeStack stack)
     {
-        foreach (KeyValuePair<Type, VolumeComponent> entry in stack.Entries)
+        List<KeyValuePair<Type, VolumeComponent>> entries = stack.Entries;
+        for (int i = 0; i < entries.Count; i++)
         {
+            KeyValuePair<Type, VolumeComponent> entry = entries[i];
             if (m_Defaults.TryGetValue(entry.Key, out VolumeComponent? defaults))
             {
                 CopyValues(defaults, entry.Value);
@@ -109,8 +111,10 @@ public sealed class VolumeManager
             return;
         }
 
-        foreach (VolumeComponent component in volume.Profile.Components)
+        IReadOnlyList<VolumeComponent> components = volume.Profile.Components;
+        for (int c = 0; c < components.Count; c++)
         {
+            VolumeComponent component = components[c];
             VolumeComponent? target = stack.GetComponent(component.GetType());
             if (!component.Active || target == null)
             {

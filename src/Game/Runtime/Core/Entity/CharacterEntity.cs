@@ -19,6 +19,9 @@ public sealed class CharacterEntity : AccessoryObjectEntity
     private DRCharacters? m_CharacterData;
     private OwnerFsm<CharacterEntity>? m_FSM;
 
+    // Made once per instance: every state sets itself up again when it is entered, so each show's machine reuses them.
+    private FsmStateBase<CharacterEntity>[]? m_States;
+
     public override string AttachPoint => "Contents";
 
     public Vector3? StartPoint => m_CharacterEntityData?.Position;
@@ -154,14 +157,11 @@ public sealed class CharacterEntity : AccessoryObjectEntity
             return;
         }
 
-        m_FSM = fsmService.CreateFsm(
-            string.Format(CultureInfo.InvariantCulture, "CharacterFSM{0}", Id),
-            this,
-            new CharacterMoveState(),
-            new CharacterAttackState(),
-            new CharacterDeathState(),
-            new CharacterEntryState(),
-            new CharacterIdleState());
+        m_States ??= new FsmStateBase<CharacterEntity>[]
+        {
+            new CharacterMoveState(), new CharacterAttackState(), new CharacterDeathState(), new CharacterEntryState(), new CharacterIdleState(),
+        };
+        m_FSM = fsmService.CreateFsm(string.Format(CultureInfo.InvariantCulture, "CharacterFSM{0}", Id), this, m_States);
         m_FSM.Start<CharacterEntryState>();
     }
 

@@ -154,7 +154,30 @@ public sealed class OffensiveSceneEntity : EntityBase
     protected override void OnHide(bool isShutdown, object? userData)
     {
         m_Data = null;
+        HideEffects();
         base.OnHide(isShutdown, userData);
+    }
+
+    /// <summary>
+    /// The entry and death bursts hang under no lane (a death's burst outlives its fighter), so the scene takes them
+    /// with it, the bursts of the fighters it has just hidden included: nothing of the fight stays after its tab.
+    /// </summary>
+    private static void HideEffects()
+    {
+        EntityService? entities = GameEntry.Entity;
+        if (entities == null)
+        {
+            return;
+        }
+
+        IReadOnlyList<Entity> shown = entities.GetAllLoadedEntities();
+        for (int i = shown.Count - 1; i >= 0; i--)
+        {
+            if (i < shown.Count && shown[i].Logic is ParticleEffectEntity)
+            {
+                entities.HideEntity(shown[i]);
+            }
+        }
     }
 
     protected override void OnRecycle()

@@ -5,7 +5,9 @@ namespace Quorin.Runtime;
 
 /// <summary>
 /// The builders of the menu and game scenes, registered under the asset paths the scene table gives them: each
-/// scene holds its reference and an overlay camera that joins the main camera's stack.
+/// scene holds its reference and an overlay camera that joins the main camera's stack. That camera draws into the
+/// window's frame, so it leaves the fight layer alone, as the main camera does: the fight is drawn only into its own
+/// texture, which the offensive tab shows inside its frame.
 /// </summary>
 public static class GameScenes
 {
@@ -27,7 +29,7 @@ public static class GameScenes
     {
         var root = new SceneObject(name, null, scene);
         var cameraObject = new SceneObject("Scene Camera", root);
-        cameraObject.AddComponent(new Camera { RenderType = CameraRenderType.Overlay });
+        cameraObject.AddComponent(new Camera { RenderType = CameraRenderType.Overlay, CullingMask = ~(1 << FightEntityTemplates.FightLayer) });
         CameraTarget camera = cameraObject.AddComponent<CameraTarget>();
         root.AddComponent<T>().SceneCamera = camera;
     }

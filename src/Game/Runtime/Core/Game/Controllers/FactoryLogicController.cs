@@ -362,8 +362,9 @@ public sealed class FactoryLogicController : LogicController
 
     private static long MaximumSpan()
     {
-        DROfflineCapacity[] rows = GameTables.Rows<DROfflineCapacity>();
-        return rows.Length > 0 && rows[0].MaximumSeconds > 0 ? rows[0].MaximumSeconds : DefaultMaximumSpan;
+        // Read every second: the table's own list, not a copy of it.
+        IReadOnlyList<DROfflineCapacity>? rows = GameEntry.DataTable?.GetDataTable<DROfflineCapacity>()?.Rows;
+        return rows is { Count: > 0 } && rows[0].MaximumSeconds > 0 ? rows[0].MaximumSeconds : DefaultMaximumSpan;
     }
 
     private GameSavingRoot RequireSaving() => Saving ?? throw new QuorinRuntimeException("The factory logic has no save tree.");

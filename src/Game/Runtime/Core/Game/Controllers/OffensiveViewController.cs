@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorin.Engine;
 using Quorin.Framework;
 
 namespace Quorin.Runtime;
@@ -198,13 +199,19 @@ public sealed class OffensiveViewController : ViewController
     {
     }
 
+    /// <summary>
+    /// The window pixels the picture covers (its frame in canvas units times the canvas scale), so the fight is
+    /// drawn at the size it is shown and no larger.
+    /// </summary>
     private Vector2 PanelTextureSize()
     {
-        (float width, float height) = OffensivePanel?.GetImageSize() ?? (0f, 0f);
+        UIRect rect = OffensivePanel?.ViewImage?.RectTransform.ScreenRect ?? default;
+        float width = MathF.Round(rect.Width);
+        float height = MathF.Round(rect.Height);
         return width >= 2f && height >= 2f ? new Vector2(width, height) : s_FallbackTextureSize;
     }
 
-    /// <summary>A panel that changed size (a resized window, the first layout) gets a picture of its new size.</summary>
+    /// <summary>A panel that changed size (a resized window, another canvas scale, the first layout) gets a picture of its new size.</summary>
     private void FollowPanelSize()
     {
         OffensiveSceneEntity scene = m_OffensiveScene!;

@@ -66,7 +66,9 @@ public partial class GameSavingGameResources
                 }
             }
 
-            if (!Datas.TryGetValue(id, out GameSavingGameResourcesItem? item) || item == null || (item.Value + net).Sign < 0)
+            // A credit to a stock of 0 or more keeps it there: no sum is formed only to learn its sign.
+            if (!Datas.TryGetValue(id, out GameSavingGameResourcesItem? item) || item == null
+                || ((net.Sign < 0 || item.Value.Sign < 0) && (item.Value + net).Sign < 0))
             {
                 return false;
             }
