@@ -82,11 +82,11 @@ public sealed class ScreenLayoutTests
         foreach (Selectable control in controls)
         {
             RectTransform rect = control.SceneObject.GetComponent<RectTransform>()!;
-            ScrollTo(rect);
+            ListReach.ScrollTo(rect);
             screens.Host.Step();
             Assert.True(Inside(rect.ScreenRect, window), $"{control.SceneObject.Name} at {rect.ScreenRect} is outside the {width}x{height} window on the {status} tab");
             Graphic? hit = UISystem.Raycast(rect.ScreenRect.Center);
-            Assert.True(hit != null && IsWithin(hit.SceneObject, control.SceneObject), $"a click on {control.SceneObject.Name} at {rect.ScreenRect.Center} reaches {hit?.SceneObject.Name ?? "nothing"} on the {status} tab at {width}x{height}");
+            Assert.True(hit != null && ListReach.IsWithin(hit.SceneObject, control.SceneObject), $"a click on {control.SceneObject.Name} at {rect.ScreenRect.Center} reaches {hit?.SceneObject.Name ?? "nothing"} on the {status} tab at {width}x{height}");
         }
     }
 
@@ -116,36 +116,6 @@ public sealed class ScreenLayoutTests
         form.SceneObject.GetComponentsInChildren(buttons);
         Assert.NotEmpty(buttons);
         Assert.All(buttons.Where(static b => b.SceneObject.ActiveInHierarchy), b => Assert.True(Inside(b.SceneObject.GetComponent<RectTransform>()!.ScreenRect, card), $"{b.SceneObject.Name} leaves its card {card}"));
-    }
-
-    /// <summary>Scrolls every list the rectangle lies in so that the rectangle is in the list's view, as a player would.</summary>
-    private static void ScrollTo(RectTransform rect)
-    {
-        for (SceneObject? parent = rect.SceneObject.Parent; parent != null; parent = parent.Parent)
-        {
-            if (parent.GetComponent<ScrollRect>() is { Content: { } content } scroll)
-            {
-                UIRect view = (scroll.Viewport ?? scroll.RectTransform).CanvasRect;
-                UIRect target = rect.CanvasRect;
-                UIRect start = content.CanvasRect;
-                scroll.SetOffset(new System.Numerics.Vector2(
-                    Math.Clamp(scroll.Offset.X, target.XMax - start.X - view.Width, target.X - start.X),
-                    Math.Clamp(scroll.Offset.Y, target.YMax - start.Y - view.Height, target.Y - start.Y)));
-            }
-        }
-    }
-
-    private static bool IsWithin(SceneObject node, SceneObject ancestor)
-    {
-        for (SceneObject? current = node; current != null; current = current.Parent)
-        {
-            if (current == ancestor)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static UIRect[] TabRects(GameUIForm form) =>
