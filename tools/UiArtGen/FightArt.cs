@@ -74,6 +74,8 @@ internal static class FightArt
         Add("Spark", 576, y, 32, 32, 0.5f, 0.5f);
         Soft(canvas, 608, y, 64, (0.85f, 0.85f, 0.85f), 1.2f);
         Add("Smoke", 608, y, 64, 64, 0.5f, 0.5f);
+        Moon(canvas, 672, y);
+        Add("Moon", 672, y, 64, 64, 0.5f, 0.5f);
         json.Append("]}");
         PngWriter.Write($"{Root}/FightSheet.png", canvas);
         File.WriteAllText($"{Root}/FightSheet.json", json.ToString());
@@ -255,6 +257,17 @@ internal static class FightArt
         add(name, x, y, 128, 64, 0.5f, 0.5f);
     }
 
+    /// <summary>A crescent moon with a soft halo, on a clear cell.</summary>
+    private static void Moon(Canvas canvas, int x, int y)
+    {
+        canvas.Fill(_ => -1f, p =>
+        {
+            float d = Vector2.Distance(p, new Vector2(32f)) / 32f;
+            return (0.95f, 0.9f, 0.8f, 0.22f * MathF.Pow(Math.Clamp(1f - d, 0f, 1f), 2f));
+        }, x, y, 64, 64);
+        canvas.Fill(Subtract(Circle(32f, 32f, 19f), Circle(25f, 27f, 17f)), (0.95f, 0.9f, 0.8f, 0.95f), x, y, 64, 64);
+    }
+
     private static void Lane(Canvas canvas, int x, int y)
     {
         // A trodden dirt track, fading out at both ends.
@@ -273,11 +286,16 @@ internal static class FightArt
             return (color.R, color.G, color.B, MathF.Pow(Math.Clamp(1f - d, 0f, 1f), falloff));
         }, x, y, size, size);
 
+    /// <summary>
+    /// The battlefield seen from above at a slant: a thin band of night sky and city along the top, ground below it
+    /// down to the bottom edge, where the lanes lie from the front of the picture to its back. The moon is a
+    /// sprite of its own, placed inside the picture by the scene.
+    /// </summary>
     private static void Backdrop()
     {
         const int width = 1024;
-        const int height = 576;
-        const float horizon = height * 0.45f;
+        const int height = 768;
+        const float horizon = 120f;
         var canvas = new Canvas(width, height);
         canvas.Fill(static _ => -1f, static p =>
         {
@@ -285,40 +303,42 @@ internal static class FightArt
             return (0.05f + (0.14f * t), 0.06f + (0.10f * t), 0.15f + (0.10f * t), 1f);
         });
         var random = new Random(7);
-        for (int i = 0; i < 110; i++)
+        for (int i = 0; i < 70; i++)
         {
-            int sx = 4 + random.Next(width - 9), sy = 4 + random.Next((int)horizon - 60);
-            float sr = 0.6f + (random.NextSingle() * 1.2f);
+            int sx = 4 + random.Next(width - 9), sy = 4 + random.Next((int)horizon - 40);
+            float sr = 0.6f + (random.NextSingle() * 1.1f);
             canvas.Fill(Circle(4.5f, 4.5f, sr), (1f, 1f, 0.95f, 0.4f + (random.NextSingle() * 0.5f)), sx - 4, sy - 4, 9, 9);
         }
 
-        canvas.Fill(Circle(790, 170, 30), (0.95f, 0.9f, 0.8f, 0.95f));
-        canvas.Fill(Circle(779, 163, 28), (0.13f, 0.13f, 0.24f, 0.9f));
-        canvas.Fill(p => horizon - 28f + (14f * MathF.Sin(p.X / 90f)) + (8f * MathF.Sin(p.X / 37f)) - p.Y, (0.14f, 0.13f, 0.22f, 1f));
-        for (int b = 0; b < 26; b++)
+        canvas.Fill(p => horizon - 16f + (8f * MathF.Sin(p.X / 90f)) + (5f * MathF.Sin(p.X / 37f)) - p.Y, (0.14f, 0.13f, 0.22f, 1f));
+        for (int b = 0; b < 30; b++)
         {
-            float bx = (b * 40f) + (random.NextSingle() * 16f), bw = 22f + (random.NextSingle() * 22f), bh = 24f + (random.NextSingle() * 64f);
+            float bx = (b * 35f) + (random.NextSingle() * 14f), bw = 18f + (random.NextSingle() * 18f), bh = 16f + (random.NextSingle() * 44f);
             canvas.Fill(RoundRect(bx, horizon - bh, bw, bh + 4f, 2f), (0.10f, 0.09f, 0.15f, 1f));
-            for (int w = 0; w < 4; w++)
+            for (int w = 0; w < 3; w++)
             {
                 if (random.NextSingle() < 0.5f)
                 {
-                    canvas.Fill(RoundRect(bx + 4f + (random.NextSingle() * (bw - 8f)), horizon - bh + 6f + (random.NextSingle() * (bh - 10f)), 3f, 4f, 1f), (1f, 0.8f, 0.4f, 0.7f));
+                    canvas.Fill(RoundRect(bx + 3f + (random.NextSingle() * (bw - 6f)), horizon - bh + 5f + (random.NextSingle() * (bh - 8f)), 3f, 3f, 1f), (1f, 0.8f, 0.4f, 0.7f));
                 }
             }
         }
 
+        // The ground darkens toward the front, and its craters flatten toward the back, as ground seen at a slant does.
         canvas.Fill(p => horizon - p.Y, p =>
         {
             float t = (p.Y - horizon) / (height - horizon);
             return (0.30f - (0.12f * t), 0.26f - (0.10f * t), 0.20f - (0.08f * t), 1f);
         });
         canvas.Fill(p => MathF.Abs(p.Y - horizon) - 1.5f, (0.6f, 0.45f, 0.32f, 0.7f));
-        for (int c = 0; c < 18; c++)
+        for (int c = 0; c < 34; c++)
         {
-            float cx = random.NextSingle() * width, cy = horizon + 20f + (random.NextSingle() * (height - horizon - 30f));
-            float rx = 18f + (random.NextSingle() * 26f);
-            canvas.Fill(p => (Vector2.Distance(p * new Vector2(1f, 3f), new Vector2(cx, cy * 3f)) - rx) / 3f, (0.16f, 0.13f, 0.1f, 0.55f));
+            float cy = horizon + 14f + (random.NextSingle() * (height - horizon - 24f));
+            float depth = (cy - horizon) / (height - horizon);
+            float cx = random.NextSingle() * width;
+            float rx = (10f + (random.NextSingle() * 20f)) * (0.6f + depth);
+            float squash = 4f - (1.5f * depth);
+            canvas.Fill(p => (Vector2.Distance(p * new Vector2(1f, squash), new Vector2(cx, cy * squash)) - rx) / squash, (0.16f, 0.13f, 0.1f, 0.5f));
         }
 
         PngWriter.Write($"{Root}/FightBackdrop.png", canvas);

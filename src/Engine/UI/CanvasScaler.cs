@@ -37,6 +37,19 @@ public sealed class CanvasScaler : UIBehaviour
         set => UISystem.Set(ref m_MaxAspect, value);
     }
 
+    private float m_MinAspect;
+
+    /// <summary>
+    /// The narrowest shape the layouts are made for, as width over height; 0 for none. A narrower window is scaled
+    /// as a window of its width and that shape would be, so the canvas keeps the width the layouts need and grows
+    /// taller instead of squeezing them past the window's sides.
+    /// </summary>
+    public float MinAspect
+    {
+        get => m_MinAspect;
+        set => UISystem.Set(ref m_MinAspect, value);
+    }
+
     public float ScaleFactorFor(int width, int height)
     {
         float used = UsedWidth(width, height);
@@ -45,8 +58,9 @@ public sealed class CanvasScaler : UIBehaviour
             return 1f;
         }
 
+        float scaledHeight = MinAspect > 0f && used < height * MinAspect ? used / MinAspect : height;
         float logWidth = MathF.Log2(used / ReferenceResolution.X);
-        float logHeight = MathF.Log2(height / ReferenceResolution.Y);
+        float logHeight = MathF.Log2(scaledHeight / ReferenceResolution.Y);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
     }

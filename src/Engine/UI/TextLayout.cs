@@ -5,11 +5,17 @@ namespace Quorin.Engine;
 /// <summary>
 /// Breaks styled text into lines and places its glyphs: explicit line breaks, word wrap at spaces and around CJK
 /// characters (a word longer than the line breaks inside), per-run sizes on a shared baseline, then alignment in a
-/// rectangle. Its lists are reused, so laying out the same label again allocates nothing.
+/// rectangle. Inline icons stand for amounts ("icon 120"): a line may break before an icon but not between it and
+/// the text after it, and an icon that follows something on its line gets a gap of at least
+/// <see cref="IconGapFactor"/> of the size before it, so amounts in a row read as pairs even when nothing separates
+/// them in the text. Its lists are reused, so laying out the same label again allocates nothing.
 /// </summary>
 public sealed class TextLayout
 {
     public const float LineHeightFactor = 1.2f;
+
+    /// <summary>The least gap before an inline icon that follows something on its line, as a fraction of the size.</summary>
+    public const float IconGapFactor = 0.55f;
     private const float AscentFactor = 0.8f;
     private readonly List<PlacedGlyph> m_Glyphs = new();
     private readonly List<Line> m_Lines = new();
@@ -32,6 +38,7 @@ public sealed class TextLayout
         m_Lines.Clear();
         int lineStart = 0;
         int breakAt = -1;
+        bool keepWithIcon = false;
         float x = 0f;
         for (int r = 0; r < runs.Count; r++)
         {
@@ -42,6 +49,7 @@ public sealed class TextLayout
                 EndLine(m_Glyphs.Count, size, ref lineStart);
                 x = 0f;
                 breakAt = -1;
+                keepWithIcon = false;
                 continue;
             }
 
@@ -53,8 +61,14 @@ public sealed class TextLayout
             if (run.Sprite != null)
             {
                 float aspect = run.Sprite.Rect.Height > 0f ? run.Sprite.Rect.Width / run.Sprite.Rect.Height : 1f;
+                if (m_Glyphs.Count > lineStart)
+                {
+                    GapBeforeIcon(runSize * IconGapFactor, r, ref x);
+                    breakAt = m_Glyphs.Count;
+                }
+
                 Place(-1, runSize, runSize * aspect, r, maxWidth, ref x, ref lineStart, ref breakAt);
-                breakAt = m_Glyphs.Count;
+                keepWithIcon = true;
                 continue;
             }
 
@@ -72,6 +86,7 @@ public sealed class TextLayout
                     EndLine(m_Glyphs.Count, size, ref lineStart);
                     x = 0f;
                     breakAt = -1;
+                    keepWithIcon = false;
                     continue;
                 }
 
@@ -86,12 +101,19 @@ public sealed class TextLayout
                 }
 
                 bool wide = FixedTextMetrics.IsWide(codepoint);
-                if (wide && m_Glyphs.Count > lineStart)
+                if (wide && m_Glyphs.Count > lineStart && !keepWithIcon)
                 {
                     breakAt = m_Glyphs.Count;
                 }
 
                 Place(codepoint, runSize, metrics.GlyphAdvance(font, codepoint, runSize), r, maxWidth, ref x, ref lineStart, ref breakAt);
+                if (keepWithIcon)
+                {
+                    // The spaces after an icon belong to it; the first thing after them ends the hold.
+                    keepWithIcon = codepoint == ' ';
+                    continue;
+                }
+
                 if (codepoint == ' ' || wide)
                 {
                     breakAt = m_Glyphs.Count;
@@ -146,6 +168,23 @@ public sealed class TextLayout
 
         m_Glyphs.Add(new PlacedGlyph { Codepoint = codepoint, Position = new Vector2(x, 0f), Size = size, Advance = advance, Line = m_Lines.Count, Run = run });
         x += advance;
+    }
+
+    /// <summary>Widens the space before an icon to the gap, or puts a gap there when the icon follows a character directly.</summary>
+    private void GapBeforeIcon(float gap, int run, ref float x)
+    {
+        PlacedGlyph previous = m_Glyphs[^1];
+        if (previous.Codepoint != ' ')
+        {
+            m_Glyphs.Add(new PlacedGlyph { Codepoint = ' ', Position = new Vector2(x, 0f), Size = 0f, Advance = gap, Line = m_Lines.Count, Run = run });
+            x += gap;
+        }
+        else if (previous.Advance < gap)
+        {
+            x += gap - previous.Advance;
+            previous.Advance = gap;
+            m_Glyphs[^1] = previous;
+        }
     }
 
     private void EndLine(int end, float defaultSize, ref int lineStart)

@@ -5,6 +5,7 @@ using Quorin.Desktop.Tests.UI;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Tests.Saving;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.Screens;
@@ -19,19 +20,67 @@ internal sealed class ScreenHarness : IDisposable
     private readonly RaylibWindow m_Window;
     private readonly EngineLoop m_Loop;
     private readonly string m_Title;
+    private readonly string? m_DataFolder;
 
     public ScreenHarness(string title, int width = 540, int height = 960)
+        : this(title, width, height, null)
+    {
+    }
+
+    private ScreenHarness(string title, int width, int height, GameSavingRoot? save)
     {
         m_Title = title;
+        if (save != null)
+        {
+            m_DataFolder = Directory.CreateTempSubdirectory("quorin-screens-").FullName;
+            SaveFiles.Write(m_DataFolder, save, "1.0.0.0");
+            AppHost.UsePersistentDataPath(m_DataFolder);
+        }
+
         m_Window = RaylibWindow.Open(title, width, height);
         m_Loop = new EngineLoop(m_Window);
         SceneObject root = LaunchScene.Compose(m_Loop.World);
+        if (save != null)
+        {
+            m_Loop.RunFrame();
+            return;
+        }
 
         // The forms are opened by hand here; the start-up chain would open its own on top of them.
         root.GetComponentInChildren<ProcedureMachine>()!.Enabled = false;
         m_Loop.RunFrame();
         UseLanguage("English");
     }
+
+    /// <summary>
+    /// The whole game in the window: start-up over a data folder holding the save, the menu, and Start clicked for
+    /// real, up to the game screen with its controllers running.
+    /// </summary>
+    public static ScreenHarness Play(string title, GameSavingRoot save, int width = 540, int height = 960)
+    {
+        InProcessDisplay.Ensure();
+        var harness = new ScreenHarness(title, width, height, save);
+        try
+        {
+            Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MenuForm) is MainMenuForm { EnterGameButton: not null }, 60), "The menu did not show.");
+            harness.PumpFor(0.6);
+            var menu = (MainMenuForm)harness.UI.GetUIForm(UIFormId.MenuForm)!;
+            harness.Click(menu.EnterGameButton!.RectTransform);
+            Assert.True(harness.Pump(() => harness.Root?.FactoryView?.Visable == true, 30), "Start did not lead to the game screen.");
+            harness.PumpFor(1.0);
+            return harness;
+        }
+        catch
+        {
+            harness.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The game screen's root controller, once the game scene has built it.</summary>
+    public GameRootController? Root => ServiceRegistry.Get<ControllerComponents>()?.GetController<GameRootController>(GameRootController.ControllerName);
+
+    public GameUIForm Game => UI.GetUIForm(UIFormId.GameingForm) as GameUIForm ?? throw new InvalidOperationException("The game screen is not open.");
 
     /// <summary>
     /// Reads the language's dictionaries in place of the current ones. Forms apply their texts when they are built,
@@ -73,6 +122,11 @@ internal sealed class ScreenHarness : IDisposable
 
     public RaylibWindow Window => m_Window;
 
+    public LocalizationService Localization => ServiceRegistry.Get<LocalizationService>()!;
+
+    /// <summary>Runs one frame: layout, input and drawing.</summary>
+    public void Frame() => m_Loop.RunFrame();
+
     public UIService UI => ServiceRegistry.Get<UIService>()!;
 
     /// <summary>Opens the form of the asset name in the layer and pumps until it is open.</summary>
@@ -84,9 +138,9 @@ internal sealed class ScreenHarness : IDisposable
     }
 
     /// <summary>Photographs the window into artifacts/screens/ and reads the picture back; a screen of one flat colour fails.</summary>
-    public Screenshot Shoot(string name)
+    public Screenshot Shoot(string name, string folder = "screens")
     {
-        string path = Artifacts.PathOf(Path.Combine("screens", name + ".png"));
+        string path = Artifacts.PathOf(Path.Combine(folder, name + ".png"));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         m_Window.CaptureNextFrame(path);
         m_Loop.RunFrame();
@@ -132,6 +186,36 @@ internal sealed class ScreenHarness : IDisposable
         Run("mousemove", "--window", WindowId(), Coordinate(point.X), Coordinate(point.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 
+    /// <summary>Turns the wheel over the point, one notch at a time: positive notches scroll toward the end of a list (down), negative toward its start.</summary>
+    public void Wheel(Vector2 point, int notches)
+    {
+        var arguments = new List<string> { "mousemove", "--window", WindowId(), Coordinate(point.X), Coordinate(point.Y), "sleep", "0.1" };
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            arguments.AddRange(new[] { "click", notches > 0 ? "5" : "4", "sleep", "0.06" });
+        }
+
+        Run(arguments.ToArray());
+    }
+
+    /// <summary>Presses at one point, moves to the other in steps with the button held across frames, and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        string window = WindowId();
+        var arguments = new List<string> { "mousemove", "--window", window, Coordinate(from.X), Coordinate(from.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1" };
+        for (int i = 1; i <= steps; i++)
+        {
+            Vector2 point = Vector2.Lerp(from, to, i / (float)steps);
+            arguments.AddRange(new[] { "mousemove", "--window", window, Coordinate(point.X), Coordinate(point.Y), "sleep", "0.04" });
+        }
+
+        arguments.AddRange(new[] { "sleep", "0.1", "mouseup", "1", "sleep", "0.1" });
+        Run(arguments.ToArray());
+    }
+
+    public void Click(Vector2 point) =>
+        Run("mousemove", "--window", WindowId(), Coordinate(point.X), Coordinate(point.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
     public void Resize(int width, int height)
     {
         m_Window.SetSize(width, height);
@@ -142,6 +226,18 @@ internal sealed class ScreenHarness : IDisposable
     public void Dispose()
     {
         m_Loop.Shutdown();
+        if (m_DataFolder != null)
+        {
+            AppHost.UsePersistentDataPath(null);
+            AppHost.Reset();
+            try
+            {
+                Directory.Delete(m_DataFolder, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 
     private static string Coordinate(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);

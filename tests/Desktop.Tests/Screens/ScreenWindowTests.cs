@@ -28,7 +28,6 @@ public sealed class ScreenWindowTests
         Screenshot shot = harness.Shoot("menu");
         ScreenChecks.HasInk(shot, UIFindForTests.Rect(menu, "Title").SceneObject, "The menu's title");
         StartAnswersHoverAndPress(harness, menu);
-        ToastDrawsAboveTheStartButton(harness, menu);
         harness.Click(menu.EnterGameButton!.RectTransform);
         Assert.True(harness.Pump(() => starts == 1), "The Start button did not answer a real click.");
         menu.Close(true);
@@ -73,10 +72,7 @@ public sealed class ScreenWindowTests
         Assert.False(AppHost.IsQuitRequested, "Keep quit the game.");
 
         harness.Click(game.PlayingMenu!.GetToggle(PlayingMenuStatus.Produce)!.RectTransform);
-        harness.UI.Toast("Production doubled for 5 minutes");
-        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.ToastForm) is ToastForm { ToastPanel.OnScreen.Count: > 0 }, 5), "The toast did not show.");
-        harness.PumpFor(0.6);
-        harness.Shoot("toast");
+        ToastDrawsAboveTheTabBar(harness, game);
 
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.ToastForm) is ToastForm { ToastPanel.OnScreen.Count: 0 }, 6), "The toast did not go.");
         harness.Click(game.PlayingMenu!.GetToggle(PlayingMenuStatus.System)!.RectTransform);
@@ -88,6 +84,7 @@ public sealed class ScreenWindowTests
         harness.Click(UIFindForTests.Rect(tutorial, TutorialPanel.NextName));
         Assert.True(harness.Pump(() => tutorial.TutorialPanel!.Index == 1), "Next did not turn the page.");
         harness.Shoot("tutorial-2");
+        CrystalPageReads(harness, tutorial, "tutorial-4");
         tutorial.Close(true);
 
         harness.Click(game.PlayingMenu!.GetToggle(PlayingMenuStatus.Produce)!.RectTransform);
@@ -122,6 +119,25 @@ public sealed class ScreenWindowTests
         ReadsWellInChinese(harness);
     }
 
+    /// <summary>The fourth page, which tells where crystal comes from, shows its whole text inside its place, drawn.</summary>
+    private static void CrystalPageReads(ScreenHarness harness, TutorialForm tutorial, string name)
+    {
+        while (tutorial.TutorialPanel!.Index != 3)
+        {
+            int index = tutorial.TutorialPanel.Index;
+            harness.Click(UIFindForTests.Rect(tutorial, TutorialPanel.NextName));
+            Assert.True(harness.Pump(() => tutorial.TutorialPanel.Index != index), "Next did not turn the page.");
+        }
+
+        harness.PumpFor(0.3);
+        Screenshot shot = harness.Shoot(name);
+        RichLabel text = tutorial.TutorialPanel.TutorialPages[3].GetComponentInChildren<RichLabel>()!;
+        Assert.Equal(harness.Localization.GetString("Tutorial.Page4"), text.Text);
+        text.EnsureLayout(text.RectTransform.CanvasRect.Size);
+        Assert.True(text.Layout.Height <= text.RectTransform.CanvasRect.Height + 0.5f, $"The page text takes {text.Layout.Height} of its {text.RectTransform.CanvasRect.Height}.");
+        ScreenChecks.HasInk(shot, text.SceneObject, "The crystal page of the tutorial");
+    }
+
     /// <summary>The Start button's face lightens under the pointer and darkens while pressed, visibly.</summary>
     private static void StartAnswersHoverAndPress(ScreenHarness harness, MainMenuForm menu)
     {
@@ -143,22 +159,29 @@ public sealed class ScreenWindowTests
         Assert.True(Screenshot.Distance(normal, pressed) >= 15 && Screenshot.Distance(hovered, pressed) >= 15, $"The Start button shows {pressed} pressed, {hovered} hovered, {normal} at rest.");
     }
 
-    /// <summary>A toast across the Start button covers it: its pill has the same colour over the button as over the backdrop.</summary>
-    private static void ToastDrawsAboveTheStartButton(ScreenHarness harness, MainMenuForm menu)
+    /// <summary>
+    /// A toast shows over the tab bar and covers it: its pill has the same colour over the chosen tab (tinted) as
+    /// over another one (plain), so it is drawn above the game form, not beneath or through it.
+    /// </summary>
+    private static void ToastDrawsAboveTheTabBar(ScreenHarness harness, GameUIForm game)
     {
-        harness.UI.Toast("Press Esc again to quit");
+        harness.UI.Toast("Production doubled for 5 minutes");
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.ToastForm) is ToastForm { ToastPanel.OnScreen.Count: > 0 }, 5), "The toast did not show.");
         harness.PumpFor(0.8);
         var toasts = (ToastForm)harness.UI.GetUIForm(UIFormId.ToastForm)!;
         UIRect pill = toasts.ToastPanel!.OnScreen[0].Element!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
-        UIRect start = menu.EnterGameButton!.RectTransform.ScreenRect;
-        float y = MathF.Max(pill.Y, start.Y) + 8f;
-        Assert.True(y < MathF.Min(pill.YMax, start.YMax) - 4f, $"The toast {pill} does not cross the Start button {start}; move the check.");
-        Screenshot shot = harness.Shoot("menu-toast");
-        (int R, int G, int B) overBackdrop = shot.At((int)(pill.X + 24f), (int)y);
-        (int R, int G, int B) overButton = shot.At((int)(start.X + 14f), (int)y);
-        Assert.True(Screenshot.Distance(overBackdrop, overButton) <= 6, $"The toast's pill shows {overButton} over the Start button but {overBackdrop} over the backdrop.");
-        Assert.True(harness.Pump(() => toasts.ToastPanel.OnScreen.Count == 0, 6), "The toast did not go.");
+        UIRect chosen = game.PlayingMenu!.GetToggle(PlayingMenuStatus.Produce)!.RectTransform.ScreenRect;
+        UIRect other = game.PlayingMenu.GetToggle(PlayingMenuStatus.Offensive)!.RectTransform.ScreenRect;
+        float y = pill.Y + 8f;
+        int x = (int)MathF.Max(chosen.X + 14f, pill.X + 24f);
+        Assert.True(y > chosen.Y && y < chosen.YMax && x < chosen.XMax - 14f, $"The toast {pill} does not cross the chosen tab {chosen}; move the check.");
+        Screenshot shot = harness.Shoot("toast");
+        float below = pill.YMax + 6f;
+        Assert.True(below < chosen.YMax - 2f, $"The toast {pill} covers the tab {chosen} to its bottom; move the check.");
+        Assert.True(Screenshot.Distance(shot.At(x, (int)below), shot.At((int)(other.X + 14f), (int)below)) >= 15, "The chosen tab and another one look alike below the toast, so the check sees nothing.");
+        (int R, int G, int B) overChosen = shot.At(x, (int)y);
+        (int R, int G, int B) overOther = shot.At((int)(other.X + 14f), (int)y);
+        Assert.True(Screenshot.Distance(overChosen, overOther) <= 6, $"The toast's pill shows {overChosen} over the chosen tab but {overOther} over another.");
     }
 
     /// <summary>A switch shows one white knob: at the left while off, at the right while on.</summary>
@@ -222,6 +245,7 @@ public sealed class ScreenWindowTests
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.TutorialForm) != null), "A new game did not open the tutorial.");
         harness.PumpFor(0.5);
         harness.Shoot("tutorial-zh");
+        CrystalPageReads(harness, (TutorialForm)harness.UI.GetUIForm(UIFormId.TutorialForm)!, "tutorial-4-zh");
         ((TutorialForm)harness.UI.GetUIForm(UIFormId.TutorialForm)!).Close(true);
         harness.Click(game.PlayingMenu!.GetToggle(PlayingMenuStatus.System)!.RectTransform);
         Assert.True(harness.Pump(() => game.SystemPanel!.Visable), "The system tab did not show.");

@@ -67,6 +67,30 @@ public sealed class LayoutTests
         }
     }
 
+    /// <summary>A window narrower than the portrait shape keeps the canvas as wide as that shape has it, taller instead, whichever way the reference is turned.</summary>
+    [Theory]
+    [InlineData(400, 960, 1080f, 1920f, 1080f, 2592f)]
+    [InlineData(300, 960, 1080f, 1920f, 1080f, 3456f)]
+    [InlineData(540, 960, 1080f, 1920f, 1080f, 1920f)]
+    [InlineData(400, 960, 1920f, 1080f, 1080f, 2592f)]
+    [InlineData(1280, 720, 1920f, 1080f, 1080f, 1920f)]
+    [InlineData(1280, 720, 1080f, 1920f, 1080f, 1920f)]
+    public void AWindowNarrowerThanThePortraitShapeKeepsTheCanvasWidth(int width, int height, float referenceX, float referenceY, float canvasWidth, float canvasHeight)
+    {
+        using var screen = new UITestScreen(width, height);
+        CanvasScaler scaler = screen.Root.SceneObject.GetComponent<CanvasScaler>()!;
+        scaler.ReferenceResolution = new Vector2(referenceX, referenceY);
+        scaler.MaxAspect = 1080f / 1920f;
+        scaler.MinAspect = 1080f / 1920f;
+        RectTransform fill = SceneObjectUIExtension.CreateUIObject("Fill", screen.Root.SceneObject);
+        fill.Stretch();
+        screen.Host.Step();
+        Assert.Equal(canvasWidth, fill.CanvasRect.Width, 0.5f);
+        Assert.Equal(canvasHeight, fill.CanvasRect.Height, 0.5f);
+        Assert.Equal(MathF.Min(width, height * 1080f / 1920f), fill.ScreenRect.Width, 0.01f);
+        Assert.Equal(height, fill.ScreenRect.Height, 0.01f);
+    }
+
     [Fact]
     public void OffsetsAndLocalPositionRoundTrip()
     {

@@ -103,6 +103,53 @@ public sealed class ScrollAndTextTests
         Assert.Equal(lines * 24f, layout.Height, 3);
     }
 
+    /// <summary>
+    /// Amounts written as icon, space, number one after the other (with or without a space between the pairs) read
+    /// as pairs: a gap wider than the one inside a pair comes before every icon that follows something on its line,
+    /// and whatever the width, a line breaks before an icon and never between an icon and its number.
+    /// </summary>
+    [Theory]
+    [InlineData("<sprite=0> 300000<sprite=1> 600000")]
+    [InlineData("<sprite=0> 150 <sprite=1> 40 ")]
+    [InlineData("Needed: <sprite=0> 300000<sprite=1> 600000<sprite=0> 12.5K<sprite=1> 9")]
+    [InlineData("需要：<sprite=0> 300000<sprite=1> 600000")]
+    public void IconsKeepTheirNumbersAndPairsStandApart(string text)
+    {
+        AssetStore.Current.SpriteAssets.Clear();
+        var texture = ImageTexture.FromPng("Sheet", TinyPng(64, 32));
+        using var document = System.Text.Json.JsonDocument.Parse("{\"sprites\":[{\"name\":\"Ore\",\"x\":0,\"y\":0,\"w\":32,\"h\":32},{\"name\":\"Gem\",\"x\":32,\"y\":0,\"w\":32,\"h\":32}]}");
+        AssetStore.Current.SpriteAssets.Add(new SpriteAsset("Icons", SpriteSheet.Parse("Icons", texture, document.RootElement)));
+        var runs = new List<TextRun>();
+        RichTextParser.Parse(text, runs, new List<Color?>(), new List<float>());
+        AssetStore.Current.SpriteAssets.Clear();
+        const float size = 20f;
+        var layout = new TextLayout();
+        for (float width = 60f; width <= 800f; width += 10f)
+        {
+            layout.Build(text, runs, new FontAsset("Fixed"), size, width, 1f, new NullRenderer());
+            IReadOnlyList<PlacedGlyph> glyphs = layout.Glyphs;
+            for (int i = 0; i < glyphs.Count; i++)
+            {
+                if (runs[glyphs[i].Run].Sprite == null || glyphs[i].Codepoint != -1)
+                {
+                    continue;
+                }
+
+                PlacedGlyph number = glyphs.Skip(i + 1).First(static g => g.Codepoint != ' ');
+                Assert.True(number.Line == glyphs[i].Line, $"At {width} wide the icon {i} of '{text}' is on line {glyphs[i].Line} and its number on line {number.Line}.");
+                PlacedGlyph? before = glyphs.Take(i).Where(g => g.Line == glyphs[i].Line && g.Codepoint != ' ').Select(static g => (PlacedGlyph?)g).LastOrDefault();
+                if (before is { } previous)
+                {
+                    float gap = glyphs[i].Position.X - (previous.Position.X + previous.Advance);
+                    float inside = number.Position.X - (glyphs[i].Position.X + glyphs[i].Advance);
+                    Assert.True(gap >= size * 0.5f && gap > inside, $"At {width} wide the icon {i} of '{text}' stands {gap} after what comes before it, {inside} before its number.");
+                }
+            }
+
+            Assert.True(layout.Width <= width + 0.01f || layout.LineCount == runs.Count(static r => r.Sprite != null), $"At {width} wide '{text}' is {layout.Width} wide.");
+        }
+    }
+
     [Fact]
     public void BestFitShrinksUpToTheMaximumAndAlignmentCentres()
     {

@@ -26,8 +26,28 @@ public sealed class FightSceneEntityTests
     public void Lanes_spread_from_the_middle_outwards(int index, float expected) =>
         Assert.Equal(expected, OffensiveSceneEntity.GetViewPosition(index), 5);
 
+    /// <summary>Each line's id gives its lane's height; only ids that would share a height fall back to the lane index's height, or the next free one.</summary>
+    [Theory]
+    [InlineData(new[] { 6, 7, 8, 9, 10 }, new[] { 0.2f, 0.9f, 0.1f, 1.0f, 0.0f })]
+    [InlineData(new[] { 8, 6, 7 }, new[] { 0.1f, 0.2f, 0.9f })]
+    [InlineData(new[] { 1, 2, 3 }, new[] { 0.6f, 0.4f, 0.7f })]
+    [InlineData(new[] { 11, 20 }, new[] { 0.55f, 0.6f })]
+    [InlineData(new[] { 1, 11, 20 }, new[] { 0.6f, 0.55f, 0.4f })]
+    [InlineData(new[] { 2, 11, 20 }, new[] { 0.4f, 0.55f, 0.7f })]
+    [InlineData(new[] { 21, 40, 0 }, new[] { 0.525f, 0.6f, 0.5f })]
+    public void A_lane_lies_at_the_height_of_its_line_id_unless_another_lane_took_it(int[] contentIds, float[] heights)
+    {
+        var taken = new List<float>();
+        for (int lane = 0; lane < contentIds.Length; lane++)
+        {
+            taken.Add(OffensiveSceneEntity.LanePosition(contentIds[lane], lane, taken));
+        }
+
+        Assert.Equal(heights, taken.ToArray(), new FloatClose());
+    }
+
     [Fact]
-    public void Three_owned_lines_get_lanes_0_1_2_placed_by_their_index_between_the_markers()
+    public void Three_owned_lines_get_lanes_0_1_2_placed_by_their_ids_between_the_markers()
     {
         using var fight = new FightSceneHost();
         OffensiveSceneEntity scene = fight.ShowScene(FightSceneHost.SaveWith(false, (8, 1), (6, 3), (7, 2)));
@@ -41,7 +61,7 @@ public sealed class FightSceneEntityTests
         List<OffensiveSceneContentEntity> lanes = fight.Lanes(scene);
         Assert.Equal(new[] { 0, 1, 2 }, lanes.Select(l => l.OffensiveContentId));
         Assert.Equal(new[] { 8, 6, 7 }, lanes.Select(l => l.OffensiveCharacterId));
-        float[] t = { 0.5f, 0.6f, 0.4f };
+        float[] t = { 0.1f, 0.2f, 0.9f };
         for (int i = 0; i < lanes.Count; i++)
         {
             Vector3 expected = (min + (t[i] * (max - min))) with { X = 0f };
@@ -202,5 +222,12 @@ public sealed class FightSceneEntityTests
         Assert.True(fight.Entities.HasEntity(data.Id));
         fight.Step();
         Assert.False(fight.Entities.HasEntity(data.Id));
+    }
+
+    private sealed class FloatClose : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) < 1e-4f;
+
+        public int GetHashCode(float obj) => 0;
     }
 }

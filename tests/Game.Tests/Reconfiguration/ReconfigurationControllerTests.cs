@@ -257,7 +257,7 @@ public sealed class ReconfigurationControllerTests : IDisposable
         Assert.StartsWith("Resources melted down: ", lines[3], StringComparison.Ordinal);
         Assert.StartsWith("You receive: ", lines[4], StringComparison.Ordinal);
         Assert.Equal("Production bonus: 0.00%", lines[5]);
-        Assert.Equal("Rebuilding melts your factories and stock down into a lasting production bonus.", lines[6]);
+        Assert.Equal("Rebuilding melts your factories and stock down into a lasting production bonus. The crystal it needs comes only from the offensive.", lines[6]);
         Assert.True(panel.Button!.SceneObject.ActiveSelf);
         Assert.All(new[] { 20, 21 }, id => Assert.Equal(0f, BuffLibrary.GetBuff(id)!.CalculatValue));
 

@@ -1,5 +1,6 @@
 using Quorin.Engine;
 using Quorin.Runtime;
+using Quorin.Tests.Saving;
 using Xunit;
 
 namespace Quorin.Tests.UI.Forms;
@@ -47,7 +48,7 @@ public sealed class ScreenLayoutTests
     public static TheoryData<int, int, PlayingMenuStatus> WindowsAndTabs()
     {
         var data = new TheoryData<int, int, PlayingMenuStatus>();
-        foreach ((int width, int height) in new[] { (540, 960), (1200, 700), (1920, 1080) })
+        foreach ((int width, int height) in new[] { (540, 960), (400, 960), (1200, 700), (1920, 1080) })
         {
             foreach (PlayingMenuStatus status in Enum.GetValues<PlayingMenuStatus>())
             {
@@ -58,13 +59,16 @@ public sealed class ScreenLayoutTests
         return data;
     }
 
-    /// <summary>Every control of the tab lies in the window, and a click at its centre reaches it rather than whatever might cover it.</summary>
+    /// <summary>
+    /// Over a played game, every control of the tab lies in the window, one in a list once the list is scrolled to
+    /// it, and a click at its centre reaches it rather than whatever might cover it.
+    /// </summary>
     [Theory]
     [MemberData(nameof(WindowsAndTabs))]
     public void EveryControlOfEveryTabCanBeClickedInPortraitAndLandscapeWindows(int width, int height, PlayingMenuStatus status)
     {
         using var screens = new GameScreens();
-        (GameUIForm form, _) = screens.StartGame(new GameSavingRoot { TutorialOnGameStart = false });
+        (GameUIForm form, _) = screens.StartGame(PlayedGame.WithContent());
         screens.Host.Window.Resize(width, height);
         form.PlayingMenu!.SetMenuStatus(status);
         screens.Host.StepFrames(30);
@@ -77,24 +81,41 @@ public sealed class ScreenLayoutTests
         var window = new UIRect(0f, 0f, width, height);
         foreach (Selectable control in controls)
         {
-            UIRect rect = control.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
-            Assert.True(Inside(rect, window), $"{control.SceneObject.Name} at {rect} is outside the {width}x{height} window on the {status} tab");
-            Graphic? hit = UISystem.Raycast(rect.Center);
-            Assert.True(hit != null && IsWithin(hit.SceneObject, control.SceneObject), $"a click on {control.SceneObject.Name} at {rect.Center} reaches {hit?.SceneObject.Name ?? "nothing"} on the {status} tab at {width}x{height}");
+            RectTransform rect = control.SceneObject.GetComponent<RectTransform>()!;
+            ListReach.ScrollTo(rect);
+            screens.Host.Step();
+            Assert.True(Inside(rect.ScreenRect, window), $"{control.SceneObject.Name} at {rect.ScreenRect} is outside the {width}x{height} window on the {status} tab");
+            Graphic? hit = UISystem.Raycast(rect.ScreenRect.Center);
+            Assert.True(hit != null && ListReach.IsWithin(hit.SceneObject, control.SceneObject), $"a click on {control.SceneObject.Name} at {rect.ScreenRect.Center} reaches {hit?.SceneObject.Name ?? "nothing"} on the {status} tab at {width}x{height}");
         }
     }
 
-    private static bool IsWithin(SceneObject node, SceneObject ancestor)
+    [Theory]
+    [InlineData(400, 960)]
+    [InlineData(360, 960)]
+    [InlineData(1200, 700)]
+    public void TheTutorialAndAMessageBoxKeepTheirCardsAndButtonsInsideTheWindow(int width, int height)
     {
-        for (SceneObject? current = node; current != null; current = current.Parent)
-        {
-            if (current == ancestor)
-            {
-                return true;
-            }
-        }
+        using var screens = new GameScreens();
+        screens.Host.Window.Resize(width, height);
+        var window = new UIRect(0f, 0f, width, height);
+        var tutorial = screens.Open<TutorialForm>(UIFormId.TutorialForm);
+        screens.Host.StepFrames(2);
+        AssertInside(tutorial, "Tutorial", window);
+        tutorial.Close(true);
+        var box = screens.Open<MessageBoxForm>(UIFormId.MessageBoxForm, MessageBoxParams.Create(null, "Delete the save?", new[] { "Keep", "Delete" }));
+        screens.Host.StepFrames(2);
+        AssertInside(box, "Card", window);
+    }
 
-        return false;
+    private static void AssertInside(UIFormBase form, string cardName, UIRect window)
+    {
+        UIRect card = UIFind.Part<RectTransform>(form.SceneObject, cardName)!.ScreenRect;
+        Assert.True(Inside(card, window), $"The {cardName} card of {form} at {card} leaves the {window.Width}x{window.Height} window.");
+        var buttons = new List<Button>();
+        form.SceneObject.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons.Where(static b => b.SceneObject.ActiveInHierarchy), b => Assert.True(Inside(b.SceneObject.GetComponent<RectTransform>()!.ScreenRect, card), $"{b.SceneObject.Name} leaves its card {card}"));
     }
 
     private static UIRect[] TabRects(GameUIForm form) =>

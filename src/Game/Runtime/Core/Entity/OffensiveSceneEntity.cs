@@ -6,7 +6,8 @@ namespace Quorin.Runtime;
 
 /// <summary>
 /// The fight scene: a camera that renders into a texture of its own, and one lane per owned armory line with a
-/// fight configuration, spread over the view from the middle outwards.
+/// fight configuration, each at the height its line's id gives in a series that spreads lanes from the middle
+/// outwards, so a line keeps its place whatever else is owned.
 /// </summary>
 public sealed class OffensiveSceneEntity : EntityBase
 {
@@ -15,6 +16,7 @@ public sealed class OffensiveSceneEntity : EntityBase
     private static readonly Vector2 s_MinViewport = new(0.15f, 0.15f);
     private static readonly Vector2 s_MaxViewport = new(0.85f, 0.85f);
     private readonly List<int> m_ContentIds = new();
+    private readonly List<float> m_LaneHeights = new();
     private Camera? m_RenderCamera;
     private RenderTexture? m_RenderTexture;
     private SceneObject? m_Contents;
@@ -64,6 +66,23 @@ public sealed class OffensiveSceneEntity : EntityBase
         float middle = MathF.Ceiling(wide * 0.5f);
         int k = index % b;
         return (index % 2 != 0 ? middle + k : middle - k + 1) / wide;
+    }
+
+    /// <summary>
+    /// Where the lane of a line lies between the lowest (0) and the highest (1) lane position: the series' position
+    /// of the line's id. Ids the series maps to one height would stack their lanes, so a line whose height is
+    /// <paramref name="taken"/> gets the series' position of its lane index instead, or of the first index after it
+    /// whose height is free.
+    /// </summary>
+    public static float LanePosition(int contentId, int laneIndex, IReadOnlyList<float> taken)
+    {
+        float t = Math.Clamp(GetViewPosition(contentId), 0f, 1f);
+        for (int index = Math.Max(0, laneIndex); IsTaken(t, taken) && index < laneIndex + 1000; index++)
+        {
+            t = Math.Clamp(GetViewPosition(index), 0f, 1f);
+        }
+
+        return t;
     }
 
     /// <summary>Makes the texture anew when the size asked for differs from the one it has; false when the GPU side refused it.</summary>
@@ -137,6 +156,7 @@ public sealed class OffensiveSceneEntity : EntityBase
         }
 
         m_ContentIds.Clear();
+        m_LaneHeights.Clear();
         m_ContentIds.AddRange(factory.Contents.Keys);
         foreach (int contentId in m_ContentIds)
         {
@@ -186,7 +206,7 @@ public sealed class OffensiveSceneEntity : EntityBase
         base.OnRecycle();
     }
 
-    /// <summary>Shows a lane for the armory line, placed by its lane index between the two markers.</summary>
+    /// <summary>Shows a lane for the armory line, placed by its id between the two markers.</summary>
     private void CreateContent(int offensiveConfigId, int laneIndex)
     {
         var data = DataParamsBase.Create<OffensiveSceneContentData>();
@@ -196,7 +216,8 @@ public sealed class OffensiveSceneEntity : EntityBase
         data.Rotation = Quaternion.Identity;
         data.OffensiveCharacterConfigId = offensiveConfigId;
         data.ContentId = laneIndex;
-        float t = Math.Clamp(GetViewPosition(laneIndex), 0f, 1f);
+        float t = LanePosition(offensiveConfigId, laneIndex, m_LaneHeights);
+        m_LaneHeights.Add(t);
         Vector3 min = m_MinPoint != null ? Transform.Of(m_MinPoint).LocalPosition : Vector3.Zero;
         Vector3 max = m_MaxPoint != null ? Transform.Of(m_MaxPoint).LocalPosition : Vector3.Zero;
         data.Position = (min + (t * (max - min))).SetX(0f);
@@ -221,6 +242,19 @@ public sealed class OffensiveSceneEntity : EntityBase
         markerTransform.Position = world;
         markerTransform.SetParent(SceneObject);
         return marker;
+    }
+
+    private static bool IsTaken(float t, IReadOnlyList<float> taken)
+    {
+        for (int i = 0; i < taken.Count; i++)
+        {
+            if (MathF.Abs(taken[i] - t) < 1e-4f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ReleaseTexture()

@@ -29,8 +29,8 @@ public static class FightEntityTemplates
         ("EnemyDrone", new(1.4f, 1.4f), new(-0.4f, 0.72f, 0f), true),
         ("EnemyCrawler", new(1.6f, 1.6f), new(-0.5f, 0.32f, 0f), false),
         ("EnemyWalker", new(1.6f, 1.6f), new(-0.45f, 0.62f, 0f), false),
-        ("EnemyTank", new(1.7f, 1.7f), new(-0.6f, 0.7f, 0f), false),
-        ("EnemyTitan", new(1.9f, 1.9f), new(-0.55f, 0.95f, 0f), false),
+        ("EnemyTank", new(1.65f, 1.65f), new(-0.58f, 0.68f, 0f), false),
+        ("EnemyTitan", new(1.75f, 1.75f), new(-0.5f, 0.87f, 0f), false),
     };
 
     /// <summary>The clips of every fighter, with their lengths in seconds.</summary>
@@ -77,30 +77,39 @@ public static class FightEntityTemplates
         return transform;
     }
 
+    /// <summary>
+    /// The scene: a camera wide enough that lanes a tenth of the lane range apart (neighbouring ids in the lane
+    /// series) stand a whole figure apart (a figure takes a little over half the height of its sprite), so the
+    /// fighters of neighbouring lanes do not stand on each other; the battlefield backdrop filling the picture with
+    /// its thin band of sky and city at the top, and the moon inside that band.
+    /// </summary>
     private static void BuildScene(SceneObject root)
     {
         Transform camera = Node("Render Camera", root, new Vector3(0f, 0f, -10f));
         camera.SceneObject.AddComponent(new Camera
         {
-            Position = new Vector2(0f, 1.55f), OrthographicSize = 2.7f, BackgroundColor = FightColors.Sky, CullingMask = 1 << FightLayer, Depth = -10f,
+            Position = Vector2.Zero, OrthographicSize = 7f, BackgroundColor = FightColors.Sky, CullingMask = 1 << FightLayer, Depth = -10f,
         });
-        // The backdrop's horizon (45 % down its picture) lies just above the farthest lane.
-        Transform backdrop = Node("Backdrop", root, new Vector3(0f, 1.55f, 8f));
-        backdrop.SceneObject.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Backdrop, Size = new Vector2(16f, 9f), LocalOrder = -99 });
-        // Lanes hang a little below the markers, so the fighters' heads, not their feet, sit mid-picture.
-        Node("Contents", root, new Vector3(0f, -0.6f, 0f));
+        // The picture is about 4:3; the backdrop is a little larger every way, its horizon (16 % down its picture)
+        // just above the farthest lane's ground.
+        Transform backdrop = Node("Backdrop", root, new Vector3(0f, 0f, 8f));
+        backdrop.SceneObject.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Backdrop, Size = new Vector2(19.2f, 14.4f), LocalOrder = -99 });
+        Transform moon = Node("Moon", root, new Vector3(5f, 6.2f, 7.5f));
+        moon.SceneObject.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Get("Moon"), Size = new Vector2(1.1f, 1.1f), LocalOrder = -98 });
+        // Lanes hang below the markers, so the nearest lane's feet and the farthest lane's heads stay in the picture.
+        Node("Contents", root, new Vector3(0f, -1f, 0f));
     }
 
     private static void BuildLane(SceneObject root)
     {
         // Fighters appear just inside the picture, so their entry is seen, and stop with room between them.
-        Node("LeftStart", root, new Vector3(-3.7f, 0f, 0f));
-        Node("LeftEnd", root, new Vector3(-1.25f, 0f, 0f));
-        Node("RightStart", root, new Vector3(3.7f, 0f, 0f));
-        Node("RightEnd", root, new Vector3(1.25f, 0f, 0f));
+        Node("LeftStart", root, new Vector3(-8.2f, 0f, 0f));
+        Node("LeftEnd", root, new Vector3(-1.4f, 0f, 0f));
+        Node("RightStart", root, new Vector3(8.2f, 0f, 0f));
+        Node("RightEnd", root, new Vector3(1.4f, 0f, 0f));
         Node("Contents", root, Vector3.Zero);
         Transform ground = Node("Ground", root, new Vector3(0f, 0.05f, 0.01f));
-        ground.SceneObject.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Get("Lane"), Size = new Vector2(9f, 0.36f), LocalOrder = -10, Color = new Color(1f, 1f, 1f, 0.6f) });
+        ground.SceneObject.AddComponent(new SpriteRenderer { Layer = FightLayer, Sprite = FightArt.Get("Lane"), Size = new Vector2(18.8f, 0.3f), LocalOrder = -10, Color = new Color(1f, 1f, 1f, 0.8f) });
     }
 
     private static void BuildFighter(SceneObject root, string asset, Vector2 size, Vector3 firePoint, bool hovers)

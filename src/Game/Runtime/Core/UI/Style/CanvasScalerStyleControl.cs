@@ -6,7 +6,9 @@ namespace Quorin.Runtime;
 /// <summary>
 /// Orients the canvas scaler's reference resolution to the screen: landscape on a wide screen, portrait otherwise.
 /// The canvas itself never gets wider than the portrait shape, since every form is laid out as a portrait column:
-/// a landscape window shows that column centred at the window's full height, with every control in view.
+/// a landscape window shows that column centred at the window's full height, with every control in view. Nor does
+/// it get narrower: a window narrower than the portrait shape keeps the column's width and makes it taller, so
+/// cards and rows laid out for that width stay inside the window.
 /// </summary>
 public sealed class CanvasScalerStyleControl : UIBehaviourStyleControl
 {
@@ -22,6 +24,7 @@ public sealed class CanvasScalerStyleControl : UIBehaviourStyleControl
 
         scaler.ReferenceResolution = ReferenceFor(gui.PortraitGUIResolution, window.Width, window.Height);
         scaler.MaxAspect = PortraitAspect(gui.PortraitGUIResolution);
+        scaler.MinAspect = scaler.MaxAspect;
     }
 
     /// <summary>Width over height of the portrait shape of the resolution.</summary>

@@ -12,18 +12,19 @@ internal static class OffensivePanelTemplate
         AppConfigs.GUIStyleConfig style = UIBuild.Style;
         UIBuild.Card(card);
         UIBuild.Title(card, "Offensive.Title");
-        RectTransform frame = UIBuild.Top("View Frame", card, 124f, 600f, 30f, 30f);
+        // The picture is about 4:3, the shape the fight scene is composed for.
+        RectTransform frame = UIBuild.Top("View Frame", card, 124f, 720f, 30f, 30f);
         UIBuild.Skin(frame.SceneObject, UISkin.Panel, style.PrimaryColor);
         RectTransform view = UIBuild.Stretch(OffensivePanel.ViewImageName, frame.SceneObject, 8f, 8f, 8f, 8f);
         view.SceneObject.AddComponent<RawImage>().RaycastTarget = false;
-        RectTransform trigger = UIBuild.Top(OffensivePanel.TriggerSwitcherName, card, 760f, 130f, 30f, 30f);
+        RectTransform trigger = UIBuild.Top(OffensivePanel.TriggerSwitcherName, card, 876f, 130f, 30f, 30f);
         UIBuild.Switch(trigger.SceneObject, "Offensive.FightTrigger");
         trigger.SceneObject.AddComponent<ToggleElement>();
-        RectTransform level = UIBuild.Top("Level Row", card, 914f, 130f, 30f, 30f);
+        RectTransform level = UIBuild.Top("Level Row", card, 1026f, 130f, 30f, 30f);
         UIBuild.Skin(level.SceneObject, UISkin.Panel, UIBuild.Row);
         UIBuild.Text(level.SceneObject, "Caption", "Offensive.LevelCaption", 46f, UIBuild.Ink, TextAnchor.MiddleLeft, 40f);
         Counter(UIBuild.At(OffensivePanel.LevelCounterName, level.SceneObject, new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(400f, 110f)).SceneObject);
-        RectTransform info = UIBuild.Stretch(OffensivePanel.InfoTextName, card, 50f, 1070f, 50f, 30f);
+        RectTransform info = UIBuild.Stretch(OffensivePanel.InfoTextName, card, 50f, 1176f, 50f, 30f);
         UIBuild.Label(info.SceneObject, null, 40f, UIBuild.Ink, TextAnchor.UpperLeft, wrap: true).LineSpacing = 1.2f;
         card.AddComponent<OffensivePanel>();
     }

@@ -9,7 +9,8 @@ internal static class SystemPanelTemplate
     public static readonly UITemplate BuffButton = new("Buff", item =>
     {
         AppConfigs.GUIStyleConfig style = UIBuild.Style;
-        item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(230f, 210f);
+        // Four tiles and their gaps fill the row of the 1080-wide column exactly.
+        item.GetComponent<RectTransform>()!.SizeDelta = new Vector2(225f, 210f);
         UIBuild.Feedback(item.AddComponent<Button>(), UIBuild.Skin(item, UISkin.Panel, style.BackgroundReversedColor, raycast: true));
         RectTransform icon = UIBuild.At("Icon", item, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(100f, 100f));
         Image image = UIBuild.Picture(icon.SceneObject);

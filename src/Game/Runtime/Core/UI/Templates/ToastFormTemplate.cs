@@ -3,15 +3,21 @@ using Quorin.Engine;
 
 namespace Quorin.Runtime;
 
-/// <summary>The toast form: toasts stack upwards from the lower third of the window, dark pills that never catch a click.</summary>
+/// <summary>
+/// The toast form: toasts stack upwards from over the tab bar, dark pills that never catch a click. There they
+/// cover none of the lines a toast is about (a list's rows, the offensive's amounts, the rebuild's demand), which
+/// the lower third of the window, where they used to show, held on every tab.
+/// </summary>
 internal static class ToastFormTemplate
 {
-    public static readonly UITemplate Content = Pill("Toast", 900f, 110f, 42f);
+    private const float PillHeight = 110f;
+
+    public static readonly UITemplate Content = Pill("Toast", 900f, PillHeight, 42f);
 
     public static void Build(SceneObject root)
     {
         RectTransform content = UIBuild.Stretch("Content", root);
-        RectTransform area = UIBuild.Bottom("Toast Panel", content.SceneObject, 380f, 420f, 90f, 90f);
+        RectTransform area = UIBuild.Bottom("Toast Panel", content.SceneObject, (GameFormTemplate.TabBarHeight - PillHeight) / 2f, 420f, 90f, 90f);
         var layout = area.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 16f;
         layout.ChildAlignment = TextAnchor.LowerCenter;

@@ -36,6 +36,9 @@ internal static class TutorialTemplate
             RectTransform text = UIBuild.At("Text", page.SceneObject, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(780f, 260f));
             RichLabel label = UIBuild.Label(text.SceneObject, s_Pages[i].Key, 50f, UIBuild.Ink, TextAnchor.MiddleCenter, wrap: true);
             label.LineSpacing = 1.15f;
+            label.BestFit = true;
+            label.MaxSize = 50f;
+            label.MinSize = 38f;
         }
 
         UIBuild.Label(UIBuild.Bottom(TutorialPanel.CounterName, card.SceneObject, 210f, 70f, 50f, 50f).SceneObject, null, 42f, UIBuild.Muted, TextAnchor.MiddleCenter);

@@ -194,8 +194,7 @@ internal static class UIBuild
     /// <summary>A vertical list whose content grows with its items, clipped by its viewport.</summary>
     public static ScrollViewElement VerticalList(SceneObject target, UITemplate item, float spacing = 20f, float padding = 12f)
     {
-        RectTransform viewport = Stretch("Viewport", target);
-        viewport.SceneObject.AddComponent<RectMask>();
+        RectTransform viewport = Viewport(target);
         RectTransform content = Rect("Content", viewport.SceneObject);
         content.AnchorMin = Vector2.Zero;
         content.AnchorMax = new Vector2(1f, 0f);
@@ -216,8 +215,7 @@ internal static class UIBuild
     /// <summary>A horizontal list of fixed-width items that scrolls sideways when they do not fit.</summary>
     public static ScrollViewElement HorizontalList(SceneObject target, UITemplate item, float spacing = 16f, float padding = 0f)
     {
-        RectTransform viewport = Stretch("Viewport", target);
-        viewport.SceneObject.AddComponent<RectMask>();
+        RectTransform viewport = Viewport(target);
         RectTransform content = Rect("Content", viewport.SceneObject);
         content.AnchorMin = Vector2.Zero;
         content.AnchorMax = new Vector2(0f, 1f);
@@ -237,5 +235,18 @@ internal static class UIBuild
         var list = target.AddComponent<ScrollViewElement>();
         list.ItemProfab = item;
         return list;
+    }
+
+    /// <summary>
+    /// A list's clipping viewport. It catches the pointer over its whole rectangle (an invisible raycast target), so
+    /// the wheel or a drag over any part of the list, its rows' plain backgrounds and the gaps between them
+    /// included, reaches the list's scrolling rather than nothing.
+    /// </summary>
+    private static RectTransform Viewport(SceneObject list)
+    {
+        RectTransform viewport = Stretch("Viewport", list);
+        viewport.SceneObject.AddComponent<RectMask>();
+        Skin(viewport.SceneObject, null, Color.White.WithAlpha(0f), raycast: true);
+        return viewport;
     }
 }
