@@ -289,6 +289,7 @@ public sealed class SceneWorld
         catch (Exception exception)
         {
             EngineLog.Error($"{behaviour.GetType().Name} on '{behaviour.SceneObject?.Name}' threw: {exception}");
+            CaughtFaults.Report($"{behaviour.GetType().Name} on '{behaviour.SceneObject?.Name}'", exception);
         }
     }
 }
