@@ -107,6 +107,59 @@ public sealed class FactoryLogicTests
         Assert.Equal(ore, (int)game.Amount(1));
     }
 
+    /// <summary>(bought lines as menu:content:level, the stock as id:amount, the seconds of the long frame).</summary>
+    public static TheoryData<string, string, int> LongFrames() => new()
+    {
+        // A smelter (2 ore in, 1 alloy out) with 100 ore and no mine: 50 seconds' worth, not nothing.
+        { "1:11:1", "1:100", 100 },
+        // A drill feeding the smelter in the same span, and ore that runs out part way.
+        { "0:1:1 1:11:1", "1:20", 60 },
+        // Ore into alloy into ammo, each line fed by the one before it in the production order.
+        { "0:1:4 1:11:1 2:6:3", "1:10 2:5", 40 },
+        // Smelters fed only by the ore a steam drill makes in the same span.
+        { "0:2:1 1:11:4", "1:0", 30 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongFrames))]
+    public void ALongFrameGivesTheStockThatItsSecondsOneByOneGive(string lines, string stock, int seconds)
+    {
+        string[] Play(bool oneFrame)
+        {
+            using var game = new EconomyGame();
+            foreach (string[] line in lines.Split(' ').Select(static l => l.Split(':')))
+            {
+                game.SetLevel(int.Parse(line[0]), int.Parse(line[1]), int.Parse(line[2]));
+            }
+
+            foreach (string[] entry in stock.Split(' ').Select(static e => e.Split(':')))
+            {
+                game.SetAmount(int.Parse(entry[0]), entry[1]);
+            }
+
+            // The next whole second starts the span, so both plays count the same seconds.
+            game.Host.Step(1f);
+            string[] before = Enumerable.Range(1, 5).Select(id => game.Amount(id).ToString()).ToArray();
+            if (oneFrame)
+            {
+                game.Host.Step(seconds);
+            }
+            else
+            {
+                for (int second = 0; second < seconds; second++)
+                {
+                    game.Host.Step(1f);
+                }
+            }
+
+            return before.Concat(Enumerable.Range(1, 5).Select(id => game.Amount(id).ToString())).ToArray();
+        }
+
+        string[] secondBySecond = Play(oneFrame: false);
+        string[] longFrame = Play(oneFrame: true);
+        Assert.Equal(secondBySecond, longFrame);
+    }
+
     [Fact]
     public void AtMaxTheViewIsSignalledEverySecondAndAtOneOnlyAfterAnUpgrade()
     {
