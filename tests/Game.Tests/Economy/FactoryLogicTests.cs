@@ -222,20 +222,25 @@ public sealed class FactoryLogicTests
             gains.Add((int)game.Amount(1) - before);
         }
 
+        // The reconfiguration's two dynamic buffs are enabled from the start; with the gather one off, the factories'
+        // one is the only enabled buff, so nothing but a change of its own value can tell production to change.
+        game.Saving.Buff.DisableBuff(21);
+        var resonance = (DynamicBuff)BuffLibrary.GetBuff(20)!;
         Second();
-        game.Saving.Buff.EnableBuff(1);      // all factories x2
+        resonance.CalculatValue = 1f;        // a reconfiguration's dynamic x(1 + value)
         Second();
-        ((DynamicBuff)BuffLibrary.GetBuff(20)!).CalculatValue = 1f;
-        game.Saving.Buff.EnableBuff(20);     // a reconfiguration's dynamic x(1 + value), on top of the other multipliers
+        resonance.CalculatValue = 2f;        // the same buff, still enabled, with another value
         Second();
-        ((DynamicBuff)BuffLibrary.GetBuff(20)!).CalculatValue = 2f;
+        game.Saving.Buff.EnableBuff(1);      // all factories x2, on top of it
+        Second();
+        resonance.CalculatValue = 1f;
         Second();
         game.Saving.Buff.DisableBuff(1);
         game.SetLevel(0, 1, 3);
         Second();
-        ((DynamicBuff)BuffLibrary.GetBuff(20)!).ClearAllFixed();
+        resonance.ClearAllFixed();
 
-        Assert.Equal(new[] { 2, 4, 8, 12, 9 }, gains);
+        Assert.Equal(new[] { 2, 4, 6, 12, 8, 6 }, gains);
     }
 
     [Fact]
