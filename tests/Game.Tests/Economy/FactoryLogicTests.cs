@@ -1,4 +1,5 @@
 using Quorin.Runtime;
+using Quorin.Tests.Offline;
 
 namespace Quorin.Tests.Economy;
 
@@ -95,11 +96,13 @@ public sealed class FactoryLogicTests
     }
 
     [Theory]
-    [InlineData(5f, 15)]
-    [InlineData(20000f, 3 * 10800)]
-    public void ALongFrameProducesForEverySecondItSpansUpToTheOfflineMaximum(float frame, int ore)
+    [InlineData(5f, 10800, 15)]
+    [InlineData(20000f, 10800, 3 * 10800)]
+    [InlineData(20000f, 3600, 3 * 3600)]
+    public void ALongFrameProducesForEverySecondItSpansUpToTheOfflineMaximum(float frame, long maximum, int ore)
     {
         using var game = new EconomyGame();
+        OfflineTable.Use(60, maximum);
         game.SetLevel(0, 1, 3);
         game.Host.Step(1f);
         game.SetAmount(1, "0");
