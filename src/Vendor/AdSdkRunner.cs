@@ -42,6 +42,7 @@ internal sealed class AdSdkRunner : SceneBehaviour
             {
                 // A listener that throws must not keep the callbacks after it from running.
                 EngineLog.Error($"Ad SDK callback '{entry.Name}' threw: {exception}");
+                CaughtFaults.Report($"Ad SDK callback '{entry.Name}'", exception);
             }
         }
 

@@ -68,7 +68,7 @@ public sealed class ReconfigurationWindowTests : IDisposable
         return path;
     }
 
-    /// <summary>A stock above the first demand (300000 ore, 600000 crystal) with some alloy and circuits besides, tutorial seen.</summary>
+    /// <summary>A stock above the first demand (30000 ore, 600000 crystal) with some alloy and circuits besides, tutorial seen.</summary>
     private static void WriteSaveMeetingTheDemand(string dataDirectory)
     {
         var tree = new GameSavingRoot { TutorialOnGameStart = false };

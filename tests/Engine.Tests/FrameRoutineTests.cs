@@ -198,6 +198,7 @@ public sealed class FrameRoutineTests
     }
 
     [Fact]
+    [ExpectsFault("routine failure")]
     public void A_throwing_routine_ends_alone()
     {
         using var host = new HeadlessHost();

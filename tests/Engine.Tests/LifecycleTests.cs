@@ -156,6 +156,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    [ExpectsFault("boom")]
     public void An_exception_in_one_update_does_not_stop_the_others()
     {
         using var host = new HeadlessHost();

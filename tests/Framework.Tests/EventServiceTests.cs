@@ -90,6 +90,7 @@ public sealed class EventServiceTests : IDisposable
     }
 
     [Fact]
+    [ExpectsFault("handler failure")]
     public void A_throwing_handler_is_logged_and_the_others_still_run()
     {
         var errors = new List<string>();

@@ -21,6 +21,7 @@ public sealed class ServiceRegistryTests
     }
 
     [Fact]
+    [ExpectsFault("is already registered")]
     public void A_second_service_of_one_type_is_refused()
     {
         using var host = new HeadlessHost();

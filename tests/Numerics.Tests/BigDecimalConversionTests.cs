@@ -87,6 +87,11 @@ public class BigDecimalConversionTests
     [InlineData("-1234.5678", -1234.5678)]
     [InlineData("1E400", double.PositiveInfinity)]
     [InlineData("123456789012345678901234567890", 1.2345678901234568E+29)]
+    [InlineData("1E-30", 1E-30)]
+    [InlineData("-2.5E-300", -2.5E-300)]
+    [InlineData("5000", 5000.0)]
+    [InlineData("-123E20", -1.23E22)]
+    [InlineData("9007199254740993", 9007199254740992.0)]
     public void A_decimal_becomes_the_nearest_double(string value, double expected)
     {
         Assert.Equal(expected, (double)BigDecimal.Parse(value));
@@ -103,6 +108,34 @@ public class BigDecimalConversionTests
     public void Integer_digit_count(string value, long expected)
     {
         Assert.Equal(expected, BigDecimal.Parse(value).IntegerDigitCount);
+    }
+
+    /// <summary>Around the powers of ten kept ready (below 4096 digits) and beyond them, the digits stay exact.</summary>
+    [Theory]
+    [InlineData(4094)]
+    [InlineData(4095)]
+    [InlineData(4096)]
+    [InlineData(4097)]
+    [InlineData(6000)]
+    public void Values_of_thousands_of_digits_keep_every_digit(int digits)
+    {
+        var power = BigInteger.Pow(10, digits);
+        Assert.Equal(power, DecimalDigits.Pow10(digits));
+        Assert.Equal(digits, DecimalDigits.Count(power - 1));
+        Assert.Equal(digits + 1, DecimalDigits.Count(power));
+
+        string nines = new('9', digits);
+        var value = BigDecimal.Parse(nines + ".5");
+        Assert.Equal(nines + ".5", value.ToString());
+        Assert.Equal(digits, value.IntegerDigitCount);
+        Assert.Equal(BigDecimal.Parse("1" + new string('0', digits)), value + BigDecimal.Parse("0.5"));
+        Assert.Equal(power - 1, (BigInteger)value);
+
+        // Sums that align exponents this far apart, and a quotient of such a sum.
+        var sum = BigDecimal.Parse("1E" + digits) + BigDecimal.One;
+        Assert.Equal("1" + new string('0', digits - 1) + "1", sum.ToString());
+        Assert.Equal(BigDecimal.One, sum - BigDecimal.Parse("1E" + digits));
+        Assert.Equal(new BigDecimal(BigInteger.Parse(new string('3', BigDecimal.DivisionDigits)), digits - BigDecimal.DivisionDigits), sum / 3);
     }
 
     [Fact]

@@ -2,7 +2,9 @@ namespace Quorin.Numerics.Tests;
 
 public class BigDecimalLogarithmTests
 {
-    [Theory]
+    // A loop of the logarithm that never ends fails its case after ten seconds (a case takes milliseconds) instead
+    // of holding the whole run up.
+    [Theory(Timeout = 10_000)]
     [InlineData("2", "0.69314718055994530941723212145817656807550013436025525412068000949339362196969472")]
     [InlineData("10", "2.3025850929940456840179914546843642076011014886287729760333279009675726096773525")]
     [InlineData("0.5", "-0.69314718055994530941723212145817656807550013436025525412068000949339362196969472")]
@@ -11,14 +13,25 @@ public class BigDecimalLogarithmTests
     [InlineData("1E-30", "-69.077552789821370520539743640530926228033044658863189280999837029027178290320574")]
     [InlineData("123456789.123", "18.631401767164318041763956576763670273401007920466551121528117885493954535464215")]
     [InlineData("1E2000000000", "4605170185.9880913680359829093687284152022029772575459520666558019351452193547050")]
-    public void Ln_is_within_the_requested_accuracy(string value, string expected)
+    // Fractions of 0.75 or more, which need no doubling before the series.
+    [InlineData("8", "2.0794415416798359282516963643745297042265004030807657623620400284801808659090841468")]
+    [InlineData("7.5", "2.0149030205422647565787724486905367760975917777310119195266622156182796589565720158")]
+    [InlineData("0.999", "-0.001000500333583533500142982254068344960755205250434409250988020797245202385869474")]
+    [InlineData("9.99999", "2.3025840929935456836846578713508308741011013457715051187793595469992277322491417251")]
+    // Mantissas of 100 digits, longer than the working scale of every accuracy asked for, one of them also above 0.75.
+    [InlineData("3.14159265358979323846264338327950288419716939937510582097494459230781640628620899862803482534211706", "1.1447298858494001741434273513530587116472948129153115715136230714721377698848260797")]
+    [InlineData("0.76543210987654321098765432109876543210987654321098765432109876543210987654321098765432109876543219", "-0.267314755111218281883907124240870496101274408829609429277816160313158209213129172")]
+    public async Task Ln_is_within_the_requested_accuracy(string value, string expected)
     {
-        foreach (int accuracy in new[] { 7, 30, 60 })
+        await Task.Run(() =>
         {
-            var error = BigDecimal.Abs(BigDecimal.Ln(BigDecimal.Parse(value), accuracy) - BigDecimal.Parse(expected));
+            foreach (int accuracy in new[] { 7, 30, 60 })
+            {
+                var error = BigDecimal.Abs(BigDecimal.Ln(BigDecimal.Parse(value), accuracy) - BigDecimal.Parse(expected));
 
-            Assert.True(error < BigDecimal.Pow(10, -accuracy), $"ln {value} to {accuracy} digits is off by {error}");
-        }
+                Assert.True(error < BigDecimal.Pow(10, -accuracy), $"ln {value} to {accuracy} digits is off by {error}");
+            }
+        });
     }
 
     [Fact]

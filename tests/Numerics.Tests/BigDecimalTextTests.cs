@@ -59,6 +59,10 @@ public class BigDecimalTextTests
     [InlineData("1E-")]
     [InlineData("0E99999999999999999999x")]
     [InlineData("x0E99999999999999999999")]
+    [InlineData("1.x")]
+    [InlineData("1Ex")]
+    [InlineData("1.5x")]
+    [InlineData("1E5x")]
     public void Parse_refuses_what_is_not_a_decimal_and_names_it(string text)
     {
         var error = Assert.Throws<FormatException>(() => BigDecimal.Parse(text));

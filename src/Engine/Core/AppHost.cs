@@ -135,6 +135,7 @@ public static class AppHost
             catch (Exception exception)
             {
                 EngineLog.Error($"A quit handler threw: {exception}");
+                CaughtFaults.Report("Quit handler", exception);
                 agreed = true;
             }
 

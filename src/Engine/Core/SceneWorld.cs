@@ -301,6 +301,7 @@ public sealed class SceneWorld
         catch (Exception exception)
         {
             EngineLog.Error($"{behaviour.GetType().Name} on '{behaviour.SceneObject?.Name}' threw: {exception}");
+            CaughtFaults.Report($"{behaviour.GetType().Name} on '{behaviour.SceneObject?.Name}'", exception);
         }
     }
 }

@@ -125,6 +125,7 @@ public sealed class EngineLoop
         catch (Exception exception)
         {
             EngineLog.Error($"Shut-down handler threw: {exception}");
+            CaughtFaults.Report("Shut-down handler", exception);
         }
 
         World.DestroyAll();

@@ -112,6 +112,7 @@ public sealed class RoutineScheduler
             catch (Exception exception)
             {
                 EngineLog.Error($"Routine on {routine.Host.GetType().Name} threw: {exception}");
+                CaughtFaults.Report($"Routine on {routine.Host.GetType().Name}", exception);
                 Stop(routine);
                 return;
             }

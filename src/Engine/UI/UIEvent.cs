@@ -50,6 +50,7 @@ public class UIEvent
             catch (Exception exception)
             {
                 EngineLog.Error($"A UI listener threw: {exception}");
+                CaughtFaults.Report("UI listener", exception);
             }
         }
     }

@@ -47,6 +47,7 @@ public class UIEvent<T>
             catch (Exception exception)
             {
                 EngineLog.Error($"A UI listener threw: {exception}");
+                CaughtFaults.Report("UI listener", exception);
             }
         }
     }

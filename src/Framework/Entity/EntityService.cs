@@ -109,6 +109,7 @@ public sealed class EntityService : ServiceComponent
         catch (Exception exception)
         {
             AppLog.Error($"Entity '{entityAssetName}' ({entityLogicType.Name}) failed to show as {entityId}: {exception}");
+            CaughtFaults.Report($"Entity {entityLogicType.Name} showing", exception);
             Remove(entity);
             Discard(entity);
             Fail(entityId, entityAssetName, entityGroupName, exception.Message, userData);
@@ -154,6 +155,7 @@ public sealed class EntityService : ServiceComponent
             catch (Exception exception)
             {
                 AppLog.Error($"Entity {entity.Id} ({entity.Logic.GetType().Name}) threw while hiding: {exception}");
+                CaughtFaults.Report($"Entity {entity.Logic.GetType().Name} hiding", exception);
             }
 
             // At the end of the run the world may have torn the objects down before the service.
@@ -278,6 +280,7 @@ public sealed class EntityService : ServiceComponent
             catch (Exception exception)
             {
                 AppLog.Error($"Entity {entity.Id} ({entity.Logic.GetType().Name}) threw in its update: {exception}");
+                CaughtFaults.Report($"Entity {entity.Logic.GetType().Name} updating", exception);
             }
         }
 
@@ -378,6 +381,7 @@ public sealed class EntityService : ServiceComponent
         catch (Exception exception)
         {
             AppLog.Error($"Detaching entity {child.Id} from {parent.Id} threw: {exception}");
+            CaughtFaults.Report($"Entity {child.Logic.GetType().Name} detaching", exception);
         }
     }
 
@@ -398,6 +402,7 @@ public sealed class EntityService : ServiceComponent
         catch (Exception exception)
         {
             AppLog.Error($"Entity asset '{entity.EntityAssetName}' threw while recycling: {exception}");
+            CaughtFaults.Report($"Entity {entity.Logic.GetType().Name} recycling", exception);
         }
 
         if (!entity.Handle.IsDestroyed)

@@ -1,3 +1,5 @@
+using Quorin.Engine;
+
 namespace Quorin.Framework;
 
 /// <summary>
@@ -182,6 +184,7 @@ public sealed class EventService : ServiceComponent
                     catch (Exception exception)
                     {
                         AppLog.Error($"Handler of event {args.GetType().Name} ({args.Id}) threw: {exception}");
+                        CaughtFaults.Report($"Handler of event {args.GetType().Name}", exception);
                         allRan = false;
                     }
                 }

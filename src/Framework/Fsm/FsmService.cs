@@ -65,6 +65,7 @@ public sealed class FsmService : ServiceComponent
             catch (Exception exception)
             {
                 AppLog.Error($"State machine '{fsm.Name}' threw in its update: {exception}");
+                CaughtFaults.Report($"State machine '{fsm.Name}'", exception);
             }
         }
 

@@ -145,6 +145,7 @@ public sealed class ProcedureMachine : ServiceComponent
             catch (Exception exception)
             {
                 AppLog.Error($"Procedure {current.GetType().Name} threw while leaving at shutdown: {exception}");
+                CaughtFaults.Report($"Procedure {current.GetType().Name} leaving", exception);
             }
         }
 
@@ -163,6 +164,7 @@ public sealed class ProcedureMachine : ServiceComponent
             catch (Exception exception)
             {
                 AppLog.Error($"Procedure {procedure.GetType().Name} threw while being destroyed: {exception}");
+                CaughtFaults.Report($"Procedure {procedure.GetType().Name} destroyed", exception);
             }
         }
     }

@@ -133,6 +133,7 @@ public sealed class ResourceService : ServiceComponent
         catch (Exception exception)
         {
             AppLog.Error($"A load callback for '{what}' threw: {exception}");
+            CaughtFaults.Report($"Load callback for '{what}'", exception);
         }
     }
 

@@ -346,6 +346,7 @@ public sealed class UIService : ServiceComponent
         catch (Exception exception)
         {
             AppLog.Error($"UI form '{form}' threw: {exception}");
+            CaughtFaults.Report($"UI form '{form}'", exception);
         }
     }
 

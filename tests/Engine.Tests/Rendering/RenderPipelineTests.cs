@@ -72,6 +72,7 @@ public sealed class RenderPipelineTests
     }
 
     [Fact]
+    [ExpectsFault("broken on purpose")]
     public void A_throwing_pass_is_logged_once_while_it_keeps_failing_and_the_frame_goes_on()
     {
         var errors = new List<string>();

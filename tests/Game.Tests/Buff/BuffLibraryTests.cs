@@ -45,6 +45,12 @@ public sealed class BuffLibraryTests : IDisposable
         // Another status under the flag, and a combination the game does not know, leave the value alone.
         { new[] { "2:1:1", "0:7:1" }, "100", 0, "100" },
         { new[] { "0:1:-0.3" }, "10", 0, "7" },
+        // Three or more of one kind: every one of them counts, in the order they were enabled.
+        { new[] { "0:0:5", "0:0:3", "0:0:2" }, "100", 0, "110" },
+        { new[] { "0:0:5", "0:0:3", "0:0:2" }, "100", 10, "200" },
+        { new[] { "0:1:0.5", "0:1:0.25", "0:1:0.25" }, "100", 0, "200" },
+        { new[] { "0:2:0.5", "0:2:0.5", "0:2:1" }, "100", 0, "450" },
+        { new[] { "0:0:1", "0:0:2", "0:0:3", "0:1:0.5", "0:1:0.5", "0:1:1", "0:2:1" }, "4", 0, "60" },
     };
 
     [Theory]

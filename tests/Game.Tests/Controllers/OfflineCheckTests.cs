@@ -1,5 +1,6 @@
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Tests.Offline;
 using Quorin.Tests.UI.Forms;
 using Xunit;
 
@@ -20,16 +21,20 @@ public sealed class OfflineCheckTests : IDisposable
         DateTimeExtension.UtcClock = static () => s_Now;
     }
 
-    public static TheoryData<string, long, long?, long?> Cases() => new()
+    public static TheoryData<string, long, long?, long?, long, long> Cases() => new()
     {
-        // stored time of leaving, then the duration and the valid seconds announced (none: nothing is settled)
-        { "away exactly the minimum", s_NowSeconds - 60, null, null },
-        { "away one second more", s_NowSeconds - 61, 61, 61 },
-        { "away three hours", s_NowSeconds - 10800, 10800, 10800 },
-        { "away five hours", s_NowSeconds - 18000, 18000, 10800 },
-        { "a clock set back an hour", s_NowSeconds + 3600, null, null },
-        { "a stamp of 10000 is no stamp", 10000, null, null },
-        { "a stamp of 10001 is a time", 10001, s_NowSeconds - 10001, 10800 },
+        // stored time of leaving, then the duration and the valid seconds announced (none: nothing is settled), then
+        // the table's minimum and maximum (the shipped row is 60 and 10800)
+        { "away exactly the minimum", s_NowSeconds - 60, null, null, 60, 10800 },
+        { "away one second more", s_NowSeconds - 61, 61, 61, 60, 10800 },
+        { "away three hours", s_NowSeconds - 10800, 10800, 10800, 60, 10800 },
+        { "away five hours", s_NowSeconds - 18000, 18000, 10800, 60, 10800 },
+        { "a clock set back an hour", s_NowSeconds + 3600, null, null, 60, 10800 },
+        { "a stamp of 10000 is no stamp", 10000, null, null, 60, 10800 },
+        { "a stamp of 10001 is a time", 10001, s_NowSeconds - 10001, 10800, 60, 10800 },
+        // Another table: the limits are the table's, not figures of the code's own.
+        { "five hours under a two-hour table", s_NowSeconds - 18000, 18000, 7200, 300, 7200 },
+        { "four minutes under a five-minute minimum", s_NowSeconds - 240, null, null, 300, 7200 },
     };
 
     public void Dispose()
@@ -40,8 +45,9 @@ public sealed class OfflineCheckTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheTimeAwayIsAnnouncedOnlyBeyondTheMinimumAndPaidUpToTheMaximum(string name, long stored, long? duration, long? valid)
+    public void TheTimeAwayIsAnnouncedOnlyBeyondTheMinimumAndPaidUpToTheMaximum(string name, long stored, long? duration, long? valid, long minimum, long maximum)
     {
+        OfflineTable.Use(minimum, maximum);
         List<(object? Sender, long Previous, long Current, long Duration, long Min, long Max, long Valid)> seen = RecordOffline();
         var saving = new GameSavingRoot { TutorialOnGameStart = false, PreviousOffGameTimestemp = stored };
 
@@ -56,7 +62,7 @@ public sealed class OfflineCheckTests : IDisposable
         {
             var announced = Assert.Single(seen);
             Assert.Same(root, announced.Sender);
-            Assert.Equal((stored, s_NowSeconds, duration.Value, 60L, 10800L, valid!.Value), (announced.Previous, announced.Current, announced.Duration, announced.Min, announced.Max, announced.Valid));
+            Assert.Equal((stored, s_NowSeconds, duration.Value, minimum, maximum, valid!.Value), (announced.Previous, announced.Current, announced.Duration, announced.Min, announced.Max, announced.Valid));
         }
 
         Assert.Equal(stored <= GameRootController.NoLeavingTimestamp ? s_NowSeconds : stored, saving.PreviousOffGameTimestemp);

@@ -99,6 +99,7 @@ public sealed class ControllerManagerTests
     }
 
     [Fact]
+    [ExpectsFault("init failure")]
     public void A_throwing_init_is_logged_and_the_controller_stays_registered_and_ticked()
     {
         var manager = new ControllerManager();
@@ -177,6 +178,7 @@ public sealed class ControllerManagerTests
     [InlineData("Update")]
     [InlineData("UpdateSeconds")]
     [InlineData("UpdateRealSeconds")]
+    [ExpectsFault("buff table broken")]
     public void A_controller_throwing_at_a_hook_leaves_the_others_ticking_and_is_logged_once_per_fault(string hook)
     {
         using var log = new LogCapture();

@@ -31,6 +31,7 @@ public sealed class NextFrameAndRoutineTests
     }
 
     [Fact]
+    [ExpectsFault("broken on purpose")]
     public void A_throwing_next_frame_action_is_logged_and_the_rest_of_its_batch_runs()
     {
         using var capture = new LogCapture();

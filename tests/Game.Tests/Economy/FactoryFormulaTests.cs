@@ -50,6 +50,9 @@ public sealed class FactoryFormulaTests : IDisposable
         { "9.999999", 0 },
         { (PriceOf(24) - BigDecimal.Parse("0.000001")).ToString(), 23 },
         { PriceOf(24).ToString(), 24 },
+        // More than the +100 batch: the count is the stock's, not the cap's.
+        { PriceOf(150).ToString(), 150 },
+        { (PriceOf(151) - BigDecimal.Parse("0.000001")).ToString(), 150 },
     };
 
     [Theory]
@@ -62,6 +65,41 @@ public sealed class FactoryFormulaTests : IDisposable
         Assert.Equal(expected, (int)count);
         Assert.True(count.IsZero || GameResourcesUpdateExtension.TryApplyGameResourcesPrice(resources,
             FactoryExtension.CalculateFactoryContentPrice(buffs, Stock.Pairs("1:10"), 0, 1, 0, count), buffs));
+    }
+
+    /// <summary>(stock, the alloy price buff's value or 0 for none, the +Max count, the stock after a click for it).</summary>
+    public static TheoryData<string, float, int, string> TwoResourceMaxCounts() => new()
+    {
+        // A line priced 10 ore and 40 alloy: ore binds (2 levels cost 22 ore, 88 alloy), then alloy binds (3 levels cost 145.6).
+        { "1:30 2:1000", 0f, 2, "1:8 2:912" },
+        { "1:1000 2:200", 0f, 3, "1:963.6 2:54.4" },
+        { "1:1000 2:145.5", 0f, 2, "1:978 2:57.5" },
+        { "1:0 2:1000", 0f, 0, "1:0 2:1000" },
+        // Alloy at -30 %: the count is that of the prices before the discount, which applies when the click pays.
+        { "1:1000 2:200", -0.3f, 3, "1:963.6 2:98.08" },
+        // Alloy at +50 %: the undiscounted count (3) would be refused, so +Max offers the 2 levels that are paid.
+        { "1:1000 2:200", 0.5f, 2, "1:978 2:68" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwoResourceMaxCounts))]
+    public void MaxForALinePricedInTwoResourcesCountsEveryResourceAndIsPaid(string stock, float alloyPriceBuff, int expected, string after)
+    {
+        GameSavingBuff buffs = alloyPriceBuff == 0f ? new GameSavingBuff() : Stock.Buffs(Stock.Buff(1, "resources_2", BuffStatus.Price, CalculationStatus.Multiplication, alloyPriceBuff));
+        GameSavingGameResources resources = Stock.Of(stock.Split(' '));
+        CurrencyPair[] price = Stock.Pairs("1:10", "2:40");
+
+        BigInteger count = FactoryExtension.CalculateMaxUpgradeCount(resources, buffs, price, 0, 3, 0);
+
+        Assert.Equal(expected, (int)count);
+        if (alloyPriceBuff >= 0f)
+        {
+            Assert.False(FactoryExtension.Affordable(resources, buffs, price, 0, 3, 0, count + 1), "one level more is affordable too");
+        }
+
+        Assert.True(GameResourcesUpdateExtension.TryApplyGameResourcesPrice(resources, FactoryExtension.CalculateFactoryContentPrice(buffs, price, 0, 3, 0, count), buffs));
+        // The ratio's single-precision difference makes the sums a few millionths off the round figures.
+        Assert.All(Stock.Pairs(after.Split(' ')), pair => Assert.Equal((double)pair.Value, (double)resources.GetOrAdd(pair.Id).Value, 4));
     }
 
     [Theory]

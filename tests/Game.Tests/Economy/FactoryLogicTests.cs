@@ -1,4 +1,5 @@
 using Quorin.Runtime;
+using Quorin.Tests.Offline;
 
 namespace Quorin.Tests.Economy;
 
@@ -95,16 +96,71 @@ public sealed class FactoryLogicTests
     }
 
     [Theory]
-    [InlineData(5f, 15)]
-    [InlineData(20000f, 3 * 10800)]
-    public void ALongFrameProducesForEverySecondItSpansUpToTheOfflineMaximum(float frame, int ore)
+    [InlineData(5f, 10800, 15)]
+    [InlineData(20000f, 10800, 3 * 10800)]
+    [InlineData(20000f, 3600, 3 * 3600)]
+    public void ALongFrameProducesForEverySecondItSpansUpToTheOfflineMaximum(float frame, long maximum, int ore)
     {
         using var game = new EconomyGame();
+        OfflineTable.Use(60, maximum);
         game.SetLevel(0, 1, 3);
         game.Host.Step(1f);
         game.SetAmount(1, "0");
         game.Host.Step(frame);
         Assert.Equal(ore, (int)game.Amount(1));
+    }
+
+    /// <summary>(bought lines as menu:content:level, the stock as id:amount, the seconds of the long frame).</summary>
+    public static TheoryData<string, string, int> LongFrames() => new()
+    {
+        // A smelter (2 ore in, 1 alloy out) with 100 ore and no mine: 50 seconds' worth, not nothing.
+        { "1:11:1", "1:100", 100 },
+        // A drill feeding the smelter in the same span, and ore that runs out part way.
+        { "0:1:1 1:11:1", "1:20", 60 },
+        // Ore into alloy into ammo, each line fed by the one before it in the production order.
+        { "0:1:4 1:11:1 2:6:3", "1:10 2:5", 40 },
+        // Smelters fed only by the ore a steam drill makes in the same span.
+        { "0:2:1 1:11:4", "1:0", 30 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongFrames))]
+    public void ALongFrameGivesTheStockThatItsSecondsOneByOneGive(string lines, string stock, int seconds)
+    {
+        string[] Play(bool oneFrame)
+        {
+            using var game = new EconomyGame();
+            foreach (string[] line in lines.Split(' ').Select(static l => l.Split(':')))
+            {
+                game.SetLevel(int.Parse(line[0]), int.Parse(line[1]), int.Parse(line[2]));
+            }
+
+            foreach (string[] entry in stock.Split(' ').Select(static e => e.Split(':')))
+            {
+                game.SetAmount(int.Parse(entry[0]), entry[1]);
+            }
+
+            // The next whole second starts the span, so both plays count the same seconds.
+            game.Host.Step(1f);
+            string[] before = Enumerable.Range(1, 5).Select(id => game.Amount(id).ToString()).ToArray();
+            if (oneFrame)
+            {
+                game.Host.Step(seconds);
+            }
+            else
+            {
+                for (int second = 0; second < seconds; second++)
+                {
+                    game.Host.Step(1f);
+                }
+            }
+
+            return before.Concat(Enumerable.Range(1, 5).Select(id => game.Amount(id).ToString())).ToArray();
+        }
+
+        string[] secondBySecond = Play(oneFrame: false);
+        string[] longFrame = Play(oneFrame: true);
+        Assert.Equal(secondBySecond, longFrame);
     }
 
     [Fact]
@@ -169,20 +225,25 @@ public sealed class FactoryLogicTests
             gains.Add((int)game.Amount(1) - before);
         }
 
+        // The reconfiguration's two dynamic buffs are enabled from the start; with the gather one off, the factories'
+        // one is the only enabled buff, so nothing but a change of its own value can tell production to change.
+        game.Saving.Buff.DisableBuff(21);
+        var resonance = (DynamicBuff)BuffLibrary.GetBuff(20)!;
         Second();
-        game.Saving.Buff.EnableBuff(1);      // all factories x2
+        resonance.CalculatValue = 1f;        // a reconfiguration's dynamic x(1 + value)
         Second();
-        ((DynamicBuff)BuffLibrary.GetBuff(20)!).CalculatValue = 1f;
-        game.Saving.Buff.EnableBuff(20);     // a reconfiguration's dynamic x(1 + value), on top of the other multipliers
+        resonance.CalculatValue = 2f;        // the same buff, still enabled, with another value
         Second();
-        ((DynamicBuff)BuffLibrary.GetBuff(20)!).CalculatValue = 2f;
+        game.Saving.Buff.EnableBuff(1);      // all factories x2, on top of it
+        Second();
+        resonance.CalculatValue = 1f;
         Second();
         game.Saving.Buff.DisableBuff(1);
         game.SetLevel(0, 1, 3);
         Second();
-        ((DynamicBuff)BuffLibrary.GetBuff(20)!).ClearAllFixed();
+        resonance.ClearAllFixed();
 
-        Assert.Equal(new[] { 2, 4, 8, 12, 9 }, gains);
+        Assert.Equal(new[] { 2, 4, 6, 12, 8, 6 }, gains);
     }
 
     [Fact]

@@ -93,6 +93,50 @@ public sealed class FactoryViewTests
         Assert.Equal(2 * 2, (double)(game.Amount(1) - before.Value), 3);
     }
 
+    /// <summary>
+    /// The factory tab left open while the advertised x2 and -30 % boosts are granted and then run out: the row
+    /// follows each change by itself (no upgrade, menu or batch event), at every fixed batch size, and a click after
+    /// the boosts ended charges what the row says.
+    /// </summary>
+    [Theory]
+    [InlineData(ContentUpgradeLevel.One)]
+    [InlineData(ContentUpgradeLevel.Ten)]
+    [InlineData(ContentUpgradeLevel.Handred)]
+    public void TheRowFollowsTimedBoostsStartingAndEnding(ContentUpgradeLevel batch)
+    {
+        using var game = new EconomyGame();
+        game.SetBatch(batch);
+        game.SetLevel(0, 1, 1);
+        game.SetAmount(1, "1000000");
+        RefreshFactoryContentsSignalEventArgs.Fire(game.Form);
+        game.Host.StepFrames(2);
+        string plain = game.FactoryRows()[0];
+
+        game.Root.BuffLogic!.EnableBuff(1);
+        game.Root.BuffLogic.EnableBuff(4);
+        game.Host.StepFrames(2);
+        string boosted = game.FactoryRows()[0];
+        Assert.NotEqual(plain, boosted);
+
+        // Both boosts run out a moment later, counted down by the buff logic.
+        game.Saving.Buff.GetBuff(1)!.ContentTimer = 0.25f;
+        game.Saving.Buff.GetBuff(4)!.ContentTimer = 0.25f;
+        game.Host.StepFrames(30, 1f / 30f);
+        Assert.False(game.Saving.Buff.HasBuff(1) || game.Saving.Buff.HasBuff(4));
+        Assert.Equal(plain, game.FactoryRows()[0]);
+
+        if (batch == ContentUpgradeLevel.One)
+        {
+            Assert.Equal("Hand drill | x1 | " + Ore + "2/s  | " + Ore + "8  | +1", boosted);
+            Assert.Equal("Hand drill | x1 | " + Ore + "1/s  | " + Ore + "12  | +1", plain);
+            // Exactly the 12 the row asks for (a second of the drill's own ore may come in meanwhile).
+            game.SetAmount(1, "12");
+            game.ClickRow(0);
+            Assert.Equal(2, game.Level(0, 1));
+            Assert.InRange((double)game.Amount(1), 0.0, 1.0);
+        }
+    }
+
     private readonly record struct BigDecimalProbe(Quorin.Numerics.BigDecimal Value);
 }
 

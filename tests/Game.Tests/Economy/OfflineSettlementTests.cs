@@ -1,3 +1,4 @@
+using Quorin.Engine;
 using Quorin.Runtime;
 
 namespace Quorin.Tests.Economy;
@@ -32,6 +33,28 @@ public sealed class OfflineSettlementTests
         Assert.Equal("While you were away for 2 min 5 s, your factories kept working.\nUsed: " + Ore + "250\nProduced: " + Ore + "125" + Alloy + "125", message);
         Assert.Equal(875, (int)game.Amount(1));
         Assert.Equal(125, (int)game.Amount(2));
+    }
+
+    /// <summary>
+    /// The box has the one button "Collect" and asks to resume the game when it closes (a box opened while the game
+    /// was paused gives the time back with its button).
+    /// </summary>
+    [Fact]
+    public void TheBoxHasTheCollectButtonAndResumesThePausedGameWhenItCloses()
+    {
+        using var game = new EconomyGame();
+        game.SetLevel(0, 1, 1);
+        Assert.NotNull(Settle(game, 90));
+        var box = (MessageBoxForm)game.Screens.UI.GetUIForm(UIFormId.MessageBoxForm)!;
+        Assert.Same(game.Factory, box.UserData);
+        Assert.True(box.PauseGame);
+        Button button = Assert.Single(box.Buttons, static b => b.SceneObject.ActiveSelf);
+        Assert.Equal("Collect", button.SceneObject.GetComponentInChildren<RichLabel>()!.Text);
+
+        GameEntry.Base!.PauseGame();
+        button.OnClick.Invoke();
+        Assert.True(game.Host.StepUntil(() => game.Screens.UI.GetUIForm(UIFormId.MessageBoxForm) == null, 120, 1f / 60f));
+        Assert.False(GameEntry.Base.IsGamePaused);
     }
 
     [Fact]

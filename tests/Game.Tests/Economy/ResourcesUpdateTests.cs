@@ -1,4 +1,5 @@
 using Quorin.Runtime;
+using Quorin.Tests.Saving;
 using Quorin.Tests.UI.Forms;
 
 namespace Quorin.Tests.Economy;
@@ -51,6 +52,23 @@ public sealed class ResourcesUpdateTests : IDisposable
         CurrencyPair[] debit = consume.Length == 0 ? Array.Empty<CurrencyPair>() : Stock.Pairs(consume.Split(';'));
         Assert.Equal(settled, GameResourcesUpdateExtension.TryApplyGameResourcesSettlement(resources, credit, debit, new GameSavingBuff()));
         Assert.Equal(after, Stock.Text(resources));
+    }
+
+    /// <summary>A change naming a resource the stock has no item for: every path that changes the stock refuses it and logs the id once.</summary>
+    [Fact]
+    public void AChangeToAResourceTheStockLacksIsRefusedAndLoggedOnceWithItsId()
+    {
+        using var log = new LogCapture();
+        GameSavingGameResources resources = Stock.Of("1:10");
+        var buffs = new GameSavingBuff();
+        Assert.False(GameResourcesUpdateExtension.TryApplyGameResourcesSettlement(resources, Stock.Pairs("1:5", "7:1"), buffs));
+        Assert.False(GameResourcesUpdateExtension.TryApplyGameResourcesPrice(resources, Stock.Pairs("7:1"), buffs));
+        Assert.False(resources.TryApply(new List<CurrencyPair>(Stock.Pairs("7:2"))));
+        Assert.False(resources.TryChange().TryDoing(Stock.Pairs("8:1")));
+
+        Assert.Equal("1:10", Stock.Text(resources));
+        Assert.Single(log.Errors, static e => e.Contains("resource 7 ", StringComparison.Ordinal));
+        Assert.Single(log.Errors, static e => e.Contains("resource 8 ", StringComparison.Ordinal));
     }
 
     [Fact]

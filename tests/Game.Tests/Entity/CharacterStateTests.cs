@@ -185,10 +185,20 @@ public sealed class CharacterStateTests
         EntityService entities = fight.Entities;
         Assert.Equal(11, entities.EntityCount);
 
+        // The registry stops handing out a service that is being destroyed, so a death effect asked for now would not
+        // show anyway; the data record each request takes from the pool tells whether one was asked for at all.
+        for (int i = 0; i < 8; i++)
+        {
+            RecyclePool.Release(new ParticleEffectEntityData());
+        }
+
+        int effects = entities.GetAllLoadedEntities().Count(static e => e.Logic is ParticleEffectEntity);
+        int pooled = RecyclePool.UnusedCount(typeof(ParticleEffectEntityData));
         fight.Host.World.DestroyImmediate(entities.SceneObject);
 
         Assert.True(entities.IsShuttingDown);
         Assert.Equal(0, entities.EntityCount);
+        Assert.Equal(pooled + effects, RecyclePool.UnusedCount(typeof(ParticleEffectEntityData)));
     }
 
     /// <summary>A seed whose first fight length is the one asked for.</summary>

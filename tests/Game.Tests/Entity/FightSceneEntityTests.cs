@@ -198,12 +198,18 @@ public sealed class FightSceneEntityTests
         WeaponEntity weapon = fight.Entities.GetAllLoadedEntities().Select(e => e.Logic).OfType<WeaponEntity>().First();
         Assert.True(weapon.WeaponComplete);
 
-        fight.Run(10f);
-
         Assert.False(weapon.AutoAttack);
-        Assert.False(weapon.ParticleRoot!.IsPlaying);
-        Assert.Equal(0, weapon.ParticleRoot.AliveCount);
-        _ = scene;
+
+        // Every frame of ten seconds, several of the weapon's three-second intervals: a burst lasts well under one,
+        // so looking only at the end would miss one fired on the way.
+        for (int frame = 0; frame < 10f / FightSceneHost.Frame; frame++)
+        {
+            fight.Step();
+            Assert.False(weapon.ParticleRoot!.IsPlaying, $"the weapon fired at {(frame + 1) * FightSceneHost.Frame} s");
+            Assert.Equal(0, weapon.ParticleRoot.AliveCount);
+        }
+
+        Assert.True(scene.Visible);
     }
 
     [Fact]

@@ -8,6 +8,10 @@ namespace Quorin.Tests.Offensive;
 
 public sealed class OffensiveTests
 {
+    private const string Crystal = "<sprite=\"resources\" index=2 tint=1> ";
+    private const string Ammo = "<sprite=\"resources\" index=3 tint=1> ";
+    private const int CostBuff = 99;
+
     [Theory]
     [InlineData(0, "8", "2")]
     [InlineData(1, "32", "8")]
@@ -66,31 +70,42 @@ public sealed class OffensiveTests
 
     // Buff 18 belongs to the munitions drill (technology 9, in the field menu 1): the technology logic keeps it
     // enabled exactly while that technology is bought, so the save buys it rather than enabling the buff alone.
+    // No shipped buff halves the cost on the flag "0" (CapacityConsume); buff 99 is one of the test's own.
     [Theory]
     [InlineData(1, "100", "92", "4")]
     [InlineData(3, "100", "92", "4")]
     [InlineData(18, "100", "94", "2")]
+    [InlineData(CostBuff, "100", "96", "2")]
     public void Buffs_change_the_trade_but_not_the_info_text(int buffId, string ammo, string ammoAfter, string crystalAfter)
     {
         using var screens = new GameScreens();
         GameSavingRoot saving = Save(0, ammo, on: true);
-        saving.Buff.EnableBuff(buffId);
+        if (buffId != CostBuff)
+        {
+            saving.Buff.EnableBuff(buffId);
+        }
+
         if (buffId == 18)
         {
             saving.Technology.GetOrAddContent(1).AddContent(new GameSavingTechnologyCollection.Content(9) { ContentValue = 1 });
         }
         (GameUIForm form, GameRootController root) = screens.StartGame(saving);
+        if (buffId == CostBuff)
+        {
+            BuffLibrary.AddBuff(StaticBuff.Create(CostBuff, ["0"], "Buff.Tip", -0.5f, -1f, false, false, BuffStatus.CapacityConsume, CalculationStatus.Multiplication));
+            saving.Buff.EnableBuff(CostBuff);
+        }
+
         ShowOffensiveTab(screens, form);
 
         root.OffensiveLogic!.UpdateRealSeconds(1);
 
         Assert.Equal(BigDecimal.Parse(ammoAfter), saving.GameResources.GetOrAdd(4).Value);
         Assert.Equal(BigDecimal.Parse(crystalAfter), saving.GameResources.GetOrAdd(3).Value);
-        string info = ((OffensivePanel)form.Offensive!).InfoText;
-        Assert.Contains("Cost: ", info, StringComparison.Ordinal);
-        Assert.Equal(root.OffensiveView!.CombinStatusText(), info);
-        Assert.Contains("8", info.Split('\n')[2], StringComparison.Ordinal);
-        Assert.Contains("2", info.Split('\n')[3], StringComparison.Ordinal);
+        // The panel states the level's own amounts, 8 ammo for 2 crystal a second, whatever the buffs make of them.
+        Assert.Equal(
+            ["Attack: running", "Attack level: 0", "Cost: " + Ammo + "8/s ", "Spoils: " + Crystal + "2/s "],
+            ((OffensivePanel)form.Offensive!).InfoText.Split('\n'));
     }
 
     [Fact]

@@ -95,6 +95,7 @@ public sealed class CustomPostProcessingTests : IDisposable
     }
 
     [Fact]
+    [ExpectsFault("no resources")]
     public void A_duplicate_effect_is_refused_with_its_message_and_one_that_fails_to_join_stays()
     {
         var effect = new AfterPost();

@@ -7,20 +7,24 @@ using Xunit.Abstractions;
 namespace Quorin.Tests.Reconfiguration;
 
 /// <summary>
-/// The prestige loop on the shipped tables: a greedy player, simulated second by second over the real logic
-/// controllers, meets the first rebuild's demand in the first hour, has bought every factory line by then, and gets
-/// to the second rebuild at least as fast, so rebuilding pays.
+/// The prestige loop on the shipped tables, played by a competent player through the game's own panel events, one
+/// frame a second: it taps, buys what it can pay for as the game charges it, keeps the offensive at the highest
+/// level its ammo output feeds, and rebuilds as soon as the demand is met, up to the highest rebuild level. The first
+/// rebuild comes within the first hour with every factory line bought on the way, the second no slower, and no loop
+/// takes much longer than the first, so rebuilding keeps paying.
 /// </summary>
 public sealed class PrestigeLoopBalanceTests : IDisposable
 {
     private const int TapsPerSecond = 3;
     private const int SecondsLimit = 3 * 3600;
     private const int ArmoryMenu = 2;
+    private const int AmmoId = 4;
 
     private readonly ITestOutputHelper m_Output;
     private readonly GameScreens m_Screens = new();
     private readonly GameSavingRoot m_Saving = new() { TutorialOnGameStart = false };
-    private int m_Second;
+    private GameUIForm m_Form = null!;
+    private GameRootController m_Root = null!;
 
     public PrestigeLoopBalanceTests(ITestOutputHelper output)
     {
@@ -36,91 +40,129 @@ public sealed class PrestigeLoopBalanceTests : IDisposable
     }
 
     [Fact]
-    public void A_greedy_player_rebuilds_within_the_first_hour_with_every_line_bought_and_rebuilds_again_no_slower()
+    public void A_competent_player_rebuilds_first_within_the_hour_with_every_line_bought_and_no_later_loop_takes_much_longer()
     {
-        GameRootController root = m_Screens.StartGame(m_Saving).Root;
+        (m_Form, m_Root) = m_Screens.StartGame(m_Saving);
         m_Screens.Host.StepFrames(2);
 
-        (int first, HashSet<int> firstLines) = PlayUntilRebuild(root);
-        (int second, HashSet<int> secondLines) = PlayUntilRebuild(root);
-        m_Output.WriteLine($"first rebuild after {first / 60.0:F1} min, lines bought {firstLines.Count}; second after {second / 60.0:F1} min, lines bought {secondLines.Count}");
+        var loops = new List<Loop>();
+        while (m_Saving.Reconfiguration.Level < ReconfigurationExtension.MaxLevel)
+        {
+            Loop loop = PlayUntilRebuild();
+            loops.Add(loop);
+            m_Output.WriteLine($"rebuild {loops.Count}: {loop.Seconds / 60.0:F1} min, {loop.Lines.Count} lines bought{Missing(loop.Lines)}, bonus {loop.Bonus * 100f:F0} %");
+            Assert.True(loop.Seconds < SecondsLimit, $"rebuild {loops.Count} did not come within {SecondsLimit / 3600} hours");
+        }
 
-        Assert.InRange(first, 20 * 60, 60 * 60);
-        int[] lines = GameTables.Rows<DRFactoryContents>().Select(static row => row.Id).ToArray();
-        Assert.All(lines, line => Assert.Contains(line, firstLines));
-        Assert.True(second <= first, $"the second rebuild took {second} s against {first} s for the first");
-        Assert.Equal(2, m_Saving.Reconfiguration.Level);
+        Loop first = loops[0];
+        Assert.InRange(first.Seconds, 20 * 60, 60 * 60);
+        Assert.All(FactoryLines(), line => Assert.Contains(line, first.Lines));
+        Assert.True(loops[1].Seconds <= first.Seconds, $"the second rebuild took {loops[1].Seconds} s against {first.Seconds} s for the first");
+        Assert.All(loops, loop => Assert.True(loop.Seconds <= first.Seconds * 3 / 2, $"a rebuild took {loop.Seconds} s, more than 1.5 times the first's {first.Seconds} s"));
+        Assert.Equal(ReconfigurationExtension.MaxLevel, m_Saving.Reconfiguration.Level);
     }
 
-    /// <summary>Plays until the demand is met, then rebuilds; the seconds it took and the lines bought on the way.</summary>
-    private (int Seconds, HashSet<int> Lines) PlayUntilRebuild(GameRootController root)
+    private static int[] FactoryLines() => GameTables.Rows<DRFactoryContents>().Select(static row => row.Id).ToArray();
+
+    private static string Missing(HashSet<int> lines)
+    {
+        int[] missing = FactoryLines().Where(line => !lines.Contains(line)).ToArray();
+        return missing.Length == 0 ? string.Empty : $" (never: {string.Join(", ", missing)})";
+    }
+
+    /// <summary>Plays a second at a time until the demand is met, then rebuilds through the tab's button and its box.</summary>
+    private Loop PlayUntilRebuild()
     {
         var bought = new HashSet<int>();
         for (int elapsed = 1; elapsed <= SecondsLimit; elapsed++)
         {
-            PlayOneSecond(root, bought);
-            if (root.ReconfigurationLogic!.CanConfiguration())
+            PlayOneSecond(bought);
+            if (m_Root.ReconfigurationLogic!.CanConfiguration())
             {
-                root.ReconfigurationLogic.ConfirmReconfiguration();
-                m_Screens.Events.DeliverQueued();
-                return (elapsed, bought);
+                Rebuild();
+                return new Loop(elapsed, bought, BuffLibrary.GetBuff(20)!.CalculatValue);
             }
         }
 
-        return (int.MaxValue, bought);
+        return new Loop(int.MaxValue, bought, 0f);
     }
 
-    private void PlayOneSecond(GameRootController root, HashSet<int> bought)
+    private void PlayOneSecond(HashSet<int> bought)
     {
         for (int tap = 0; tap < TapsPerSecond; tap++)
         {
-            root.GatherLogic!.UpdateGatherCapacity();
+            GatherClickEventArgs.Fire(m_Form.Gather!);
         }
 
-        m_Second++;
-        root.FactoryLogic!.UpdateRealSeconds(m_Second);
-        root.OffensiveLogic!.UpdateRealSeconds(m_Second);
-        BuyTechnologies(root.TechnologyLogic!);
-        BuyFactoryLevels(root.FactoryLogic, bought);
-        ChooseOffensiveLevel();
-        m_Screens.Events.DeliverQueued();
+        Deliver();
+        BuyTechnologies();
+        BuyFactoryLevels(bought);
+        FeedTheOffensive();
+        m_Screens.Host.Step(1f);
     }
 
-    /// <summary>Every technology pays off for good, so each is bought the moment the stock covers it.</summary>
-    private void BuyTechnologies(TechnologyLogicController technology)
+    /// <summary>Presses the rebuild button, confirms in its box, waits out the glitch and closes the report.</summary>
+    private void Rebuild()
+    {
+        ReconfigurationButtonClickEventArgs.Fire(m_Form.Reconfiguration!);
+        Assert.True(m_Screens.Host.StepUntil(() => m_Screens.UI.GetUIForm(UIFormId.MessageBoxForm) is MessageBoxForm, 60), "the rebuild asked nothing");
+        int level = m_Saving.Reconfiguration.Level;
+        ((MessageBoxForm)m_Screens.UI.GetUIForm(UIFormId.MessageBoxForm)!).OnButtonClickEvent(1);
+        Assert.Equal(level + 1, m_Saving.Reconfiguration.Level);
+        Assert.True(m_Screens.Host.StepUntil(() => !m_Root.ReconfigurationLogic!.InputBlocked && m_Screens.UI.GetUIForm(UIFormId.MessageBoxForm) is MessageBoxForm, 10, 1f), "the rebuild's report did not come");
+        ((MessageBoxForm)m_Screens.UI.GetUIForm(UIFormId.MessageBoxForm)!).OnButtonClickEvent(0);
+        Assert.True(m_Screens.Host.StepUntil(() => m_Screens.UI.GetUIForm(UIFormId.MessageBoxForm) == null, 60));
+    }
+
+    private void Deliver() => m_Screens.Events.DeliverQueued();
+
+    /// <summary>Every technology pays off for good, so each is bought the moment the stock covers what its click charges.</summary>
+    private void BuyTechnologies()
     {
         foreach (DRTechnologyView menu in GameTables.Rows<DRTechnologyView>())
         {
             foreach (int content in menu.Contents)
             {
-                technology.TryUnlockContent(menu.Id, content);
+                if (m_Saving.Technology.GetContent(menu.Id)?.GetContent(content) is { ContentValue: > 0 }
+                    || GameTables.Row<DRTechnologyContents>(content) is not { } row
+                    || !Covers(GameResourcesUpdateExtension.GetChargedPrice(TechnologyExtension.CalculateTechnologyContentPrice(row.GetPriceBaseValue(), menu.Id, content, m_Saving.Buff), m_Saving.Buff)))
+                {
+                    continue;
+                }
+
+                TechnologyContentClickEventArgs.Fire(m_Form.Technology!, menu.Id, content);
+                Deliver();
             }
         }
     }
 
     /// <summary>
-    /// In every menu the most advanced line whose next level the stock covers gets it, over and over until nothing
-    /// more is affordable: the later a line, the more it makes per level.
+    /// In every menu the most advanced line the tab lists (the bought ones and the first one not bought) whose next
+    /// level the stock pays for gets it, over and over until nothing more is affordable: the later a line, the more it
+    /// makes per level.
     /// </summary>
-    private void BuyFactoryLevels(FactoryLogicController factory, HashSet<int> bought)
+    private void BuyFactoryLevels(HashSet<int> bought)
     {
         for (bool any = true; any;)
         {
             any = false;
             foreach (DRFactoryView menu in GameTables.Rows<DRFactoryView>())
             {
-                GameSavingFactoryCollection? collection = m_Saving.Factory.GetContent(menu.Id);
-                for (int index = menu.Contents.Count - 1; index >= 0 && collection != null; index--)
+                GameSavingFactoryCollection.Content[] listed = Listed(menu.Id);
+                for (int index = listed.Length - 1; index >= 0; index--)
                 {
-                    int content = menu.Contents[index];
-                    if (collection.GetContent(content) is not { } entry
-                        || GameTables.Row<DRFactoryContents>(content) is not { } row
+                    GameSavingFactoryCollection.Content entry = listed[index];
+                    int content = entry.ContentId;
+                    if (GameTables.Row<DRFactoryContents>(content) is not { } row
                         || !FactoryExtension.Affordable(m_Saving.GameResources, m_Saving.Buff, row.GetPriceBaseValue(), menu.Id, content, entry.ContentValue, BigInteger.One))
                     {
                         continue;
                     }
 
-                    factory.UpgradeContent(menu.Id, content, ContentUpgradeLevel.One);
+                    BigInteger before = entry.ContentValue;
+                    FactoryContentClickEventArgs.Fire(m_Form.Factorys!, menu.Id, content);
+                    Deliver();
+                    Assert.Equal(before + 1, entry.ContentValue);
                     bought.Add(content);
                     any = true;
                     break;
@@ -129,32 +171,72 @@ public sealed class PrestigeLoopBalanceTests : IDisposable
         }
     }
 
-    /// <summary>The offensive runs at the highest level the armory's ammo output keeps fed.</summary>
-    private void ChooseOffensiveLevel()
+    /// <summary>The menu's lines as its list shows them: every bought one in the save's order, then the first one not bought.</summary>
+    private GameSavingFactoryCollection.Content[] Listed(int menuId)
+    {
+        var listed = new List<GameSavingFactoryCollection.Content>();
+        foreach (GameSavingFactoryCollection.Content entry in m_Saving.Factory.GetContent(menuId)?.Contents.Values ?? Enumerable.Empty<GameSavingFactoryCollection.Content>())
+        {
+            listed.Add(entry);
+            if (entry.ContentValue.Sign <= 0)
+            {
+                break;
+            }
+        }
+
+        return listed.ToArray();
+    }
+
+    /// <summary>
+    /// The offensive runs at the highest level whose cost, as the trade charges it, the armory's ammo output (as the
+    /// lines credit it) pays every second; the switch and the counter are set as the tab's controls set them.
+    /// </summary>
+    private void FeedTheOffensive()
     {
         BigDecimal ammo = BigDecimal.Zero;
-        GameSavingFactoryCollection? armory = m_Saving.Factory.GetContent(ArmoryMenu);
-        foreach (GameSavingFactoryCollection.Content content in armory?.Contents.Values ?? Enumerable.Empty<GameSavingFactoryCollection.Content>())
+        foreach (GameSavingFactoryCollection.Content content in m_Saving.Factory.GetContent(ArmoryMenu)?.Contents.Values ?? Enumerable.Empty<GameSavingFactoryCollection.Content>())
         {
             if (content.ContentValue.IsZero || GameTables.Row<DRFactoryContents>(content.ContentId) is not { } row)
             {
                 continue;
             }
 
-            foreach (CurrencyPair pair in FactoryExtension.CalculateFactoryContentCapacity(m_Saving.Buff, row.GetCapacityBaseValue(), ArmoryMenu, content.ContentId, content.ContentValue))
+            CurrencyPair[] production = FactoryExtension.CalculateCapacityChain(m_Saving.Buff, row.GetCapacityBaseValue(), ArmoryMenu, content.ContentId, content.ContentValue);
+            foreach (CurrencyPair pair in GameResourcesUpdateExtension.GetCredited(production, m_Saving.Buff))
             {
-                ammo += pair.Id == OffensiveExtension.OffensiveConsumeBase.Id ? pair.Value : BigDecimal.Zero;
+                ammo += pair.Id == AmmoId ? pair.Value : BigDecimal.Zero;
             }
         }
 
         int level = -1;
-        while (level + 1 <= OffensiveExtension.LevelMax
-            && OffensiveExtension.CalculateOffensiveConsume(new[] { OffensiveExtension.GetConsumeValue(level + 1) }, m_Saving.Buff)[0].Value <= ammo)
+        while (level + 1 <= OffensiveExtension.LevelMax && ChargedCost(level + 1) <= ammo)
         {
             level++;
         }
 
-        m_Saving.Offensive.TriggerOn = level >= 0;
-        m_Saving.Offensive.OffensiveLevel = Math.Max(0, level);
+        bool on = level >= 0;
+        if (on && m_Saving.Offensive.OffensiveLevel != level)
+        {
+            OffensiveLevelChangeEventArgs.Fire(m_Form.Offensive!, level);
+        }
+
+        if (m_Saving.Offensive.TriggerOn != on)
+        {
+            OffensiveSwitcherChangedEventArgs.Fire(m_Form.Offensive!, on);
+        }
+
+        Deliver();
     }
+
+    /// <summary>What a second of the offensive at the level takes from the ammo stock.</summary>
+    private BigDecimal ChargedCost(int level)
+    {
+        CurrencyPair[] cost = OffensiveExtension.CalculateOffensiveConsume(new[] { OffensiveExtension.GetConsumeValue(level) }, m_Saving.Buff);
+        return GameResourcesUpdateExtension.GetDebited(cost, m_Saving.Buff)[0].Value;
+    }
+
+    private bool Covers(CurrencyPair[] charged) =>
+        charged.All(pair => m_Saving.GameResources.TryGet(pair.Id, out GameSavingGameResourcesItem? item) && item.Value >= pair.Value);
+
+    private sealed record Loop(int Seconds, HashSet<int> Lines, float Bonus);
 }

@@ -20,7 +20,7 @@ public sealed class ReconfigurationControllerTests : IDisposable
         BuffLibrary.Clear();
     }
 
-    /// <summary>The shipped demand at level 0 (300000 ore, 600000 crystal) with some alloy and circuits besides.</summary>
+    /// <summary>A stock that meets the shipped demand at level 0 (30000 ore, 600000 crystal), with some alloy and circuits besides.</summary>
     private void MeetTheFirstDemand()
     {
         m_Saving.GameResources.GetOrAdd(1).Value = 300000;

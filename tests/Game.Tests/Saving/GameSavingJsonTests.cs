@@ -8,13 +8,15 @@ namespace Quorin.Tests.Saving;
 public sealed class GameSavingJsonTests
 {
     private const string ReferenceJson =
-        "{\"Version\":{\"Major\":1,\"Minor\":0,\"Build\":3,\"Revision\":-1,\"MajorRevision\":-1,\"MinorRevision\":-1},\"Data\":{\"PreviousOffGameTimestemp\":0,\"TutorialOnGameStart\":false,\"Buff\":{\"EnabledBuffs\":{}},\"GameResources\":{\"Keys\":[],\"Values\":[],\"Count\":0,\"Datas\":{}},\"Factory\":{\"Collection\":{\"1\":{\"Contents\":{\"101\":{\"ContentValue\":12,\"ContentId\":101}},\"Count\":1}}},\"Technology\":{\"Collection\":{}},\"Reconfiguration\":{\"Level\":0},\"Achievements\":{\"Contents\":{},\"Count\":0},\"Gather\":{\"Level\":0},\"Offensive\":{\"TriggerOn\":false,\"OffensiveLevel\":0}}}";
+        "{\"Version\":{\"Major\":1,\"Minor\":0,\"Build\":3,\"Revision\":-1,\"MajorRevision\":-1,\"MinorRevision\":-1},\"Data\":{\"PreviousOffGameTimestemp\":0,\"TutorialOnGameStart\":false,\"Buff\":{\"EnabledBuffs\":{}},\"GameResources\":{\"Keys\":[],\"Values\":[],\"Count\":0,\"Datas\":{}},\"Factory\":{\"Collection\":{\"1\":{\"Contents\":{\"101\":{\"ContentValue\":12,\"ContentId\":101}},\"Count\":1}}},\"Technology\":{\"Collection\":{\"0\":{\"Contents\":{\"4\":{\"ContentValue\":1,\"ContentId\":4}},\"Count\":1}}},\"Reconfiguration\":{\"Level\":0},\"Achievements\":{\"Contents\":{\"7\":{\"RewardCollected\":true,\"ContentId\":7}},\"Count\":1},\"Gather\":{\"Level\":0},\"Offensive\":{\"TriggerOn\":false,\"OffensiveLevel\":0}}}";
 
     [Fact]
     public void ReferenceRecordIsWrittenExactlyAndRoundTripsByteForByte()
     {
         var root = new GameSavingRoot { TutorialOnGameStart = false };
         root.Factory.GetOrAddContent(1).AddContent(new GameSavingFactoryCollection.Content(101) { ContentValue = 12 });
+        root.Technology.GetOrAddContent(0).AddContent(new GameSavingTechnologyCollection.Content(4) { ContentValue = 1 });
+        root.Achievements.AddContent(new GameSavingAchievementsContentUnit(7, rewardCollected: true));
         var datas = new GameSavingDatas(new Version(1, 0, 3), root);
 
         Assert.Equal(ReferenceJson, GameSavingJsonWriter.ToJson(datas));

@@ -46,6 +46,9 @@ public sealed class SaveFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PreparationFaults))]
+    [ExpectsFault("no clock")]
+    [ExpectsFault("no tree")]
+    [ExpectsFault("too large to be written as plain text")]
     public void ASaveWhosePreparationFailsWritesNothingAndIsAFailedSave(string fault)
     {
         using var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false);

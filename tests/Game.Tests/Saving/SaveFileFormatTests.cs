@@ -140,6 +140,29 @@ public sealed class SaveFileFormatTests : IDisposable
         Assert.Equal(written, File.ReadAllBytes(m_Directory.SaveFile));
     }
 
+    /// <summary>
+    /// A damaged save file whose backup cannot be read (a link to a device) is loaded as a new game and no save may
+    /// rotate the file over that backup; once the player deletes the save, that reason is gone, and saving keeps the
+    /// previous file as the backup again.
+    /// </summary>
+    [Fact]
+    public void DeletingASaveWhoseBackupCouldNotBeReadLetsTheNextSavesKeepABackupAgain()
+    {
+        File.WriteAllBytes(m_Directory.SaveFile, [1, 2, 3]);
+        File.CreateSymbolicLink(m_Directory.BackupFile, "/dev/null");
+        Assert.False(m_Helper.Load());
+
+        m_Helper.DeleteSaving();
+        Assert.False(File.Exists(m_Directory.SaveFile) || File.Exists(m_Directory.BackupFile));
+        m_Helper.SetString("save", "first");
+        Assert.True(m_Helper.Save());
+        byte[] first = File.ReadAllBytes(m_Directory.SaveFile);
+        m_Helper.SetString("save", "second");
+        Assert.True(m_Helper.Save());
+
+        Assert.Equal(first, File.ReadAllBytes(m_Directory.BackupFile));
+    }
+
     [Fact]
     public void EachSaveKeepsThePreviousFileAsTheBackupAndLeavesNoTemporaryFile()
     {

@@ -41,6 +41,7 @@ public sealed class SavingComponentTests : IDisposable
     }
 
     [Fact]
+    [ExpectsFault("Saving helper is invalid")]
     public void UnknownHelperTypeIsReportedAndNothingIsSaved()
     {
         using var log = new LogCapture();

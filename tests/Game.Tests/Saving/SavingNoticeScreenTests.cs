@@ -70,6 +70,12 @@ public sealed class SavingNoticeScreenTests
         Assert.True(game.Host.Step());
         Assert.False(AppHost.IsQuitRequested);
 
+        // Playing on, a later save that fails is still shown.
+        int stillNotSaved = log.Messages.Count(static m => m.Message.StartsWith("Saving notice shown: Still not saved", StringComparison.Ordinal));
+        Assert.False(GameEntry.Saving.Save());
+        game.Host.StepFrames(3);
+        Assert.Equal(stillNotSaved + 1, log.Messages.Count(static m => m.Message.StartsWith("Saving notice shown: Still not saved", StringComparison.Ordinal)));
+
         // Asked again at the next quit; "Quit anyway" quits.
         AppHost.Quit();
         Assert.True(game.Host.Step());

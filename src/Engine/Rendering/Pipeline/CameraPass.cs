@@ -90,6 +90,7 @@ internal sealed class CameraPass : RenderPass
             catch (Exception exception)
             {
                 EngineLog.Error($"Renderer {target.GetType().Name} on '{target.SceneObject?.Name}' threw while drawing for camera '{camera}': {exception}");
+                CaughtFaults.Report($"Renderer {target.GetType().Name} on '{target.SceneObject?.Name}'", exception);
             }
         }
     }

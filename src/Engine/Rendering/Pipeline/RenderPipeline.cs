@@ -51,6 +51,7 @@ public sealed class RenderPipeline : IDisposable
         catch (Exception exception)
         {
             EngineLog.Error($"Renderer feature {feature.Name} failed to create and is left out: {exception}");
+            CaughtFaults.Report($"Renderer feature {feature.Name} creating", exception);
             return false;
         }
 
@@ -222,6 +223,8 @@ public sealed class RenderPipeline : IDisposable
         {
             EngineLog.Error($"{ownerName} threw; the frame goes on without it: {exception}");
         }
+
+        CaughtFaults.Report(ownerName, exception);
     }
 
     private void DisposeFeature(RendererFeature feature)
@@ -233,6 +236,7 @@ public sealed class RenderPipeline : IDisposable
         catch (Exception exception)
         {
             EngineLog.Error($"Renderer feature {feature.Name} threw while disposing: {exception}");
+            CaughtFaults.Report($"Renderer feature {feature.Name} disposing", exception);
         }
     }
 

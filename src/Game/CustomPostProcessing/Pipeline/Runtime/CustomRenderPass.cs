@@ -38,6 +38,7 @@ public sealed class CustomRenderPass : RenderPass, IDisposable
             catch (Exception exception)
             {
                 EngineLog.Error($"{volume.GetType().Name} failed to join the pass {m_ProfilerTag}: {exception}");
+                CaughtFaults.Report($"{volume.GetType().Name} joining {m_ProfilerTag}", exception);
             }
         }
     }

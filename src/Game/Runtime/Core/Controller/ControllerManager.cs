@@ -1,3 +1,4 @@
+using Quorin.Engine;
 using Quorin.Framework;
 
 namespace Quorin.Runtime;
@@ -63,6 +64,7 @@ public sealed class ControllerManager : IControllerManager
         catch (Exception exception)
         {
             AppLog.Error($"Controller {key} threw while shutting down: {exception}");
+            CaughtFaults.Report($"Controller {key} shutting down", exception);
         }
 
         m_ControllersDictionary.Remove(key);
@@ -98,6 +100,7 @@ public sealed class ControllerManager : IControllerManager
             catch (Exception exception)
             {
                 AppLog.Error($"Controller {controller.GetType().FullName} '{controller.Name}' threw while shutting down: {exception}");
+                CaughtFaults.Report($"Controller '{controller.Name}' shutting down", exception);
             }
         }
 
@@ -132,6 +135,8 @@ public sealed class ControllerManager : IControllerManager
                 {
                     AppLog.Error($"Controller {controller.GetType().FullName} '{controller.Name}' threw in {hook}; the others go on: {exception}");
                 }
+
+                CaughtFaults.Report($"Controller '{controller.Name}' in {hook}", exception);
             }
 
             node = node.List != null ? node.Next : next is { List: not null } ? next : null;
@@ -151,6 +156,7 @@ public sealed class ControllerManager : IControllerManager
         catch (Exception exception)
         {
             AppLog.Error($"Controller {key} threw in Init; it stays registered: {exception}");
+            CaughtFaults.Report($"Controller {key} in Init", exception);
         }
     }
 

@@ -1,3 +1,4 @@
+using Quorin.Engine;
 using Quorin.Framework;
 
 namespace Quorin.Runtime;
@@ -33,6 +34,7 @@ public sealed class FrameInvoker : IRecyclable
             catch (Exception exception)
             {
                 AppLog.Error($"A next-frame action ({action.Method.DeclaringType?.FullName}.{action.Method.Name}) threw; the rest of its batch runs: {exception}");
+                CaughtFaults.Report($"Next-frame action {action.Method.DeclaringType?.Name}.{action.Method.Name}", exception);
             }
         }
 

@@ -58,8 +58,10 @@ public sealed class FactoryLogicController : LogicController
     }
 
     /// <summary>
-    /// One production step for every second the whole-second event spans (a long frame loses nothing, up to the
-    /// offline table's maximum); at +Max the view is told to recompute the affordable batches.
+    /// Production for every second the whole-second event spans, up to the offline table's maximum: one step for a
+    /// single second; a long frame is settled as time away is, each line in the production order for the most of
+    /// its seconds that the stock then covers, so it gives what the same seconds one by one give wherever a line's
+    /// inputs come from the stock or from lines before it. At +Max the view is told to recompute the affordable batches.
     /// </summary>
     public override void UpdateRealSeconds(int realSeconds)
     {
@@ -68,11 +70,12 @@ public sealed class FactoryLogicController : LogicController
         if (Saving != null)
         {
             m_ProductionCache.BeginSecond(Saving.Buff);
+            OfflineSettlement? longFrame = span > 1 ? new OfflineSettlement(Saving.GameResources, Saving.Buff) : null;
             foreach (KeyValuePair<int, GameSavingFactoryCollection> menu in Saving.Factory.Collection)
             {
                 foreach (KeyValuePair<int, GameSavingFactoryCollection.Content> content in menu.Value.Contents)
                 {
-                    UpdateResources(menu.Key, content.Key, content.Value.ContentValue, span, buffsChecked: true);
+                    UpdateResources(menu.Key, content.Key, content.Value.ContentValue, span, longFrame);
                 }
             }
         }
@@ -249,7 +252,15 @@ public sealed class FactoryLogicController : LogicController
     }
 
     /// <summary>One second of one content: its production and consumption, credited and debited together or not at all.</summary>
-    public void UpdateResources(int menuId, int contentId, BigInteger contentLevel) => UpdateResources(menuId, contentId, contentLevel, 1, buffsChecked: false);
+    public void UpdateResources(int menuId, int contentId, BigInteger contentLevel)
+    {
+        if (Saving != null)
+        {
+            m_ProductionCache.BeginSecond(Saving.Buff);
+        }
+
+        UpdateResources(menuId, contentId, contentLevel, 1, null);
+    }
 
     /// <summary>Content capacity at the level, then the menu's, then the total capacity buffs.</summary>
     public CurrencyPair[] CalculateCapacity(CurrencyPair[] capacity, int menuId, int contentId, BigInteger contentLevel) => FactoryExtension.CalculateCapacityChain(RequireSaving().Buff, capacity, menuId, contentId, contentLevel);
@@ -291,8 +302,8 @@ public sealed class FactoryLogicController : LogicController
         RefreshContentSaving();
     }
 
-    /// <param name="buffsChecked">The production cache has been checked against the buffs this second already.</param>
-    private void UpdateResources(int menuId, int contentId, BigInteger contentLevel, long seconds, bool buffsChecked)
+    /// <param name="longFrame">Settles a span of several seconds; the production cache has been checked against the buffs this second already.</param>
+    private void UpdateResources(int menuId, int contentId, BigInteger contentLevel, long seconds, OfflineSettlement? longFrame)
     {
         if (contentLevel.Sign <= 0 || Saving == null)
         {
@@ -309,21 +320,14 @@ public sealed class FactoryLogicController : LogicController
             return;
         }
 
-        if (seconds == 1)
+        if (longFrame == null || seconds <= 1)
         {
-            if (!buffsChecked)
-            {
-                m_ProductionCache.BeginSecond(Saving.Buff);
-            }
-
             Saving.GameResources.TryApply(m_ProductionCache.ChangesOf(menuId, contentId, contentLevel, bases, Saving.Buff));
             return;
         }
 
-        // The resource buffs act on the amounts of the whole span, so a long frame is computed afresh.
-        CurrencyPair[] production = Times(CalculateCapacity(bases.Capacity, menuId, contentId, contentLevel), seconds);
-        CurrencyPair[] consumption = Times(CalculateCapacityConsume(bases.Consume, menuId, contentId, contentLevel), seconds);
-        GameResourcesUpdateExtension.TryApplyGameResourcesSettlement(Saving.GameResources, production, consumption, Saving.Buff);
+        // The resource buffs act on the amounts of the seconds settled, so a long frame is computed afresh.
+        longFrame.SettleLargest(CalculateCapacity(bases.Capacity, menuId, contentId, contentLevel), CalculateCapacityConsume(bases.Consume, menuId, contentId, contentLevel), seconds);
     }
 
     /// <summary>The bought contents in the production order, copied so that settling may change the save.</summary>

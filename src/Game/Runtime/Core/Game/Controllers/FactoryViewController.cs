@@ -41,6 +41,8 @@ public sealed class FactoryViewController : ViewController
         events?.Subscribe(FactoryMenuChangedEventArgs.EventId, OnFactoryMenuChanged);
         events?.Subscribe(RefreshFactoryContentsSignalEventArgs.EventId, OnFactoryRefreshSignal);
         events?.Subscribe(FactoryUpgradeLevelButtonClickEventArgs.EventId, OnUpgradeLevelButtonClick);
+        events?.Subscribe(OnBuffEnableEventArgs.EventId, OnBuffChanged);
+        events?.Subscribe(OnBuffDisableEventArgs.EventId, OnBuffChanged);
         FactoryPanel?.SetUpCountButtonText(ContentUpgradeLevelExtension.GetBatchUpgradeLevel().GetUpgradeLevelText());
         InvokeNextVisableFrame(CreateMenu);
     }
@@ -51,6 +53,8 @@ public sealed class FactoryViewController : ViewController
         events?.Unsubscribe(FactoryMenuChangedEventArgs.EventId, OnFactoryMenuChanged);
         events?.Unsubscribe(RefreshFactoryContentsSignalEventArgs.EventId, OnFactoryRefreshSignal);
         events?.Unsubscribe(FactoryUpgradeLevelButtonClickEventArgs.EventId, OnUpgradeLevelButtonClick);
+        events?.Unsubscribe(OnBuffEnableEventArgs.EventId, OnBuffChanged);
+        events?.Unsubscribe(OnBuffDisableEventArgs.EventId, OnBuffChanged);
         base.Shutdown();
     }
 
@@ -64,6 +68,15 @@ public sealed class FactoryViewController : ViewController
     }
 
     public void OnFactoryRefreshSignal(object? sender, EventArgsBase? e)
+    {
+        if (e != null)
+        {
+            MarkRefresh();
+        }
+    }
+
+    /// <summary>A buff that starts or ends (a timed boost, a technology) changes what a line makes and what a click charges, so the rows are rebuilt.</summary>
+    public void OnBuffChanged(object? sender, EventArgsBase? e)
     {
         if (e != null)
         {

@@ -3,8 +3,9 @@ using Quorin.Numerics;
 namespace Quorin.Runtime;
 
 /// <summary>
-/// Settles production of time away into the stock and keeps what it really credited and debited, per resource in
-/// first-seen order, after the resource buffs: the report never shows production that was not received.
+/// Settles production of several seconds at once (time away, a long frame) into the stock and keeps what it really
+/// credited and debited, per resource in first-seen order, after the resource buffs: the report never shows
+/// production that was not received.
 /// </summary>
 internal sealed class OfflineSettlement
 {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using Quorin.Framework;
 using Quorin.Numerics;
 
@@ -8,12 +10,15 @@ public partial class GameSavingGameResources
     // Net change per resource id of the array being judged; main thread only, emptied around every use.
     private static readonly Dictionary<int, BigDecimal> s_NetChanges = new();
 
+    // Resource ids a change named although the stock has no item for them, logged once each.
+    private HashSet<int>? m_ReportedMissing;
+
     /// <summary>
     /// A pooled guarded action that applies an array of resource changes all at once or not at all; run it once
     /// with <c>TryDoing(pairs)</c>, after which it returns itself to the pool. The changes are judged by their net
     /// effect per resource: a list that both credits and debits one resource passes when the sum keeps the stock at
     /// 0 or more, and two debits of one resource cannot together drive it negative. A change to a resource that has
-    /// no item is refused.
+    /// no item is refused, and logged as an error once per resource.
     /// </summary>
     public TryDo<CurrencyPair[]> TryChange()
     {
@@ -67,7 +72,7 @@ public partial class GameSavingGameResources
             }
 
             // A credit to a stock of 0 or more keeps it there: no sum is formed only to learn its sign.
-            if (!Datas.TryGetValue(id, out GameSavingGameResourcesItem? item) || item == null
+            if (!Holds(id, out GameSavingGameResourcesItem? item)
                 || ((net.Sign < 0 || item.Value.Sign < 0) && (item.Value + net).Sign < 0))
             {
                 return false;
@@ -89,7 +94,7 @@ public partial class GameSavingGameResources
 
             foreach (KeyValuePair<int, BigDecimal> change in s_NetChanges)
             {
-                if (!Datas.TryGetValue(change.Key, out GameSavingGameResourcesItem? item) || item == null || (item.Value + change.Value).Sign < 0)
+                if (!Holds(change.Key, out GameSavingGameResourcesItem? item) || (item.Value + change.Value).Sign < 0)
                 {
                     return false;
                 }
@@ -101,6 +106,22 @@ public partial class GameSavingGameResources
         {
             s_NetChanges.Clear();
         }
+    }
+
+    /// <summary>The item of a resource a change names; a resource without one is a caller's error, logged once.</summary>
+    private bool Holds(int id, [NotNullWhen(true)] out GameSavingGameResourcesItem? item)
+    {
+        if (Datas.TryGetValue(id, out item) && item != null)
+        {
+            return true;
+        }
+
+        if ((m_ReportedMissing ??= new HashSet<int>()).Add(id))
+        {
+            AppLog.Error(string.Format(CultureInfo.InvariantCulture, "A change to the resource {0} was refused: the stock holds no such resource.", id));
+        }
+
+        return false;
     }
 
     private void Apply(CurrencyPair[] pairs)
