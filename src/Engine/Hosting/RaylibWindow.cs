@@ -12,6 +12,8 @@ public sealed class RaylibWindow : IAppWindow
     private readonly RaylibRenderer m_Renderer;
     private int m_AppliedFrameRate;
     private bool m_IsOpen;
+    private bool m_Focused = true;
+    private bool m_Minimized;
 
     private RaylibWindow(RaylibRenderer renderer)
     {
@@ -95,14 +97,27 @@ public sealed class RaylibWindow : IAppWindow
             Raylib.SetTargetFPS(Math.Max(0, m_AppliedFrameRate));
         }
 
-        m_Input.BeginFrame();
-        return new WindowPoll(
-            Raylib.WindowShouldClose(),
-            Raylib.IsWindowFocused(),
-            Raylib.IsWindowMinimized(),
-            Raylib.GetScreenWidth(),
-            Raylib.GetScreenHeight(),
-            Raylib.GetFrameTime());
+        if (Raylib.WindowShouldClose())
+        {
+            m_Input.Enqueue(InputEvent.Window(InputEventKind.CloseRequested));
+        }
+
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != m_Focused)
+        {
+            m_Focused = focused;
+            m_Input.Enqueue(InputEvent.Window(focused ? InputEventKind.FocusGained : InputEventKind.FocusLost));
+        }
+
+        bool minimized = Raylib.IsWindowMinimized();
+        if (minimized != m_Minimized)
+        {
+            m_Minimized = minimized;
+            m_Input.Enqueue(InputEvent.Window(minimized ? InputEventKind.Minimized : InputEventKind.Restored));
+        }
+
+        m_Input.Capture();
+        return new WindowPoll(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetFrameTime());
     }
 
     /// <summary>Asks the window system for a new size; it arrives with a later frame.</summary>

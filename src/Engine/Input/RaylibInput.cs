@@ -3,30 +3,62 @@ using Raylib_cs;
 
 namespace Quorin.Engine;
 
-/// <summary>Keys and pointer of the raylib window.</summary>
-internal sealed class RaylibInput : IInputSource
+/// <summary>Keys and pointer of the raylib window, turned into events from the states raylib keeps once a frame.</summary>
+internal sealed class RaylibInput : InputQueue
 {
-    public Vector2 PointerPosition { get; private set; }
+    private static readonly KeyCode[] s_Keys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
+    private Vector2 m_Last = new(float.NaN, float.NaN);
 
-    public float WheelDelta { get; private set; }
-
-    public bool IsKeyPressed(KeyCode key) => Map(key) is { } k && Raylib.IsKeyPressed(k);
-
-    public bool IsKeyDown(KeyCode key) => Map(key) is { } k && Raylib.IsKeyDown(k);
-
-    public bool IsPointerPressed(PointerButton button) => Raylib.IsMouseButtonPressed((MouseButton)(int)button);
-
-    public bool IsPointerDown(PointerButton button) => Raylib.IsMouseButtonDown((MouseButton)(int)button);
-
-    public bool IsPointerReleased(PointerButton button) => Raylib.IsMouseButtonReleased((MouseButton)(int)button);
-
-    internal void BeginFrame()
+    internal void Capture()
     {
-        PointerPosition = Raylib.GetMousePosition();
-        WheelDelta = Raylib.GetMouseWheelMove();
+        Vector2 position = Raylib.GetMousePosition();
+        if (position != m_Last)
+        {
+            m_Last = position;
+            Enqueue(InputEvent.PointerMoved(position));
+        }
+
+        for (int b = 0; b < 3; b++)
+        {
+            if (Raylib.IsMouseButtonPressed((MouseButton)b))
+            {
+                Enqueue(InputEvent.PointerPressed(position, (PointerButton)b));
+            }
+
+            if (Raylib.IsMouseButtonReleased((MouseButton)b))
+            {
+                Enqueue(InputEvent.PointerReleased(position, (PointerButton)b));
+            }
+        }
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            Enqueue(InputEvent.WheelTurned(position, wheel));
+        }
+
+        foreach (KeyCode key in s_Keys)
+        {
+            KeyboardKey k = Map(key);
+            if (Raylib.IsKeyPressed(k))
+            {
+                Enqueue(InputEvent.KeyPressed(key));
+            }
+            else if (Raylib.IsKeyPressedRepeat(k))
+            {
+                Enqueue(InputEvent.KeyRepeated(key));
+            }
+
+            if (Raylib.IsKeyReleased(k))
+            {
+                Enqueue(InputEvent.KeyReleased(key));
+            }
+        }
+
+        BeginFrame();
     }
 
-    private static KeyboardKey? Map(KeyCode key) => key switch
+    private static KeyboardKey Map(KeyCode key) => key switch
     {
         KeyCode.Escape => KeyboardKey.Escape,
         KeyCode.Enter => KeyboardKey.Enter,
@@ -39,6 +71,6 @@ internal sealed class RaylibInput : IInputSource
         KeyCode.Right => KeyboardKey.Right,
         KeyCode.F1 => KeyboardKey.F1,
         KeyCode.F12 => KeyboardKey.F12,
-        _ => null,
+        _ => KeyboardKey.Null,
     };
 }
