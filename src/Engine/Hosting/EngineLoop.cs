@@ -7,7 +7,14 @@ namespace Quorin.Engine;
 /// </summary>
 public sealed class EngineLoop
 {
+    /// <summary>
+    /// Environment variable of the developer switch (1 or true) that makes the frame in which F12 is pressed take
+    /// <see cref="StallMilliseconds"/> longer, to try what the input does while a frame is slow.
+    /// </summary>
+    public const string StallVariable = "QUORIN_STALL_FRAME";
+    public const int StallMilliseconds = 200;
     private readonly IAppWindow m_Window;
+    private readonly bool m_StallOnF12 = AppHost.ReadSwitch(StallVariable);
     private bool m_HasFocus = true;
     private bool m_IsPaused;
     private bool m_IsShutDown;
@@ -60,6 +67,11 @@ public sealed class EngineLoop
 
         WindowPoll poll = m_Window.Poll();
         ApplyWindowEvents(m_Window.Input.Events);
+        if (m_StallOnF12 && KeyInput.Events.Any(static e => e.Kind == InputEventKind.KeyPressed && e.Key == KeyCode.F12))
+        {
+            EngineLog.Info($"Stalling this frame for {StallMilliseconds} ms ({StallVariable}).");
+            Thread.Sleep(StallMilliseconds);
+        }
         FrameClock.Advance(poll.FrameSeconds);
         World.UpdateBehaviours();
         World.Routines.StepFrame();

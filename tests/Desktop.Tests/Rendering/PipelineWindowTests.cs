@@ -32,7 +32,7 @@ public sealed class PipelineWindowTests
         InProcessDisplay.Ensure();
         string path = Artifacts.PathOf($"rendering/pipeline-at-{frameRate}-fps.png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using RaylibWindow window = RaylibWindow.Open("Quorin pipeline", 200, 100);
+        using DesktopWindow window = DesktopWindow.Open("Quorin pipeline", 200, 100);
         var loop = new EngineLoop(window) { ClearColor = new Color(0f, 1f, 0f, 1f) };
         AppHost.TargetFrameRate = frameRate;
         using var texture = new RenderTexture("Camera texture", 100, 100);
@@ -87,7 +87,7 @@ public sealed class PipelineWindowTests
     private static void DrawLabel(FontAsset font, string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using RaylibWindow window = RaylibWindow.Open("Quorin text", 300, 80);
+        using DesktopWindow window = DesktopWindow.Open("Quorin text", 300, 80);
         var loop = new EngineLoop(window) { ClearColor = new Color(1f, 1f, 1f, 1f) };
         try
         {
