@@ -88,9 +88,15 @@ public sealed unsafe class DesktopWindow : IAppWindow, IPresentSurface
         SDL_Event sdlEvent;
         while (SDL3.SDL_PollEvent(&sdlEvent))
         {
-            if ((SDL_EventType)sdlEvent.type == SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED)
+            switch ((SDL_EventType)sdlEvent.type)
             {
-                ReadSize();
+                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                    ReadSize();
+                    m_Renderer.Repaint();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN or SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                    m_Renderer.Repaint();
+                    break;
             }
 
             m_Input.Translate(sdlEvent);
@@ -102,6 +108,9 @@ public sealed unsafe class DesktopWindow : IAppWindow, IPresentSurface
 
     /// <summary>Asks the window system for a new size (window units); it arrives with a later frame.</summary>
     public void SetSize(int width, int height) => SDL3.SDL_SetWindowSize(m_Window, width, height);
+
+    /// <summary>Frames shown so far: a frame the pipeline did not draw again is not shown again, the window still has it.</summary>
+    public long FramesPresented => m_Renderer.FramesPresented;
 
     /// <summary>Writes the next frame, as the window shows it, to a PNG file when it is presented.</summary>
     public void CaptureNextFrame(string path) => m_Renderer.CaptureNextFrame(path);

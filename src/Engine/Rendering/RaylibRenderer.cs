@@ -6,7 +6,8 @@ namespace Quorin.Engine;
 /// <summary>
 /// Draws through raylib's drawing functions on the window's OpenGL context. Every draw goes into a render target
 /// (the frame target or a camera's); the frame target is copied to the window and the window's buffers swapped at
-/// <see cref="Present"/>. Shaders are compiled for this window on first use and go with it.
+/// <see cref="Present"/>, unless nothing was drawn since the last present: then the window keeps showing that
+/// frame, and an idle screen costs no copy and no swap. Shaders are compiled for this window on first use and go with it.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer
 {
@@ -15,6 +16,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     private readonly Dictionary<Shader, CompiledShader> m_Shaders = new(ReferenceEqualityComparer.Instance);
     private RenderTexture? m_Bound;
     private string? m_CapturePath;
+    private bool m_DrawnSincePresent = true;
 
     public RaylibRenderer(IPresentSurface surface)
     {
@@ -26,6 +28,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     /// <summary>Writes the next presented frame, as the window shows it, to a PNG file.</summary>
     public void CaptureNextFrame(string path) => m_CapturePath = path;
 
+    /// <summary>Frames shown in the window so far (each one a copy and a swap).</summary>
+    public long FramesPresented { get; private set; }
+
+    /// <summary>The window lost what it showed (uncovered, resized, shown again): the next present shows the frame even if nothing was drawn.</summary>
+    public void Repaint() => m_DrawnSincePresent = true;
+
     public void BeginFrame(RenderTexture frameTarget) => Unbind();
 
     public void BeginPass(string name)
@@ -36,6 +44,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     public void SetRenderTarget(RenderTexture target)
     {
+        // Every draw goes into a bound target; a frame that the pipeline did not draw again binds none.
+        m_DrawnSincePresent = true;
         if (m_Bound == target)
         {
             return;
@@ -89,6 +99,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     public void Present(RenderTexture frameTarget)
     {
         Unbind();
+        if (!m_DrawnSincePresent && m_CapturePath == null)
+        {
+            // The window still shows this very frame: copying and swapping it again would only cost CPU (under a
+            // software renderer, more than the rest of an idle frame).
+            return;
+        }
+
+        m_DrawnSincePresent = false;
         RenderTexture2D frame = frameTarget.GetTarget();
         Rlgl.DrawRenderBatchActive();
         int width = m_Surface.Width;
@@ -111,6 +129,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         }
 
         m_Surface.Swap();
+        FramesPresented++;
     }
 
     /// <summary>Releases the shaders made for this window; called before it closes.</summary>
