@@ -22,6 +22,7 @@ public sealed unsafe class DesktopWindow : IAppWindow, IPresentSurface
     private readonly FramePacer m_Pacer = new();
     private SDL_Window* m_Window;
     private SDL_GLContextState* m_Context;
+    private int m_AppliedFrameRate = -1;
 
     private DesktopWindow(SDL_Window* window, SDL_GLContextState* context)
     {
@@ -84,7 +85,15 @@ public sealed unsafe class DesktopWindow : IAppWindow, IPresentSurface
 
     public WindowPoll Poll()
     {
-        float seconds = m_Pacer.WaitForNextFrame(AppHost.TargetFrameRate);
+        int frameRate = AppHost.TargetFrameRate;
+        if (frameRate != m_AppliedFrameRate)
+        {
+            // Unpaced frames (start-up's) must not wait for the screen's refresh at each swap either.
+            m_AppliedFrameRate = frameRate;
+            SDL3.SDL_GL_SetSwapInterval(frameRate > 0 ? 1 : 0);
+        }
+
+        float seconds = m_Pacer.WaitForNextFrame(frameRate);
         SDL_Event sdlEvent;
         while (SDL3.SDL_PollEvent(&sdlEvent))
         {
@@ -168,9 +177,8 @@ public sealed unsafe class DesktopWindow : IAppWindow, IPresentSurface
             throw new WindowUnavailableException($"The window could not be created: no usable OpenGL 3.3 context on this display ({error}).");
         }
 
-        // Frames are paced by the window itself; a swap that also waits for the screen's refresh keeps tearing away
-        // where the driver honours it.
-        SDL3.SDL_GL_SetSwapInterval(1);
+        // Frames are paced by the window itself; while paced, a swap that also waits for the screen's refresh keeps
+        // tearing away where the driver honours it (set at each change of the frame rate, see Poll).
         // A window asked for smaller than the limit (a test's, a tool's) keeps its size: SDL would grow it at once.
         SDL3.SDL_SetWindowMinimumSize(window, Math.Min(MinimumWidth, width), Math.Min(MinimumHeight, height));
         SDL3.SDL_StartTextInput(window);
