@@ -45,7 +45,9 @@ public class UIInputSystem : SceneBehaviour
         for (int i = 0; i < events.Count; i++)
         {
             InputEvent e = events[i];
-            if (!e.IsPointer)
+            // Of a run of moves (a fast mouse reports several a frame) only the last one matters: a drag follows the
+            // pointer by its whole way all the same.
+            if (!e.IsPointer || (e.Kind == InputEventKind.PointerMoved && i + 1 < events.Count && events[i + 1].Kind == InputEventKind.PointerMoved))
             {
                 continue;
             }
