@@ -11,6 +11,10 @@ command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 command -v import >/dev/null 2>&1 || need+=(imagemagick)
 command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)
 dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
+# The X client libraries SDL's window layer loads (any desktop has them; a bare server may not).
+for lib in libx11-6 libxext6 libxi6 libxcursor1 libxrandr2 libxfixes3 libxkbcommon0; do
+  dpkg -s "$lib" >/dev/null 2>&1 || need+=("$lib")
+done
 dpkg -s fonts-dejavu-core >/dev/null 2>&1 || need+=(fonts-dejavu-core)
 dpkg -s fonts-wqy-microhei >/dev/null 2>&1 || need+=(fonts-wqy-microhei)
 if [ ${#need[@]} -gt 0 ]; then

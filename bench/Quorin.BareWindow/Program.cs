@@ -1,23 +1,22 @@
-using Raylib_cs;
+using Quorin.Engine;
 
 namespace Quorin.BareWindow;
 
-/// <summary>The reference the game's start-up is timed against: a raylib window of the game's size and window flags that presents one cleared frame and closes.</summary>
+/// <summary>
+/// The reference the game's start-up is timed against: a window of the game's size opened through the game's own
+/// window layer, which presents one cleared frame and closes.
+/// </summary>
 public static class Program
 {
     public const string FirstFrameLine = "Bare window: first frame presented.";
 
     public static int Main()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Quorin.Engine.RaylibWindow.Flags);
-        Raylib.InitWindow(540, 960, "Bare window");
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
+        using DesktopWindow window = DesktopWindow.Open("Bare window", 540, 960);
+        window.Poll();
+        window.PresentCleared(new Color(0f, 0f, 0f, 1f));
         Console.Error.WriteLine(FirstFrameLine);
         Console.Error.Flush();
-        Raylib.CloseWindow();
         return 0;
     }
 }

@@ -22,7 +22,7 @@ internal static class AlreadyRunning
         try
         {
             // Without a display this throws, and stderr has said it all.
-            using RaylibWindow window = RaylibWindow.Open(Program.Title, Program.WindowWidth, Program.WindowHeight);
+            using DesktopWindow window = DesktopWindow.Open(Program.Title, Program.WindowWidth, Program.WindowHeight);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
             var loop = new EngineLoop(window);

@@ -32,10 +32,10 @@ public static class Program
         // Found, read and parsed while the window opens.
         SystemFonts.Preload();
         LaunchAssets.StartReading();
-        RaylibWindow window;
+        DesktopWindow window;
         try
         {
-            window = RaylibWindow.Open(Title, WindowWidth, WindowHeight);
+            window = DesktopWindow.Open(Title, WindowWidth, WindowHeight);
         }
         catch (WindowUnavailableException exception)
         {

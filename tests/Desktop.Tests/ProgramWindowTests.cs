@@ -54,6 +54,19 @@ public sealed partial class ProgramWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_Wayland_display_named_alone_that_does_not_answer_gets_the_same_message_and_exit_code()
+    {
+        // A desktop session's variable left behind without its compositor (and no X display to fall back on).
+        using var game = new GameProcess(display: null, new Dictionary<string, string> { ["WAYLAND_DISPLAY"] = "wayland-quorin-none" });
+
+        int exitCode = game.WaitForExit(s_Start);
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("needs a graphical display", game.Output, StringComparison.Ordinal);
+        Assert.Contains("'wayland-quorin-none' named by WAYLAND_DISPLAY", game.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_display_that_is_set_but_does_not_answer_gets_the_same_message_and_exit_code()
     {
         // A display number no server listens on, as a stale DISPLAY or a remote shell without X forwarding leaves.

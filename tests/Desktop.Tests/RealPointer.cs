@@ -14,7 +14,7 @@ internal sealed class RealPointer
         m_Window = window;
     }
 
-    /// <summary>Presses and releases in separate frames, as a person's click does.</summary>
+    /// <summary>Presses and releases about a tenth of a second apart, as a person's deliberate click does.</summary>
     public void Click(int x, int y)
     {
         (int left, int top) = WindowOrigin();
@@ -28,7 +28,7 @@ internal sealed class RealPointer
 
     /// <summary>
     /// Quick taps at one place, each held <paramref name="holdMs"/> and <paramref name="gapMs"/> apart, as a player
-    /// hammering a button does (a press and release within one frame would be no tap at all).
+    /// hammering a button does (the instant taps of a touchpad are tried in <see cref="InputWindowTests"/>).
     /// </summary>
     public void Taps(int x, int y, int count, int holdMs = 40, int gapMs = 60)
     {

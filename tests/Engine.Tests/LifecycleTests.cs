@@ -136,7 +136,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void Focus_and_minimising_are_reported_once_per_change()
+    public void Focus_and_minimising_are_reported_once_per_change_in_the_order_they_came()
     {
         var log = new List<string>();
         using var host = new HeadlessHost();
@@ -152,7 +152,8 @@ public sealed class LifecycleTests
         host.Window.Focused = true;
         host.Step();
 
-        Assert.Equal(new[] { "focus:False", "pause:True", "focus:True", "pause:False" }, log);
+        // In the order the window reported the changes: restored first, then focused.
+        Assert.Equal(new[] { "focus:False", "pause:True", "pause:False", "focus:True" }, log);
     }
 
     [Fact]

@@ -73,6 +73,31 @@ public sealed class AdSdkTests : IDisposable
         Assert.Null(RewardVideoOverlay.Current);
     }
 
+    [Fact]
+    public void TapsOnThePictureAndSkipThatArriveInOneFrameAreBothTakenAndNoKeyReachesTheGame()
+    {
+        new SceneObject("UI Input").AddComponent<UIInputSystem>();
+        var escapes = new List<int>();
+        new SceneObject("Game").AddComponent(new KeyReader(() => escapes.Add(KeyInput.GetKeyDownCount(KeyCode.Escape))));
+        RewardVideoAd ad = LoadedAd();
+        ad.ShowAd();
+        m_Host.StepFrames(3, 0.1f);
+
+        // Press and release of each tap arrive together, as a touchpad delivers them; Escape twice as well.
+        RewardVideoOverlay overlay = RewardVideoOverlay.Current!;
+        m_Host.Input.Tap(overlay.PictureButton!.RectTransform.ScreenRect.Center);
+        m_Host.Input.Tap(overlay.SkipButton!.RectTransform.ScreenRect.Center);
+        m_Host.Input.PressKey(KeyCode.Escape);
+        m_Host.Input.PressKey(KeyCode.Escape);
+        escapes.Clear();
+        m_Host.Step(0.1f);
+
+        Assert.Equal([0], escapes);
+        m_Host.StepFrames(30, 0.1f);
+        Assert.Equal(["cached", "loaded", "show", "click", "skip", "verify", "close"], m_Listener.Calls);
+        Assert.False(m_Listener.Verified);
+    }
+
     [Theory]
     [InlineData(AdSdkFault.Load, "load error", "No video is available")]
     [InlineData(AdSdkFault.Video, "video error", "The video stream broke off")]
@@ -171,5 +196,17 @@ public sealed class AdSdkTests : IDisposable
         ad.LoadAd();
         Assert.True(m_Host.StepUntil(() => ad.IsLoaded, 60, 0.05f));
         return ad;
+    }
+
+    private sealed class KeyReader : SceneBehaviour
+    {
+        private readonly Action m_Read;
+
+        public KeyReader(Action read)
+        {
+            m_Read = read;
+        }
+
+        protected override void Update() => m_Read();
     }
 }

@@ -7,7 +7,7 @@ using Quorin.Runtime;
 namespace Quorin.Bench.Frame;
 
 /// <summary>
-/// CPU per frame of the game screen in a real window against a bare raylib window drawing nothing, side by side in
+/// CPU per frame of the game screen in a real window against a bare window drawing nothing (opened through the same window layer), side by side in
 /// one run, at the same size and frame cap (60). CPU is the process's processor time over the measured frames
 /// (every thread), so it shows what an idle game costs the machine. Needs a display (run under Xvfb headless):
 /// <c>xvfb-run -a dotnet run -c Release --project bench/Quorin.Bench -- frame-cpu [frames]</c>.
@@ -31,9 +31,10 @@ internal static class FrameCpu
         (double gameMs, double gameFps) = game[0];
         (double bareMs, double bareFps) = RunChild("frame-cpu-bare", frames)[0];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Game screen: {gameMs:0.00} ms of CPU per frame at {gameFps:0.0} fps ({gameMs * gameFps / 10:0} % of a core)."));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Bare raylib window: {bareMs:0.00} ms of CPU per frame at {bareFps:0.0} fps ({bareMs * bareFps / 10:0} % of a core)."));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Bare window: {bareMs:0.00} ms of CPU per frame at {bareFps:0.0} fps ({bareMs * bareFps / 10:0} % of a core)."));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Game screen changing every frame: {game[1].CpuMs:0.00} ms of CPU per frame at {game[1].Fps:0.0} fps."));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"The idle game screen costs {gameMs / bareMs:0.00} times the bare window's CPU per frame (target 1.5 at most, 60 fps held), over {frames} frames each."));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"The game screen changing every frame costs {game[1].CpuMs / bareMs:0.00} times the bare window's CPU per frame."));
         return 0;
     }
 
@@ -43,7 +44,7 @@ internal static class FrameCpu
         int frames = int.Parse(args[1], CultureInfo.InvariantCulture);
         AppHost.UsePersistentDataPath(Directory.CreateTempSubdirectory("quorin-frame-bench-").FullName);
         Environment.SetEnvironmentVariable("QUORIN_AUDIO", "off");
-        using RaylibWindow window = RaylibWindow.Open("Quorin frame benchmark", Width, Height);
+        using DesktopWindow window = DesktopWindow.Open("Quorin frame benchmark", Width, Height);
         var loop = new EngineLoop(window);
         LaunchScene.Compose(loop.World);
         if (!RunUntil(loop, () => GameEntry.Procedure?.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null))
@@ -132,21 +133,17 @@ internal static class FrameCpu
         return results.Count > 0 ? results : throw new InvalidOperationException($"'{mode}' gave no result (exit {process.ExitCode}): {output} {error.Result}");
     }
 
-    /// <summary>In a process of its own: a raylib window of the game's size, flags and cap that clears and presents.</summary>
+    /// <summary>In a process of its own: a window of the game's size and cap, opened through the game's window layer, that clears and presents.</summary>
     public static int RunBare(string[] args)
     {
         int frames = int.Parse(args[1], CultureInfo.InvariantCulture);
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(RaylibWindow.Flags);
-        Raylib_cs.Raylib.InitWindow(Width, Height, "Bare window");
-        Raylib_cs.Raylib.SetTargetFPS(60);
-        Report(Measure(frames, static () =>
+        using DesktopWindow window = DesktopWindow.Open("Bare window", Width, Height);
+        var black = new Color(0f, 0f, 0f, 1f);
+        Report(Measure(frames, () =>
         {
-            Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib_cs.Raylib.EndDrawing();
+            window.Poll();
+            window.PresentCleared(black);
         }));
-        Raylib_cs.Raylib.CloseWindow();
         return 0;
     }
 }

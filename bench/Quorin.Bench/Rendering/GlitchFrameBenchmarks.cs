@@ -14,7 +14,7 @@ namespace Quorin.Bench.Rendering;
 [MemoryDiagnoser]
 public class GlitchFrameBenchmarks
 {
-    private RaylibWindow? m_Window;
+    private DesktopWindow? m_Window;
     private EngineLoop? m_Loop;
 
     [Params(false, true)]
@@ -23,7 +23,7 @@ public class GlitchFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        m_Window = RaylibWindow.Open("Quorin glitch benchmark", 540, 960, targetFps: 0);
+        m_Window = DesktopWindow.Open("Quorin glitch benchmark", 540, 960, targetFps: 0);
         m_Loop = new EngineLoop(m_Window) { ClearColor = new Color(0f, 0f, 0f, 1f) };
         var resources = new SceneObject("Resource").AddComponent<ResourceService>();
         new SceneObject("Screen camera").AddComponent<Camera>().RenderPostProcessing = true;

@@ -6,7 +6,7 @@ namespace Quorin.Bench.Startup;
 
 /// <summary>
 /// Times start-up as a player sees it: from starting the process to the first presented frame of the main menu,
-/// against the time a bare raylib window (of the game's size and window flags) needs to present its first frame, both
+/// against the time a bare window (of the game's size, opened through the same window layer) needs to present its first frame, both
 /// published as they ship (compiled ahead of time) and started the same way (through the dotnet host) on the same
 /// display. Needs a display (run under Xvfb headless): <c>xvfb-run -a dotnet run -c Release --project
 /// bench/Quorin.Bench -- startup [runs]</c>.
@@ -41,7 +41,7 @@ internal static class StartupTiming
         }
 
         Report("Process start to main menu shown", gameTimes);
-        Report("Process start to a bare raylib window's first frame", bareTimes);
+        Report("Process start to a bare window's first frame", bareTimes);
         double ratio = Median(gameTimes) / Median(bareTimes);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Start-up to the menu takes {ratio:0.00} times a bare window's first frame (medians of {runs} runs; target under 2)."));
         return 0;

@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Quorin.Engine;
 
 /// <summary>One font file: its character map, and the raylib fonts made from it per pixel size once a window exists.</summary>
-public sealed class FontFace : IDisposable, IGpuResource
+public sealed unsafe class FontFace : IDisposable, IGpuResource
 {
     private const int MetricsSize = 64;
+    private const int GlyphPadding = 4;
     private readonly TrueTypeFile m_File;
     private readonly Dictionary<int, Font> m_BySize = new();
     private int m_CodepointVersion = -1;
@@ -25,8 +26,11 @@ public sealed class FontFace : IDisposable, IGpuResource
 
     public bool HasGlyph(int codepoint) => m_File.HasGlyph(codepoint);
 
-    /// <summary>The raylib font at the pixel size; needs an open window. Rebuilt when new codepoints arrived.</summary>
-    internal Font GetFont(int pixelSize)
+    /// <summary>
+    /// The raylib font at the pixel size, false when the file gives no glyphs; needs an open window. Rebuilt when new
+    /// codepoints arrived.
+    /// </summary>
+    internal bool TryGetFont(int pixelSize, out Font font)
     {
         if (m_Generation != GraphicsContext.Generation)
         {
@@ -41,26 +45,64 @@ public sealed class FontFace : IDisposable, IGpuResource
             m_CodepointVersion = FontCodepoints.Version;
         }
 
-        if (!m_BySize.TryGetValue(pixelSize, out Font font))
+        if (!m_BySize.TryGetValue(pixelSize, out font))
         {
-            int[] all = FontCodepoints.ToSortedArray();
-            int[] covered = Array.FindAll(all, m_File.HasGlyph);
-            font = Raylib.LoadFontFromMemory(".ttf", m_File.Data, pixelSize, covered, covered.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            font = Build(pixelSize);
             m_BySize.Add(pixelSize, font);
             GraphicsContext.Track(this);
         }
 
-        return font;
+        return font.GlyphCount > 0;
     }
 
-    /// <summary>Advance of the glyph at the size, measured on one reference size so layout does not depend on the screen scale.</summary>
-    internal float Advance(int codepoint, float fontSize)
+    /// <summary>
+    /// Advance of the glyph at the size, measured on one reference size so layout does not depend on the screen
+    /// scale; false when the file gives no glyphs.
+    /// </summary>
+    internal bool TryAdvance(int codepoint, float fontSize, out float advance)
     {
-        Font font = GetFont(MetricsSize);
+        advance = 0f;
+        if (!TryGetFont(MetricsSize, out Font font))
+        {
+            return false;
+        }
+
         GlyphInfo glyph = Raylib.GetGlyphInfo(font, codepoint);
-        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width;
-        return advance * fontSize / MetricsSize;
+        advance = (glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width) * fontSize / MetricsSize;
+        return true;
+    }
+
+    /// <summary>
+    /// Rasterises the covered codepoints and packs them into an atlas texture. raylib's one-call font loader leaves the
+    /// texture empty without a window of raylib's own, so its steps are taken one by one here.
+    /// </summary>
+    private Font Build(int pixelSize)
+    {
+        int[] covered = Array.FindAll(FontCodepoints.ToSortedArray(), m_File.HasGlyph);
+        if (covered.Length == 0)
+        {
+            covered = new[] { (int)'?' };
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* data = m_File.Data)
+        fixed (int* codepoints = covered)
+        {
+            glyphs = Raylib.LoadFontData(data, m_File.Data.Length, pixelSize, codepoints, covered.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            EngineLog.Error($"The font file '{Path}' gave no glyphs at {pixelSize} px; its text uses the built-in font.");
+            return default;
+        }
+
+        Rectangle* recs = null;
+        Raylib_cs.Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, covered.Length, pixelSize, GlyphPadding, 0);
+        Texture2D texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font { BaseSize = pixelSize, GlyphCount = covered.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     public void Dispose()
@@ -69,7 +111,10 @@ public sealed class FontFace : IDisposable, IGpuResource
         {
             foreach (Font font in m_BySize.Values)
             {
-                Raylib.UnloadFont(font);
+                if (font.GlyphCount > 0)
+                {
+                    Raylib.UnloadFont(font);
+                }
             }
         }
 

@@ -64,7 +64,7 @@ public static class AppHost
         s_IsEditor = null;
     }
 
-    private static bool ReadSwitch(string variable)
+    internal static bool ReadSwitch(string variable)
     {
         string? value = Environment.GetEnvironmentVariable(variable)?.Trim();
         return value == "1" || string.Equals(value, "true", StringComparison.OrdinalIgnoreCase);

@@ -1,13 +1,20 @@
 namespace Quorin.Engine;
 
 /// <summary>
-/// Runs one frame after another: poll the window → focus, pause and quit notifications → advance the clock →
+/// Runs one frame after another: poll the window (its events since the last frame) → close request, focus and pause notifications, in the order the events came → advance the clock →
 /// update behaviours → step routines → dispatch UI input → draw the pipeline's passes (cameras, UI,
 /// post-processing) into the frame target → present it → end-of-frame routines → apply destroys. A quit requested during a frame takes effect at its end, through <see cref="Shutdown"/>.
 /// </summary>
 public sealed class EngineLoop
 {
+    /// <summary>
+    /// Environment variable of the developer switch (1 or true) that makes the frame in which F12 is pressed take
+    /// <see cref="StallMilliseconds"/> longer, to try what the input does while a frame is slow.
+    /// </summary>
+    public const string StallVariable = "QUORIN_STALL_FRAME";
+    public const int StallMilliseconds = 200;
     private readonly IAppWindow m_Window;
+    private readonly bool m_StallOnF12 = AppHost.ReadSwitch(StallVariable);
     private bool m_HasFocus = true;
     private bool m_IsPaused;
     private bool m_IsShutDown;
@@ -59,23 +66,12 @@ public sealed class EngineLoop
         }
 
         WindowPoll poll = m_Window.Poll();
-        if (poll.CloseRequested)
+        ApplyWindowEvents(m_Window.Input.Events);
+        if (m_StallOnF12 && KeyInput.Events.Any(static e => e.Kind == InputEventKind.KeyPressed && e.Key == KeyCode.F12))
         {
-            AppHost.Quit();
+            EngineLog.Info($"Stalling this frame for {StallMilliseconds} ms ({StallVariable}).");
+            Thread.Sleep(StallMilliseconds);
         }
-
-        if (poll.Focused != m_HasFocus)
-        {
-            m_HasFocus = poll.Focused;
-            World.BroadcastFocus(m_HasFocus);
-        }
-
-        if (poll.Minimized != m_IsPaused)
-        {
-            m_IsPaused = poll.Minimized;
-            World.BroadcastPause(m_IsPaused);
-        }
-
         FrameClock.Advance(poll.FrameSeconds);
         World.UpdateBehaviours();
         World.Routines.StepFrame();
@@ -105,6 +101,41 @@ public sealed class EngineLoop
     {
         while (RunFrame())
         {
+        }
+    }
+
+    /// <summary>
+    /// The window's own events of the frame, in order: a close request asks to quit, and each change of focus or
+    /// minimising is told to every behaviour (a focus lost and regained within one frame is told both ways).
+    /// </summary>
+    private void ApplyWindowEvents(IReadOnlyList<InputEvent> events)
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            switch (events[i].Kind)
+            {
+                case InputEventKind.CloseRequested:
+                    AppHost.Quit();
+                    break;
+                case InputEventKind.FocusGained or InputEventKind.FocusLost:
+                    bool focused = events[i].Kind == InputEventKind.FocusGained;
+                    if (focused != m_HasFocus)
+                    {
+                        m_HasFocus = focused;
+                        World.BroadcastFocus(focused);
+                    }
+
+                    break;
+                case InputEventKind.Minimized or InputEventKind.Restored:
+                    bool paused = events[i].Kind == InputEventKind.Minimized;
+                    if (paused != m_IsPaused)
+                    {
+                        m_IsPaused = paused;
+                        World.BroadcastPause(paused);
+                    }
+
+                    break;
+            }
         }
     }
 

@@ -2,12 +2,14 @@ namespace Quorin.Engine;
 
 /// <summary>
 /// The window of the headless loop: tests set the next frame's duration, request a close, change focus or
-/// minimising, resize, and script keys and the pointer through <see cref="ScriptedInput"/>.
+/// minimising, resize, and script keys and the pointer through <see cref="ScriptedInput"/>. Each change is an event
+/// of the next frame, in the order made, as a real window delivers them.
 /// </summary>
 public sealed class HeadlessWindow : IAppWindow
 {
     private readonly ScriptedInput m_Input = new();
-    private bool m_CloseRequested;
+    private bool m_Focused = true;
+    private bool m_Minimized;
 
     public HeadlessWindow(int width = 540, int height = 960)
     {
@@ -31,24 +33,45 @@ public sealed class HeadlessWindow : IAppWindow
     /// <summary>Real seconds the next frame reports.</summary>
     public float FrameSeconds { get; set; } = 1f / 60f;
 
-    public bool Focused { get; set; } = true;
+    public bool Focused
+    {
+        get => m_Focused;
+        set
+        {
+            if (value != m_Focused)
+            {
+                m_Focused = value;
+                m_Input.Enqueue(InputEvent.Window(value ? InputEventKind.FocusGained : InputEventKind.FocusLost));
+            }
+        }
+    }
 
-    public bool Minimized { get; set; }
+    public bool Minimized
+    {
+        get => m_Minimized;
+        set
+        {
+            if (value != m_Minimized)
+            {
+                m_Minimized = value;
+                m_Input.Enqueue(InputEvent.Window(value ? InputEventKind.Minimized : InputEventKind.Restored));
+            }
+        }
+    }
 
-    public void RequestClose() => m_CloseRequested = true;
+    public void RequestClose() => m_Input.Enqueue(InputEvent.Window(InputEventKind.CloseRequested));
 
     public void Resize(int width, int height)
     {
         Width = width;
         Height = height;
+        m_Input.Enqueue(InputEvent.Resized(width, height));
     }
 
     public WindowPoll Poll()
     {
         m_Input.BeginFrame();
-        bool close = m_CloseRequested;
-        m_CloseRequested = false;
-        return new WindowPoll(close, Focused, Minimized, Width, Height, FrameSeconds);
+        return new WindowPoll(Width, Height, FrameSeconds);
     }
 
     public void Dispose()

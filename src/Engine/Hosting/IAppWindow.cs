@@ -1,6 +1,6 @@
 namespace Quorin.Engine;
 
-/// <summary>The window the loop runs in: a real raylib window, or the scripted one of the headless loop.</summary>
+/// <summary>The window the loop runs in: a real desktop window, or the scripted one of the headless loop.</summary>
 public interface IAppWindow : IDisposable
 {
     IInputSource Input { get; }
@@ -11,6 +11,9 @@ public interface IAppWindow : IDisposable
 
     int Height { get; }
 
-    /// <summary>Reads close requests, focus, minimising, size and the last frame's duration.</summary>
+    /// <summary>
+    /// Starts a frame: the events delivered since the last one (input, and the window's own: close requests, focus,
+    /// minimising, resizing) become <see cref="IInputSource.Events"/>; gives the size and the last frame's duration.
+    /// </summary>
     WindowPoll Poll();
 }

@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Quorin.Engine;
 
 /// <summary>
-/// Asks the X server named by a display name whether it answers. raylib's window library crashes the process when
-/// the display it is given does not answer (a stale DISPLAY, a remote shell without X forwarding), so the window
-/// asks first.
+/// Asks the X server named by a display name whether it answers, within a time limit: a display that does not answer
+/// (a stale DISPLAY, a remote shell without X forwarding) gets a clear message instead of a window system that gives
+/// up with a bare error or, for a host that never replies, blocks for minutes.
 /// </summary>
 internal static class X11Display
 {

@@ -2,22 +2,22 @@ using System.Numerics;
 
 namespace Quorin.Engine;
 
-/// <summary>What the window (or a test script) reports of keys and the pointer in the current frame.</summary>
+/// <summary>
+/// What the window (or a test script) delivered for the current frame: every event since the frame before, in
+/// order, and the state they leave behind. A press is found among the events, never by asking whether a button is
+/// down now: a press and its release inside one frame are both there.
+/// </summary>
 public interface IInputSource
 {
-    bool IsKeyPressed(KeyCode key);
+    /// <summary>This frame's events, in the order the window system delivered them.</summary>
+    IReadOnlyList<InputEvent> Events { get; }
 
-    bool IsKeyDown(KeyCode key);
-
-    /// <summary>Pointer position in window pixels, origin at the top left.</summary>
+    /// <summary>Pointer position after this frame's events, window pixels, origin at the top left.</summary>
     Vector2 PointerPosition { get; }
 
-    bool IsPointerPressed(PointerButton button);
+    /// <summary>Whether the key is held after this frame's events.</summary>
+    bool IsKeyDown(KeyCode key);
 
+    /// <summary>Whether the button is held after this frame's events.</summary>
     bool IsPointerDown(PointerButton button);
-
-    bool IsPointerReleased(PointerButton button);
-
-    /// <summary>Wheel movement of this frame; positive moves content up (scrolls toward the top).</summary>
-    float WheelDelta { get; }
 }

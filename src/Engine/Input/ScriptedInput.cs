@@ -3,85 +3,43 @@ using System.Numerics;
 namespace Quorin.Engine;
 
 /// <summary>
-/// Keys and pointer for the headless loop. What a test queues applies to the next frame: a key press is seen
-/// as pressed in exactly one frame, a pointer press or release likewise.
+/// Keys and pointer for the headless loop, as the events a window would deliver: what a test queues is the next
+/// frame's events, in the order queued. Pointer presses and releases happen where the pointer was last moved.
 /// </summary>
-public sealed class ScriptedInput : IInputSource
+public sealed class ScriptedInput : InputQueue
 {
-    private readonly HashSet<KeyCode> m_QueuedPresses = new();
-    private readonly HashSet<KeyCode> m_Pressed = new();
-    private readonly HashSet<KeyCode> m_Held = new();
-    private readonly bool[] m_PointerDown = new bool[3];
-    private readonly bool[] m_PointerPressed = new bool[3];
-    private readonly bool[] m_PointerReleased = new bool[3];
-    private readonly bool[] m_QueuedPointerPress = new bool[3];
-    private readonly bool[] m_QueuedPointerRelease = new bool[3];
-    private float m_QueuedWheel;
+    private Vector2 m_Pointer;
 
-    public Vector2 PointerPosition { get; private set; }
-
-    public float WheelDelta { get; private set; }
-
-    public void PressKey(KeyCode key) => m_QueuedPresses.Add(key);
-
-    public void HoldKey(KeyCode key, bool held)
+    public void MovePointer(Vector2 position)
     {
-        if (held)
-        {
-            m_Held.Add(key);
-        }
-        else
-        {
-            m_Held.Remove(key);
-        }
+        m_Pointer = position;
+        Enqueue(InputEvent.PointerMoved(position));
     }
 
-    public void MovePointer(Vector2 position) => PointerPosition = position;
+    public void PressPointer(PointerButton button = PointerButton.Left) => Enqueue(InputEvent.PointerPressed(m_Pointer, button));
 
-    public void PressPointer(PointerButton button = PointerButton.Left) => m_QueuedPointerPress[(int)button] = true;
+    public void ReleasePointer(PointerButton button = PointerButton.Left) => Enqueue(InputEvent.PointerReleased(m_Pointer, button));
 
-    public void ReleasePointer(PointerButton button = PointerButton.Left) => m_QueuedPointerRelease[(int)button] = true;
-
-    public void Scroll(float delta) => m_QueuedWheel += delta;
-
-    public bool IsKeyPressed(KeyCode key) => m_Pressed.Contains(key);
-
-    public bool IsKeyDown(KeyCode key) => m_Held.Contains(key) || m_Pressed.Contains(key);
-
-    public bool IsPointerPressed(PointerButton button) => m_PointerPressed[(int)button];
-
-    public bool IsPointerDown(PointerButton button) => m_PointerDown[(int)button];
-
-    public bool IsPointerReleased(PointerButton button) => m_PointerReleased[(int)button];
-
-    internal void BeginFrame()
+    /// <summary>A press and its release at once, as a touchpad tap or a quick click delivers them.</summary>
+    public void Tap(Vector2 position, PointerButton button = PointerButton.Left)
     {
-        m_Pressed.Clear();
-        foreach (KeyCode key in m_QueuedPresses)
-        {
-            m_Pressed.Add(key);
-        }
-
-        m_QueuedPresses.Clear();
-        for (int i = 0; i < 3; i++)
-        {
-            m_PointerPressed[i] = m_QueuedPointerPress[i];
-            m_PointerReleased[i] = m_QueuedPointerRelease[i];
-            if (m_PointerPressed[i])
-            {
-                m_PointerDown[i] = true;
-            }
-
-            if (m_PointerReleased[i])
-            {
-                m_PointerDown[i] = false;
-            }
-
-            m_QueuedPointerPress[i] = false;
-            m_QueuedPointerRelease[i] = false;
-        }
-
-        WheelDelta = m_QueuedWheel;
-        m_QueuedWheel = 0f;
+        MovePointer(position);
+        PressPointer(button);
+        ReleasePointer(button);
     }
+
+    public void Scroll(float notches) => Enqueue(InputEvent.WheelTurned(m_Pointer, notches));
+
+    /// <summary>The key goes down and comes up again.</summary>
+    public void PressKey(KeyCode key)
+    {
+        Enqueue(InputEvent.KeyPressed(key));
+        Enqueue(InputEvent.KeyReleased(key));
+    }
+
+    public void HoldKey(KeyCode key, bool held) => Enqueue(held ? InputEvent.KeyPressed(key) : InputEvent.KeyReleased(key));
+
+    public void RepeatKey(KeyCode key) => Enqueue(InputEvent.KeyRepeated(key));
+
+    public void TypeText(string text) => Enqueue(InputEvent.TextTyped(text));
 }

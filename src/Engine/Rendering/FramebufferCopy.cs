@@ -1,49 +1,42 @@
-using System.Runtime.InteropServices;
-
 namespace Quorin.Engine;
 
 /// <summary>
 /// Presents the frame target by a framebuffer copy. Drawing it as a textured quad made a software renderer shade
 /// every pixel again each frame, which cost an idle screen more than twice a bare window; the copy costs about
-/// what clearing does. raylib's own binding of the copy takes no arguments, so the GL entry points are called
-/// directly, on the context raylib made current. Without them (no libGL on the machine) the caller draws a quad.
+/// what clearing does. raylib's own binding of the copy takes no arguments, so the GL entry point is taken from the
+/// window's context. Without it the caller draws a quad.
 /// </summary>
-internal static class FramebufferCopy
+internal static unsafe class FramebufferCopy
 {
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
     private const uint ColorBufferBit = 0x4000;
     private const uint Nearest = 0x2600;
-    private static bool s_Unavailable;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> s_Blit;
+
+    /// <summary>Takes the copy's entry point from the context just made current (null when it has none).</summary>
+    public static void Load(Func<string, IntPtr> getProcAddress)
+    {
+        s_Blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)getProcAddress("glBlitFramebuffer");
+        if (s_Blit == null)
+        {
+            EngineLog.Warning("Frames are presented by drawing, not copying: this OpenGL has no glBlitFramebuffer.");
+        }
+    }
 
     /// <summary>Copies the colour of framebuffer <paramref name="framebuffer"/> onto the window's; false when this GL has no way to.</summary>
     public static bool TryCopy(uint framebuffer, int width, int height, int windowWidth, int windowHeight)
     {
-        if (s_Unavailable)
+        if (s_Blit == null)
         {
             return false;
         }
 
-        try
-        {
-            // Both framebuffers keep the window's row order, so the copy needs no flip.
-            glBindFramebuffer(ReadFramebuffer, framebuffer);
-            glBindFramebuffer(DrawFramebuffer, 0);
-            glBlitFramebuffer(0, 0, width, height, 0, 0, windowWidth, windowHeight, ColorBufferBit, Nearest);
-            glBindFramebuffer(ReadFramebuffer, 0);
-            return true;
-        }
-        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
-        {
-            s_Unavailable = true;
-            EngineLog.Warning($"Frames are presented by drawing, not copying: {exception.Message}");
-            return false;
-        }
+        // Both framebuffers keep the window's row order, so the copy needs no flip.
+        Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, framebuffer);
+        Raylib_cs.Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        s_Blit(0, 0, width, height, 0, 0, windowWidth, windowHeight, ColorBufferBit, Nearest);
+        Raylib_cs.Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        return true;
     }
-
-    [DllImport("libGL.so.1")]
-    private static extern void glBindFramebuffer(uint target, uint framebuffer);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, uint filter);
 }

@@ -4,20 +4,35 @@ using Raylib_cs;
 namespace Quorin.Engine;
 
 /// <summary>
-/// Draws through raylib. Every draw goes into a render target (the frame target or a camera's); the frame target
-/// is drawn to the window at <see cref="Present"/>. Shaders are compiled for this window on first use and go with it.
+/// Draws through raylib's drawing functions on the window's OpenGL context. Every draw goes into a render target
+/// (the frame target or a camera's); the frame target is copied to the window and the window's buffers swapped at
+/// <see cref="Present"/>, unless nothing was drawn since the last present: then the window keeps showing that
+/// frame, and an idle screen costs no copy and no swap. Shaders are compiled for this window on first use and go with it.
 /// </summary>
-internal sealed class RaylibRenderer : IRenderer
+internal sealed unsafe class RaylibRenderer : IRenderer
 {
+    private readonly IPresentSurface m_Surface;
     private readonly ScissorStack m_Scissors = new();
     private readonly Dictionary<Shader, CompiledShader> m_Shaders = new(ReferenceEqualityComparer.Instance);
     private RenderTexture? m_Bound;
     private string? m_CapturePath;
+    private bool m_DrawnSincePresent = true;
+
+    public RaylibRenderer(IPresentSurface surface)
+    {
+        m_Surface = surface;
+    }
 
     public bool IsReal => true;
 
     /// <summary>Writes the next presented frame, as the window shows it, to a PNG file.</summary>
     public void CaptureNextFrame(string path) => m_CapturePath = path;
+
+    /// <summary>Frames shown in the window so far (each one a copy and a swap).</summary>
+    public long FramesPresented { get; private set; }
+
+    /// <summary>The window lost what it showed (uncovered, resized, shown again): the next present shows the frame even if nothing was drawn.</summary>
+    public void Repaint() => m_DrawnSincePresent = true;
 
     public void BeginFrame(RenderTexture frameTarget) => Unbind();
 
@@ -29,6 +44,8 @@ internal sealed class RaylibRenderer : IRenderer
 
     public void SetRenderTarget(RenderTexture target)
     {
+        // Every draw goes into a bound target; a frame that the pipeline did not draw again binds none.
+        m_DrawnSincePresent = true;
         if (m_Bound == target)
         {
             return;
@@ -82,26 +99,37 @@ internal sealed class RaylibRenderer : IRenderer
     public void Present(RenderTexture frameTarget)
     {
         Unbind();
-        Raylib.BeginDrawing();
+        if (!m_DrawnSincePresent && m_CapturePath == null)
+        {
+            // The window still shows this very frame: copying and swapping it again would only cost CPU (under a
+            // software renderer, more than the rest of an idle frame).
+            return;
+        }
+
+        m_DrawnSincePresent = false;
         RenderTexture2D frame = frameTarget.GetTarget();
         Rlgl.DrawRenderBatchActive();
+        int width = m_Surface.Width;
+        int height = m_Surface.Height;
+        UseWindowViewport(width, height);
+
         // Unpaced frames (start-up's) are drawn onto the window rather than copied: the copy's first use is slow
         // under a software renderer (about 65 ms with llvmpipe), and the menu's first frame should not wait for it.
         bool paced = AppHost.TargetFrameRate > 0;
-        if (!paced || !FramebufferCopy.TryCopy(frame.Id, frameTarget.Width, frameTarget.Height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()))
+        if (!paced || !FramebufferCopy.TryCopy(frame.Id, frameTarget.Width, frameTarget.Height, width, height))
         {
-            Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, frameTarget.Width, -frameTarget.Height), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, frameTarget.Width, -frameTarget.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
         }
 
         if (m_CapturePath != null)
         {
-            // raylib batches draws; what is still batched would be missing from the read-back.
-            Rlgl.DrawRenderBatchActive();
-            SaveScreen(m_CapturePath);
+            SaveScreen(m_CapturePath, width, height);
             m_CapturePath = null;
         }
 
-        Raylib.EndDrawing();
+        m_Surface.Swap();
+        FramesPresented++;
     }
 
     /// <summary>Releases the shaders made for this window; called before it closes.</summary>
@@ -119,16 +147,35 @@ internal sealed class RaylibRenderer : IRenderer
         m_Shaders.Clear();
     }
 
-    internal static void SaveScreen(string path)
+    /// <summary>
+    /// Draws later calls onto the window itself. raylib resets the viewport and projection from the size of a window
+    /// of its own when a texture target ends, and it has none; the window's size is given here instead.
+    /// </summary>
+    internal static void UseWindowViewport(int width, int height)
     {
-        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>Writes what the window's back buffer holds, right way up, to a PNG file.</summary>
+    internal static void SaveScreen(string path, int width, int height)
+    {
+        byte* pixels = Rlgl.ReadScreenPixels(width, height);
         try
         {
-            Raylib.ExportImage(image, path);
+            var image = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (!Raylib.ExportImage(image, path))
+            {
+                EngineLog.Error($"The screenshot '{path}' could not be written.");
+            }
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            Raylib.MemFree(pixels);
         }
     }
 
@@ -188,22 +235,21 @@ internal sealed class RaylibRenderer : IRenderer
     {
         (FontFace? face, int resolved) = font.Resolve(codepoint);
         int pixelSize = Math.Max(1, (int)MathF.Round(fontSize));
-        Font raylibFont = face != null ? face.GetFont(pixelSize) : Raylib.GetFontDefault();
         var snapped = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        Raylib.DrawTextCodepoint(raylibFont, resolved, snapped, face != null ? pixelSize : fontSize, ToRaylib(color));
+        if (face != null && face.TryGetFont(pixelSize, out Font raylibFont))
+        {
+            Raylib.DrawTextCodepoint(raylibFont, resolved, snapped, pixelSize, ToRaylib(color));
+        }
+        else
+        {
+            BuiltinFont.Instance.Draw(resolved, snapped, fontSize, ToRaylib(color));
+        }
     }
 
     public float GlyphAdvance(FontAsset font, int codepoint, float fontSize)
     {
         (FontFace? face, int resolved) = font.Resolve(codepoint);
-        if (face != null)
-        {
-            return face.Advance(resolved, fontSize);
-        }
-
-        Font builtin = Raylib.GetFontDefault();
-        GlyphInfo glyph = Raylib.GetGlyphInfo(builtin, resolved);
-        return (glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Image.Width + 1) * fontSize / builtin.BaseSize;
+        return face != null && face.TryAdvance(resolved, fontSize, out float advance) ? advance : BuiltinFont.Instance.Advance(resolved, fontSize);
     }
 
     public void PushScissor(UIRect rect)

@@ -456,6 +456,19 @@ public static class UISystem
         UIInputSystem.Current?.Process(window.Input);
     }
 
+    /// <summary>
+    /// Lays out again, when something changed, before the input system hit-tests the next event of a frame: a click
+    /// handler may have opened or moved what the next press of the same frame lands on.
+    /// </summary>
+    internal static void RefreshForInput()
+    {
+        if (s_Loop != null)
+        {
+            IAppWindow window = s_Loop.Window;
+            RefreshIfChanged(window.Width, window.Height, window.Renderer);
+        }
+    }
+
     private static void Draw(IRenderer renderer, RenderingData data)
     {
         RefreshIfChanged(data.Width, data.Height, renderer);

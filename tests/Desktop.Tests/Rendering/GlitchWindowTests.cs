@@ -51,14 +51,14 @@ public sealed class GlitchWindowTests
     /// <summary>A 270x480 window whose screen camera sees six bars, with the engine's errors collected.</summary>
     private sealed class BarsScene : IDisposable
     {
-        private readonly RaylibWindow m_Window;
+        private readonly DesktopWindow m_Window;
 
         public BarsScene()
         {
             InProcessDisplay.Ensure();
             EngineLog.SetSinks(null, null, Errors.Add);
             VolumeManager.Reset();
-            m_Window = RaylibWindow.Open("Quorin glitch", 270, 480);
+            m_Window = DesktopWindow.Open("Quorin glitch", 270, 480);
             Loop = new EngineLoop(m_Window) { ClearColor = new Color(0f, 0f, 0f, 1f) };
             new SceneObject("Screen camera").AddComponent<Camera>().RenderPostProcessing = true;
             new SceneObject("Bars").AddComponent<BarsRenderer>();

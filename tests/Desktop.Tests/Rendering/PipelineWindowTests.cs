@@ -32,7 +32,7 @@ public sealed class PipelineWindowTests
         InProcessDisplay.Ensure();
         string path = Artifacts.PathOf($"rendering/pipeline-at-{frameRate}-fps.png");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using RaylibWindow window = RaylibWindow.Open("Quorin pipeline", 200, 100);
+        using DesktopWindow window = DesktopWindow.Open("Quorin pipeline", 200, 100);
         var loop = new EngineLoop(window) { ClearColor = new Color(0f, 1f, 0f, 1f) };
         AppHost.TargetFrameRate = frameRate;
         using var texture = new RenderTexture("Camera texture", 100, 100);
@@ -70,6 +70,49 @@ public sealed class PipelineWindowTests
     }
 
     [Fact]
+    public void A_frame_not_drawn_again_is_not_presented_again_and_the_window_keeps_showing_it()
+    {
+        string display = InProcessDisplay.Ensure();
+        using DesktopWindow window = DesktopWindow.Open("Quorin idle", 300, 80);
+        var loop = new EngineLoop(window) { ClearColor = new Color(1f, 1f, 1f, 1f) };
+        try
+        {
+            Label label = BlackLabel(SystemFonts.Default, "Idle 1");
+            for (int i = 0; i < 5; i++)
+            {
+                loop.RunFrame();
+            }
+
+            long shown = window.FramesPresented;
+            for (int i = 0; i < 30; i++)
+            {
+                loop.RunFrame();
+            }
+
+            Assert.Equal(shown, window.FramesPresented);
+
+            // What the window shows after those idle frames is still the label, as the server holds it.
+            string path = Artifacts.PathOf("rendering/idle-window-kept.png");
+            var environment = new Dictionary<string, string> { ["DISPLAY"] = display };
+            string id = Tool.Run("xdotool", "search --name \"^Quorin idle$\"", TimeSpan.FromSeconds(10), environment).Trim().Split('\n')[0];
+            Tool.Run("import", $"-display {display} -window {id} \"{path}\"", TimeSpan.FromSeconds(20), environment);
+            Assert.True(DarkPixels(path, new UIRect(10, 10, 280, 60)) > 200, "After idle frames the window no longer shows its label.");
+
+            label.Text = "Idle 2";
+            loop.RunFrame();
+            Assert.Equal(shown + 1, window.FramesPresented);
+
+            window.CaptureNextFrame(Artifacts.PathOf("rendering/idle-window-captured.png"));
+            loop.RunFrame();
+            Assert.Equal(shown + 2, window.FramesPresented);
+        }
+        finally
+        {
+            loop.Shutdown();
+        }
+    }
+
+    [Fact]
     public void A_second_window_in_one_process_draws_its_text_whole()
     {
         InProcessDisplay.Ensure();
@@ -87,22 +130,11 @@ public sealed class PipelineWindowTests
     private static void DrawLabel(FontAsset font, string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using RaylibWindow window = RaylibWindow.Open("Quorin text", 300, 80);
+        using DesktopWindow window = DesktopWindow.Open("Quorin text", 300, 80);
         var loop = new EngineLoop(window) { ClearColor = new Color(1f, 1f, 1f, 1f) };
         try
         {
-            RectTransform canvas = SceneObjectUIExtension.CreateUIObject("Canvas", null);
-            canvas.SceneObject.AddComponent<Canvas>();
-            RectTransform box = SceneObjectUIExtension.CreateUIObject("Label", canvas.SceneObject);
-            box.AnchorMin = System.Numerics.Vector2.Zero;
-            box.AnchorMax = System.Numerics.Vector2.One;
-            box.SizeDelta = System.Numerics.Vector2.Zero;
-            var label = box.SceneObject.AddComponent<Label>();
-            label.Font = font;
-            label.FontSize = 40f;
-            label.Color = new Color(0f, 0f, 0f, 1f);
-            label.Alignment = TextAnchor.MiddleCenter;
-            label.Text = "Quorin 123";
+            BlackLabel(font, "Quorin 123");
             loop.RunFrame();
             window.CaptureNextFrame(path);
             loop.RunFrame();
@@ -111,6 +143,24 @@ public sealed class PipelineWindowTests
         {
             loop.Shutdown();
         }
+    }
+
+    /// <summary>A black, centred 40 px label over a whole canvas.</summary>
+    private static Label BlackLabel(FontAsset font, string text)
+    {
+        RectTransform canvas = SceneObjectUIExtension.CreateUIObject("Canvas", null);
+        canvas.SceneObject.AddComponent<Canvas>();
+        RectTransform box = SceneObjectUIExtension.CreateUIObject("Label", canvas.SceneObject);
+        box.AnchorMin = System.Numerics.Vector2.Zero;
+        box.AnchorMax = System.Numerics.Vector2.One;
+        box.SizeDelta = System.Numerics.Vector2.Zero;
+        var label = box.SceneObject.AddComponent<Label>();
+        label.Font = font;
+        label.FontSize = 40f;
+        label.Color = new Color(0f, 0f, 0f, 1f);
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Text = text;
+        return label;
     }
 
     /// <summary>How many pixels of the area are darker than mid-grey.</summary>

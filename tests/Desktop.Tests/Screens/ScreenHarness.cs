@@ -11,13 +11,13 @@ using Xunit;
 namespace Quorin.Desktop.Tests.Screens;
 
 /// <summary>
-/// The game's forms in a real raylib window on the current X display: the launch scene composed, the English
+/// The game's forms in a real window on the current X display: the launch scene composed, the English
 /// dictionaries read, forms opened by their asset names, frames pumped, screenshots taken and real clicks made
 /// through xdotool.
 /// </summary>
 internal sealed class ScreenHarness : IDisposable
 {
-    private readonly RaylibWindow m_Window;
+    private readonly DesktopWindow m_Window;
     private readonly EngineLoop m_Loop;
     private readonly string m_Title;
     private readonly string? m_DataFolder;
@@ -37,7 +37,7 @@ internal sealed class ScreenHarness : IDisposable
             AppHost.UsePersistentDataPath(m_DataFolder);
         }
 
-        m_Window = RaylibWindow.Open(title, width, height);
+        m_Window = DesktopWindow.Open(title, width, height);
         m_Loop = new EngineLoop(m_Window);
         SceneObject root = LaunchScene.Compose(m_Loop.World);
         if (save != null)
@@ -120,7 +120,7 @@ internal sealed class ScreenHarness : IDisposable
         Assert.True(Pump(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null), "The tables did not load.");
     }
 
-    public RaylibWindow Window => m_Window;
+    public DesktopWindow Window => m_Window;
 
     public LocalizationService Localization => ServiceRegistry.Get<LocalizationService>()!;
 

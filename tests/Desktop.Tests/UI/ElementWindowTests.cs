@@ -21,7 +21,7 @@ public sealed class ElementWindowTests
         Assert.True(XPointer.IsAvailable, "The gallery test needs xdotool: run scripts/test.sh, or install the Debian package xdotool.");
 
         string artifacts = ArtifactsFolder();
-        using RaylibWindow window = RaylibWindow.Open(Title, 540, 960);
+        using DesktopWindow window = DesktopWindow.Open(Title, 540, 960);
         var loop = new EngineLoop(window);
 
         try
@@ -102,7 +102,7 @@ public sealed class ElementWindowTests
         return artifacts;
     }
 
-    private static void Shoot(RaylibWindow window, EngineLoop loop, string path)
+    private static void Shoot(DesktopWindow window, EngineLoop loop, string path)
     {
         window.CaptureNextFrame(path);
         loop.RunFrame();

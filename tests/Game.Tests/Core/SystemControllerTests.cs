@@ -31,6 +31,34 @@ public sealed class SystemControllerTests
     }
 
     [Fact]
+    public void TwoEscapeTapsThatArriveWithinOneFrameAskThenQuit()
+    {
+        using var game = AtTheMenu();
+        game.Host.Input.PressKey(KeyCode.Escape);
+        game.Host.Input.PressKey(KeyCode.Escape);
+        game.Host.Step();
+
+        Assert.True(AppHost.IsQuitRequested);
+    }
+
+    [Fact]
+    public void AHeldEscapeThatRepeatsIsOnePress()
+    {
+        using var game = AtTheMenu();
+        game.Host.Input.HoldKey(KeyCode.Escape, true);
+        game.Host.Input.RepeatKey(KeyCode.Escape);
+        game.Host.Step();
+        game.Host.Input.RepeatKey(KeyCode.Escape);
+        game.Host.Input.RepeatKey(KeyCode.Escape);
+        game.Host.Step();
+        game.Host.Input.HoldKey(KeyCode.Escape, false);
+        game.Host.Step();
+
+        Assert.False(AppHost.IsQuitRequested);
+        Assert.True(Controller().EscapeOnce);
+    }
+
+    [Fact]
     public void EscapeAfterTheWindowShowsTheToastAgainAndOpensANewWindow()
     {
         using var game = AtTheMenu();

@@ -66,6 +66,31 @@ public sealed class GatherTests
         Assert.Equal(2, GainsOf(form, screens, 2).Count);
     }
 
+    [Theory]
+    [InlineData(1, "5")]
+    [InlineData(2, "10")]
+    [InlineData(3, "15")]
+    public void TapsWhosePressAndReleaseFallInOneFrameEachGatherOnce(int taps, string credited)
+    {
+        using var screens = new GameScreens();
+        var saving = new GameSavingRoot { TutorialOnGameStart = false };
+        (GameUIForm form, _) = screens.StartGame(saving);
+        var gains = screens.Record<GatherResourcesUpdateEventArgs, string>(GatherResourcesUpdateEventArgs.EventId, static e => Stock.Text(e.Values!));
+        screens.Host.StepFrames(2);
+
+        // Every press and release arrives between two frames, as a touchpad's taps or quick clicks do.
+        System.Numerics.Vector2 ore = form.Gather!.GatherButton!.RectTransform.ScreenRect.Center;
+        for (int i = 0; i < taps; i++)
+        {
+            screens.Host.Input.Tap(ore);
+        }
+
+        screens.Host.StepFrames(2);
+
+        Assert.Equal(credited, saving.GameResources.GetOrAdd(1).Value.ToString());
+        Assert.Equal(Enumerable.Repeat("1:5", taps), gains);
+    }
+
     [Fact]
     public void ALevelWithoutARowPaysNothingShowsNothingAndIsLoggedOnce()
     {

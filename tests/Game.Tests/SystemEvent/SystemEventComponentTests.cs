@@ -67,7 +67,7 @@ public sealed class SystemEventComponentTests : IDisposable
         m_Host.Dispose();
 
         Assert.Equal(
-            ["focus False", "pause True", "focus True", "pause False", "quit"],
+            ["focus False", "pause True", "pause False", "focus True", "quit"],
             m_Calls.Select(static c => c.Split(" frame")[0]));
     }
 

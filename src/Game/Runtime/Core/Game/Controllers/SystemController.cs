@@ -65,20 +65,20 @@ public sealed class SystemController : ControllerBase
             m_EscapeOnce = false;
         }
 
-        if (!KeyInput.GetKeyDown(KeyCode.Escape))
+        // Each press counts, also two quick taps that arrive within one frame: the first asks, the second quits.
+        int presses = KeyInput.GetKeyDownCount(KeyCode.Escape);
+        for (int i = 0; i < presses; i++)
         {
-            return;
-        }
+            if (m_EscapeOnce)
+            {
+                QuitGameImmediate();
+                return;
+            }
 
-        if (m_EscapeOnce)
-        {
-            QuitGameImmediate();
-            return;
+            m_EscapeOnce = true;
+            m_EscapeFirstTime = now;
+            QuitGameToast();
         }
-
-        m_EscapeOnce = true;
-        m_EscapeFirstTime = now;
-        QuitGameToast();
     }
 
     public void QuitGameToast()
