@@ -20,7 +20,7 @@ public sealed class InputWindowTests : IDisposable
     private static readonly (int X, int Y) s_Ore = (270, 240);
     private static readonly (int Left, int Top, int Width, int Height) s_OreChip = (40, 12, 120, 26);
     private static readonly (int Left, int Top, int Width, int Height) s_MineCardCorner = (20, 110, 20, 20);
-    private static readonly (int Left, int Top, int Width, int Height) s_Toast = (60, 725, 420, 30);
+    private static readonly (int Left, int Top, int Width, int Height) s_Toast = (60, 895, 420, 30);
     private static readonly (int R, int G, int B) s_GotItFace = (0x3c, 0x44, 0x44);
 
     private readonly VirtualScreen m_Screen = new();
