@@ -23,6 +23,12 @@ public static class Program
                 return FrameCpu.RunGame(args);
             case "frame-cpu-bare":
                 return FrameCpu.RunBare(args);
+            case "frame-cpu-fight":
+                return FrameCpu.RunFight(args);
+            case "frame-cpu-anchor":
+                return FrameCpu.RunAnchor(args);
+            case "frame-cpu-produce":
+                return FrameCpu.RunProduce(args);
             case "frame-allocations":
                 return FrameAllocations.Run(args);
             case "game-frame":
