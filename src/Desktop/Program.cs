@@ -28,6 +28,7 @@ public static class Program
         }
 
         AppLog.OpenFile(Path.Combine(AppHost.PersistentDataPath, "Logs", "Quorin.log"));
+        StartupProfile.Begin();
 
         // Found, read and parsed while the window opens.
         SystemFonts.Preload();

@@ -237,7 +237,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         (FontFace? face, int resolved) = font.Resolve(codepoint);
         int pixelSize = Math.Max(1, (int)MathF.Round(fontSize));
         var snapped = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        if (face != null && face.TryGetFont(pixelSize, out Font raylibFont))
+        if (face != null && face.TryGetFont(pixelSize, resolved, out Font raylibFont))
         {
             Raylib.DrawTextCodepoint(raylibFont, resolved, snapped, pixelSize, ToRaylib(color));
         }

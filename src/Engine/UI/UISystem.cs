@@ -38,7 +38,6 @@ public static class UISystem
     private static int s_LaidOutVersion = -1;
     private static int s_LaidOutWidth;
     private static int s_LaidOutHeight;
-    private static int s_LaidOutCodepoints = -1;
     private static IRenderer? s_LaidOutMetrics;
 
     /// <summary>Counts the changes that lay out every canvas again: activation, enabling, structure, settings of no known object.</summary>
@@ -141,13 +140,13 @@ public static class UISystem
     }
 
     /// <summary>
-    /// Lays out and collects only when something changed since the last pass (or the window's size, the text
-    /// metrics or the known codepoints did); false when the last pass still holds.
+    /// Lays out and collects only when something changed since the last pass (or the window's size or the text
+    /// metrics did); false when the last pass still holds.
     /// </summary>
     public static bool RefreshIfChanged(int width, int height, IRenderer metrics)
     {
         if (s_Version == s_LaidOutVersion && width == s_LaidOutWidth && height == s_LaidOutHeight
-            && ReferenceEquals(metrics, s_LaidOutMetrics) && FontCodepoints.Version == s_LaidOutCodepoints)
+            && ReferenceEquals(metrics, s_LaidOutMetrics))
         {
             if (s_Dirty.Count > 0)
             {
@@ -227,7 +226,6 @@ public static class UISystem
         s_LaidOutWidth = width;
         s_LaidOutHeight = height;
         s_LaidOutMetrics = metrics;
-        s_LaidOutCodepoints = FontCodepoints.Version;
         CollectAll();
     }
 
@@ -778,7 +776,6 @@ public static class UISystem
     private sealed class UIRenderPass : RenderPass
     {
         private int m_DrawnVersion = -1;
-        private int m_DrawnCodepoints = -1;
         private int m_DrawnWhole = -1;
         private int m_DamagedCollections = -1;
 
@@ -786,7 +783,7 @@ public static class UISystem
         {
         }
 
-        public override bool HasChanges => s_PictureVersion != m_DrawnVersion || FontCodepoints.Version != m_DrawnCodepoints;
+        public override bool HasChanges => s_PictureVersion != m_DrawnVersion;
 
         public override void AddDamage(IRenderer renderer, RenderingData data, FrameDamage damage)
         {
@@ -796,14 +793,13 @@ public static class UISystem
             // textures that change by themselves are looked at.
             bool relisted = s_Collections != m_DamagedCollections || s_PictureVersion != m_DrawnVersion;
             UISystem.AddDamage(damage, relisted);
-            if (FontCodepoints.Version != m_DrawnCodepoints || s_WholeVersion != m_DrawnWhole)
+            if (s_WholeVersion != m_DrawnWhole)
             {
                 damage.AddWhole();
             }
 
             m_DamagedCollections = s_Collections;
             m_DrawnVersion = s_PictureVersion;
-            m_DrawnCodepoints = FontCodepoints.Version;
             m_DrawnWhole = s_WholeVersion;
         }
 
