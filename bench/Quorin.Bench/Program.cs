@@ -33,6 +33,8 @@ public static class Program
                 return FrameAllocations.Run(args);
             case "game-frame":
                 return WholeGameFrame.Run(args);
+            case "decimals":
+                return Numerics.DecimalRatios.Run();
             case "game-frame-round":
                 return WholeGameFrame.RunRound(args);
         }
