@@ -29,6 +29,8 @@ public static class Program
                 return FrameCpu.RunAnchor(args);
             case "frame-cpu-produce":
                 return FrameCpu.RunProduce(args);
+            case "frame-cpu-glitch":
+                return FrameCpu.RunGlitch(args);
             case "frame-allocations":
                 return FrameAllocations.Run(args);
             case "game-frame":

@@ -47,17 +47,24 @@ internal static class FrameCpu
         Result fight = RunChild("frame-cpu-fight", frames)[0];
         Result anchor = RunChild("frame-cpu-anchor", frames)[0];
         Result produce = RunChild("frame-cpu-produce", frames)[0];
-        var ratios = new WindowRatios(game[0].CpuMs / bare.CpuMs, game[1].CpuMs / bare.CpuMs, fight.CpuMs / anchor.CpuMs, produce.CpuMs / bare.CpuMs, fight.Fps, anchor.Fps);
+        List<Result> glitch = RunChild("frame-cpu-glitch", frames);
+        var ratios = new WindowRatios(game[0].CpuMs / bare.CpuMs, game[1].CpuMs / bare.CpuMs, fight.CpuMs / anchor.CpuMs, produce.CpuMs / bare.CpuMs, fight.Fps, anchor.Fps)
+        {
+            GlitchShare = (glitch[1].CpuMs - glitch[0].CpuMs) / fight.CpuMs,
+        };
         ratios.Lines.Add(Line("Bare window (clears and presents)", bare));
         ratios.Lines.Add(Line("Idle game screen", game[0]));
         ratios.Lines.Add(Line("Game screen changing every frame", game[1]));
         ratios.Lines.Add(Line("Fight anchor (picture, 100 sprites, 70 glyphs into a texture, presented)", anchor));
         ratios.Lines.Add(Line("Fight tab, five lanes", fight));
         ratios.Lines.Add(Line("Produce tab, money bar changing every second", produce));
+        ratios.Lines.Add(Line("A whole frame of bars, glitch off", glitch[0]));
+        ratios.Lines.Add(Line("The same frame with the glitch at its peak", glitch[1]));
         ratios.Lines.Add(string.Create(CultureInfo.InvariantCulture, $"The idle game screen costs {ratios.Idle:0.00} times the bare window's CPU per frame (target 1.5 at most, 60 fps held), over {frames} frames each."));
         ratios.Lines.Add(string.Create(CultureInfo.InvariantCulture, $"The game screen changing every frame costs {ratios.Busy:0.00} times the bare window's CPU per frame."));
         ratios.Lines.Add(string.Create(CultureInfo.InvariantCulture, $"The fight tab costs {ratios.Fight:0.00} times the fight anchor's CPU per frame (target 1.2 at most)."));
         ratios.Lines.Add(string.Create(CultureInfo.InvariantCulture, $"The produce tab costs {ratios.Produce:0.00} times the bare window's CPU per frame (target 1.1 at most)."));
+        ratios.Lines.Add(string.Create(CultureInfo.InvariantCulture, $"The glitch adds {glitch[1].CpuMs - glitch[0].CpuMs:0.00} ms of CPU to a frame, {ratios.GlitchShare:0.00} of a fight tab's frame (drawn at half resolution when over a third)."));
         return ratios;
     }
 
@@ -111,6 +118,22 @@ internal static class FrameCpu
         using DesktopWindow window = DesktopWindow.Open("Fight anchor", Width, Height);
         using var anchor = new FightAnchor(window);
         Report(Measure(frames, anchor.Frame));
+        return 0;
+    }
+
+    /// <summary>In a process of its own: a whole frame of bars without, then with, the glitch at its peak (<see cref="Rendering.GlitchFrameBenchmarks"/>), paced like the game.</summary>
+    public static int RunGlitch(string[] args)
+    {
+        int frames = int.Parse(args[1], CultureInfo.InvariantCulture);
+        foreach (bool on in new[] { false, true })
+        {
+            var glitch = new Rendering.GlitchFrameBenchmarks { Glitch = on };
+            glitch.Setup();
+            AppHost.TargetFrameRate = 60;
+            Report(Measure(frames, () => glitch.Frame()));
+            glitch.Cleanup();
+        }
+
         return 0;
     }
 
