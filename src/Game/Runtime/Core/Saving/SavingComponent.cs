@@ -213,6 +213,11 @@ public sealed class SavingComponent : ServiceComponent
     protected override void Start()
     {
         InstallHelper();
+        if (DataFolderLock.Current is { IsHeld: false } unlocked)
+        {
+            Notify(new SavingNotice(SavingNoticeKind.LockUnavailable, [unlocked.FolderPath], Detail: unlocked.Problem ?? string.Empty));
+        }
+
         AppHost.WantsToQuit += OnWantsToQuit;
         if (m_PeriodicSaving)
         {
@@ -262,6 +267,7 @@ public sealed class SavingComponent : ServiceComponent
         if (m_AutoSavingSeconds != 0 && seconds % m_AutoSavingSeconds == 0)
         {
             Save();
+
         }
     }
 
