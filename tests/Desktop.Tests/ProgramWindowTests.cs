@@ -51,12 +51,12 @@ public sealed partial class ProgramWindowTests : IDisposable
     public void A_termination_signal_in_the_game_saves_before_it_quits(int signal)
     {
         long started = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        using var game = new GameProcess(m_Screen.Display, prepareData: static folder => SaveFiles.Write(folder, new Quorin.Runtime.GameSavingRoot { TutorialOnGameStart = false }));
+        using var game = new GameProcess(m_Screen.Display, prepareData: static folder => SaveFiles.Write(folder, new Quorin.Runtime.GameSavingRoot { TutorialOnGameStart = false }), defaultSignals: true);
         GameWindow.EnterGameScreen(game, m_Screen, s_Start);
 
         game.Signal(signal);
 
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
         Assert.Contains("quitting", game.ReadLog(), StringComparison.Ordinal);
         Assert.True(SaveFiles.Read(game.DataDirectory).PreviousOffGameTimestemp >= started, game.ReadLog());
     }

@@ -51,7 +51,7 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public static DataFolderLock? TryAcquire(string dataFolder, out string refusal)
     {
-        string folder = Path.GetFullPath(dataFolder);
+        string folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder));
         refusal = $"Quorin is already running with the data folder '{folder}'. Close the other copy first; two copies would overwrite each other's progress.";
         Hold? hold;
         try
