@@ -23,6 +23,8 @@ public static class Program
                 return FrameCpu.RunGame(args);
             case "frame-cpu-bare":
                 return FrameCpu.RunBare(args);
+            case "offensive-memory":
+                return Fight.OffensiveMemory.Run(args);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

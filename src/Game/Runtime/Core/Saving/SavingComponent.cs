@@ -268,6 +268,11 @@ public sealed class SavingComponent : ServiceComponent
         {
             Save();
 
+            // The game allocates so little (a few kilobytes a second) that the collector, left to itself, first runs
+            // after half an hour, and every page its young objects touch until then counts as the process's memory:
+            // it grew by half a megabyte a minute. A young collection after the periodic save, whose text has just
+            // become garbage, lets those pages be used again; with few objects alive it takes well under a millisecond.
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         }
     }
 
