@@ -29,6 +29,8 @@ public static class Program
                 return WholeGameFrame.Run(args);
             case "game-frame-round":
                 return WholeGameFrame.RunRound(args);
+            case "offensive-memory":
+                return Fight.OffensiveMemory.Run(args);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -16,7 +16,11 @@ public static class LaunchScene
     /// <summary>The asset root beside the executable.</summary>
     public static string AssetRoot => Path.Combine(AppHost.ApplicationPath, AssetRootFolder);
 
-    public static SceneObject Compose(SceneWorld world)
+    /// <exception cref="LaunchAssetsException">A built-in file is missing or damaged.</exception>
+    public static SceneObject Compose(SceneWorld world) => Compose(world, LaunchAssets.Take());
+
+    /// <summary>The launch scene over built-in files already read.</summary>
+    internal static SceneObject Compose(SceneWorld world, LaunchAssets builtin)
     {
         var root = new SceneObject("Quorin", null, world.ActiveScene);
         var framework = new SceneObject("Framework", root);
@@ -44,7 +48,6 @@ public static class LaunchScene
         Add<WebRequestService>(framework, "Web Request");
 
         var custom = new SceneObject("Game", root);
-        LaunchAssets builtin = LaunchAssets.Take();
         Add<BuiltinDataComponent>(custom, "Builtin Data").Configure(builtin.DefaultConfig, builtin.DefaultDictionary, builtin.AppConfigs);
         // Saving as the desktop wants it: every minute of real time and when the window loses the focus; no reload
         // when it comes back, since the game keeps running while unfocused.

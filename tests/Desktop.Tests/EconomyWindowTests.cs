@@ -162,7 +162,7 @@ public sealed class EconomyWindowTests : IDisposable
             root.GameResources.GetOrAdd(id).Value = new BigDecimal(amount, 0);
         }
 
-        SaveFiles.Write(dataDirectory, root, "1.0.0.0");
+        SaveFiles.Write(dataDirectory, root);
     }
 
     private string Shoot(string name)

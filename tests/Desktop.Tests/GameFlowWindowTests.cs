@@ -87,25 +87,19 @@ public sealed class GameFlowWindowTests : IDisposable
     [Fact]
     public void A_missing_table_shows_the_error_screen_whose_Quit_button_quits()
     {
-        string copy = CopyApplication();
-        try
-        {
-            File.Delete(Path.Combine(copy, "Assets/Quorin/Assets/DataTables/Gather.csv"));
-            using var game = new GameProcess(m_Screen.Display, applicationDirectory: copy);
-            ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
-            Thread.Sleep(2500);
-            Shoot(new RealPointer(m_Screen.Display, window), "flow/error-screen.png");
-            Assert.Contains("Gather", game.ReadLog(), StringComparison.Ordinal);
-            Assert.False(game.HasExited);
+        using var copy = new ApplicationCopy();
+        File.Delete(copy.Asset("DataTables/Gather.csv"));
+        using var game = new GameProcess(m_Screen.Display, applicationDirectory: copy.Directory);
+        ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
+        Thread.Sleep(2500);
+        Shoot(new RealPointer(m_Screen.Display, window), "flow/error-screen.png");
+        Assert.Contains("Gather", game.ReadLog(), StringComparison.Ordinal);
+        Assert.False(game.HasExited);
 
-            var pointer = new RealPointer(m_Screen.Display, window);
-            pointer.Click(s_ErrorQuitButton.X, s_ErrorQuitButton.Y);
-            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
-        }
-        finally
-        {
-            Directory.Delete(copy, recursive: true);
-        }
+        // A start-up that failed says so in its exit code too.
+        var pointer = new RealPointer(m_Screen.Display, window);
+        pointer.Click(s_ErrorQuitButton.X, s_ErrorQuitButton.Y);
+        Assert.Equal(ExitCodes.StartupFailed, game.WaitForExit(TimeSpan.FromSeconds(20)));
     }
 
     /// <summary>Photographs the screen and reads it back; a screen of one flat colour fails.</summary>
@@ -124,19 +118,5 @@ public sealed class GameFlowWindowTests : IDisposable
     {
         (int r, int g, int b) = pixels.At(spot.X + m_Origin.Left, spot.Y + m_Origin.Top);
         return (r + g + b) / 3;
-    }
-
-    private static string CopyApplication()
-    {
-        string target = Path.Combine(Path.GetTempPath(), "quorin-app-" + Guid.NewGuid().ToString("N"));
-        foreach (string file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
-        {
-            string relative = Path.GetRelativePath(AppContext.BaseDirectory, file);
-            string destination = Path.Combine(target, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
-            File.Copy(file, destination);
-        }
-
-        return target;
     }
 }

@@ -10,13 +10,18 @@ public sealed class GameProcess : IDisposable
     private readonly StringBuilder m_Output = new();
 
     /// <param name="prepareData">Fills the new data folder (a save, settings) before the game starts.</param>
-    public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null, string? applicationDirectory = null, Action<string>? prepareData = null)
+    /// <param name="defaultSignals">
+    /// Starts the game with the termination signals at their default disposition, as a terminal gives them: a run of
+    /// the tests in the background (nohup, a job of a script) hands its children SIGHUP and SIGINT ignored.
+    /// </param>
+    public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null, string? applicationDirectory = null, Action<string>? prepareData = null, bool defaultSignals = false)
     {
         string directory = applicationDirectory ?? AppContext.BaseDirectory;
         DataDirectory = Path.Combine(Path.GetTempPath(), "quorin-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         prepareData?.Invoke(DataDirectory);
-        var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(directory, "Quorin.Desktop.dll")}\"")
+        string game = $"\"{Path.Combine(directory, "Quorin.Desktop.dll")}\"";
+        var info = new ProcessStartInfo(defaultSignals ? "env" : "dotnet", defaultSignals ? $"--default-signal=HUP,INT,TERM dotnet {game}" : game)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

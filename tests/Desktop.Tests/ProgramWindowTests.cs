@@ -1,3 +1,4 @@
+using Quorin.Tests.Saving;
 using System.Text.RegularExpressions;
 
 namespace Quorin.Desktop.Tests;
@@ -40,6 +41,24 @@ public sealed partial class ProgramWindowTests : IDisposable
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.Contains("quitting", game.ReadLog(), StringComparison.Ordinal);
+    }
+
+    /// <summary>SIGTERM, SIGINT and SIGHUP (the terminal the game was started from closing) save the game on the way out.</summary>
+    [Theory]
+    [InlineData(15)]
+    [InlineData(2)]
+    [InlineData(1)]
+    public void A_termination_signal_in_the_game_saves_before_it_quits(int signal)
+    {
+        long started = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        using var game = new GameProcess(m_Screen.Display, prepareData: static folder => SaveFiles.Write(folder, new Quorin.Runtime.GameSavingRoot { TutorialOnGameStart = false }), defaultSignals: true);
+        GameWindow.EnterGameScreen(game, m_Screen, s_Start);
+
+        game.Signal(signal);
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains("quitting", game.ReadLog(), StringComparison.Ordinal);
+        Assert.True(SaveFiles.Read(game.DataDirectory).PreviousOffGameTimestemp >= started, game.ReadLog());
     }
 
     [Fact]

@@ -77,6 +77,6 @@ public sealed class ReconfigurationWindowTests : IDisposable
         tree.GameResources.GetOrAdd(3).Value = 1000000;
         tree.GameResources.GetOrAdd(5).Value = 800;
         tree.PreviousOffGameTimestemp = DateTimeExtension.UnixTimestamp / 1000;
-        SaveFiles.Write(dataDirectory, tree, "1.0.0.0");
+        SaveFiles.Write(dataDirectory, tree);
     }
 }

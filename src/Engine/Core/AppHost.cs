@@ -9,19 +9,25 @@ public static class AppHost
     private static volatile bool s_QuitRequested;
 
     /// <summary>The user's data folder of the game: the one a test host chose, else $QUORIN_DATA_DIR, else $XDG_DATA_HOME/Quorin, else ~/.local/share/Quorin.</summary>
+    /// <exception cref="IOException">The folder cannot be made (a file in its place, say); asked again, it is tried again.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be made.</exception>
     public static string PersistentDataPath
     {
         get
         {
             if (s_PersistentDataPath == null)
             {
-                s_PersistentDataPath = ResolveDataPath();
-                Directory.CreateDirectory(s_PersistentDataPath);
+                string path = ResolveDataPath();
+                Directory.CreateDirectory(path);
+                s_PersistentDataPath = path;
             }
 
             return s_PersistentDataPath;
         }
     }
+
+    /// <summary>Where the data folder is, without making it: for a message that it cannot be made.</summary>
+    public static string DataPathChoice => s_PersistentDataPath ?? ResolveDataPath();
 
     /// <summary>The folder the executable runs from; the asset root lies below it.</summary>
     public static string ApplicationPath => AppContext.BaseDirectory;

@@ -33,7 +33,7 @@ internal sealed class ScreenHarness : IDisposable
         if (save != null)
         {
             m_DataFolder = Directory.CreateTempSubdirectory("quorin-screens-").FullName;
-            SaveFiles.Write(m_DataFolder, save, "1.0.0.0");
+            SaveFiles.Write(m_DataFolder, save);
             AppHost.UsePersistentDataPath(m_DataFolder);
         }
 

@@ -34,7 +34,8 @@ public sealed class BuiltinDataComponent : ServiceComponent
         ConfigService config = GameEntry.Config ?? throw new QuorinRuntimeException("There is no config service to take the default configuration.");
         if (!config.ParseData(m_DefaultConfigTextAsset.Text))
         {
-            AppLog.Error($"Can not parse the default configuration '{m_DefaultConfigTextAsset.Name}'.");
+            // Start-up reads its scenes and languages from it: without the whole of it, the game cannot go on.
+            StartupFailure.Fail($"Can not parse the default configuration '{m_DefaultConfigTextAsset.Name}': the game's built-in files are damaged. Install the game again.");
         }
     }
 

@@ -17,6 +17,8 @@ public static class SavingNoticeView
         "Saving.Failed", "Saving.FailedAgain", "Saving.SavedAgain", "Saving.QuitUnsaved", "Saving.KeepPlaying",
         "Saving.QuitAnyway", "Saving.Cause.Other", "Saving.Cause.DiskFull", "Saving.Cause.NoPermission",
         "Saving.Cause.NotAFile", "Saving.Cause.Preparation", "Saving.Cause.UnreadableFileKept",
+        "Saving.Cause.NewerVersionKept", "Saving.Cause.FolderTaken", "Saving.DamagedBackupUnreadable",
+        "Saving.SavedWithoutBackup", "Saving.NewerVersion", "Saving.LockUnavailable",
     ];
 
     private static bool s_AskingBeforeQuit;
@@ -90,6 +92,11 @@ public static class SavingNoticeView
             SavingNoticeKind.Unreadable => localization.GetString("Saving.Unreadable", Cause(notice.Cause), paths),
             SavingNoticeKind.SaveFailed when notice.Repeated => localization.GetString("Saving.FailedAgain", Cause(notice.Cause)),
             SavingNoticeKind.SaveFailed => localization.GetString("Saving.Failed", Cause(notice.Cause), paths),
+            SavingNoticeKind.DamagedBackupUnreadable => localization.GetString(
+                "Saving.DamagedBackupUnreadable", Cause(notice.Cause), notice.Paths[0], string.Join("\n", notice.Paths.Skip(1))),
+            SavingNoticeKind.SavedWithoutBackup => localization.GetString("Saving.SavedWithoutBackup", Cause(notice.Cause), paths),
+            SavingNoticeKind.NewerVersion => localization.GetString("Saving.NewerVersion", notice.Arguments![0], notice.Arguments[1], paths),
+            SavingNoticeKind.LockUnavailable => localization.GetString("Saving.LockUnavailable", paths),
             _ => localization.GetString("Saving.SavedAgain"),
         };
     }

@@ -40,6 +40,9 @@ public sealed class GameRootController : ControllerBase
     private readonly List<LogicController> m_LogicOrder = new();
     private readonly ReportedFaults m_Faults = new();
     private GameSavingRoot? m_GameSavingRoot;
+
+    // The latest time of leaving stamped in this session: a clock set back since must not make the next one earlier.
+    private long m_LastStamp;
     private GameUIForm? m_GameUIForm;
     private PlayingMenuViewController? m_PlayingMenuView;
     private MoneyViewController? m_MoneyView;
@@ -198,12 +201,17 @@ public sealed class GameRootController : ControllerBase
         }
     }
 
-    /// <summary>Stamps the time of leaving, in whole Unix seconds, into the tree about to be saved.</summary>
+    /// <summary>
+    /// Stamps the time of leaving, in whole Unix seconds, into the tree about to be saved: the clock's time, but never
+    /// earlier than the stamp written before in this session, so that a clock set back during play (and corrected
+    /// before the next start) pays no time that was never spent away.
+    /// </summary>
     public void BeforeSaving(object? sender, EventArgsBase e)
     {
         if (e is PrepareSavingEventArgs && m_GameSavingRoot != null)
         {
-            m_GameSavingRoot.PreviousOffGameTimestemp = DateTimeExtension.UnixTimestamp / 1000;
+            m_LastStamp = Math.Max(DateTimeExtension.UnixTimestamp / 1000, m_LastStamp);
+            m_GameSavingRoot.PreviousOffGameTimestemp = m_LastStamp;
         }
     }
 
