@@ -30,10 +30,9 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
     protected override void OnEnter(ProcedureMachine owner)
     {
         base.OnEnter(owner);
-        EventService events = GameEntry.Event ?? throw new QuorinRuntimeException("There is no event service for the game scene to listen to.");
-        events.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
-        events.Subscribe(RegistSavingEventArgs.EventId, StartSaving);
-        events.Subscribe(SaveLoadedEventArgs.EventId, AfterLoading);
+        Subscribe<OpenUIFormSuccessEventArgs>(OnOpenUIFormSuccess);
+        Subscribe<RegistSavingEventArgs>(StartSaving);
+        Subscribe<SaveLoadedEventArgs>(AfterLoading);
         m_SceneReference = FindInLoadedScenes<GameSceneReference>();
         if (GameEntry.UI.GetUIForm(UIFormId.Background) is BackGroundForm background)
         {
@@ -50,14 +49,6 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
         GameEntry.Saving?.Save();
         m_SceneReference?.OnLeave(this);
         m_SceneReference = null;
-        EventService? events = GameEntry.Event;
-        if (events != null)
-        {
-            events.Unsubscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
-            events.Unsubscribe(RegistSavingEventArgs.EventId, StartSaving);
-            events.Unsubscribe(SaveLoadedEventArgs.EventId, AfterLoading);
-        }
-
         base.OnLeave(owner, isShutdown);
     }
 
@@ -86,9 +77,9 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
         return (GameSavingRoot)m_SaveSerializer.Data.Data.Clone();
     }
 
-    private void OnOpenUIFormSuccess(object? sender, EventArgsBase e)
+    private void OnOpenUIFormSuccess(object? sender, OpenUIFormSuccessEventArgs args)
     {
-        if (e is not OpenUIFormSuccessEventArgs { UserData: UIFormParams } args || args.UIForm?.Logic is not GameUIForm gameUIForm)
+        if (args.UserData is not UIFormParams || args.UIForm?.Logic is not GameUIForm gameUIForm)
         {
             return;
         }
@@ -105,7 +96,7 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
         AppLog.Info("Game screen shown.");
     }
 
-    private void StartSaving(object? sender, EventArgsBase e)
+    private void StartSaving(object? sender, RegistSavingEventArgs e)
     {
         if (m_RootController?.Saving == null || m_SaveSerializer == null || GameEntry.Saving == null)
         {
@@ -116,7 +107,7 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
         GameEntry.Saving.SetSerializeData(SavingName, m_SaveSerializer);
     }
 
-    private void AfterLoading(object? sender, EventArgsBase e)
+    private void AfterLoading(object? sender, SaveLoadedEventArgs e)
     {
         if (m_RootController == null)
         {

@@ -37,13 +37,12 @@ public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
     protected override void OnEnter(ProcedureMachine owner)
     {
         base.OnEnter(owner);
-        EventService events = RequireService(GameEntry.Event, "event");
-        events.Subscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
-        events.Subscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
-        events.Subscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
-        events.Subscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
-        events.Subscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
-        events.Subscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
+        Subscribe<LoadConfigSuccessEventArgs>(OnLoadConfigSuccess);
+        Subscribe<LoadConfigFailureEventArgs>(OnLoadConfigFailure);
+        Subscribe<LoadDataTableSuccessEventArgs>(OnLoadDataTableSuccess);
+        Subscribe<LoadDataTableFailureEventArgs>(OnLoadDataTableFailure);
+        Subscribe<LoadDictionarySuccessEventArgs>(OnLoadDictionarySuccess);
+        Subscribe<LoadDictionaryFailureEventArgs>(OnLoadDictionaryFailure);
         m_LoadedFlag.Clear();
 
         DataTableService dataTables = RequireService(GameEntry.DataTable, "data table");
@@ -81,22 +80,6 @@ public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
         }
 
         ChangeNextProcedure(owner);
-    }
-
-    protected override void OnLeave(ProcedureMachine owner, bool isShutdown)
-    {
-        EventService? events = GameEntry.Event;
-        if (events != null)
-        {
-            events.Unsubscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
-            events.Unsubscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
-            events.Unsubscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
-            events.Unsubscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
-            events.Unsubscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
-            events.Unsubscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
-        }
-
-        base.OnLeave(owner, isShutdown);
     }
 
     private static T RequireService<T>(T? service, string what) where T : class =>
@@ -148,49 +131,31 @@ public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
         }
     }
 
-    private void OnLoadConfigSuccess(object? sender, EventArgsBase e)
-    {
-        if (e is LoadConfigSuccessEventArgs args)
-        {
-            Mark(args.ConfigAssetName, args.UserData);
-        }
-    }
+    private void OnLoadConfigSuccess(object? sender, LoadConfigSuccessEventArgs args) => Mark(args.ConfigAssetName, args.UserData);
 
-    private void OnLoadConfigFailure(object? sender, EventArgsBase e)
+    private void OnLoadConfigFailure(object? sender, LoadConfigFailureEventArgs args)
     {
-        if (e is LoadConfigFailureEventArgs args && args.UserData == this)
+        if (args.UserData == this)
         {
             StartupFailure.Fail(Format("Can not load config '{0}' from '{1}' with error message '{2}'.", args.ConfigAssetName, args.ConfigAssetName, args.ErrorMessage));
         }
     }
 
-    private void OnLoadDataTableSuccess(object? sender, EventArgsBase e)
-    {
-        if (e is LoadDataTableSuccessEventArgs args)
-        {
-            Mark(args.DataTableAssetName, args.UserData);
-        }
-    }
+    private void OnLoadDataTableSuccess(object? sender, LoadDataTableSuccessEventArgs args) => Mark(args.DataTableAssetName, args.UserData);
 
-    private void OnLoadDataTableFailure(object? sender, EventArgsBase e)
+    private void OnLoadDataTableFailure(object? sender, LoadDataTableFailureEventArgs args)
     {
-        if (e is LoadDataTableFailureEventArgs args && args.UserData == this)
+        if (args.UserData == this)
         {
             StartupFailure.Fail(Format("Can not load data table '{0}' from '{1}' with error message '{2}'.", args.DataTableAssetName, args.DataTableAssetName, args.ErrorMessage));
         }
     }
 
-    private void OnLoadDictionarySuccess(object? sender, EventArgsBase e)
-    {
-        if (e is LoadDictionarySuccessEventArgs args)
-        {
-            Mark(args.DictionaryAssetName, args.UserData);
-        }
-    }
+    private void OnLoadDictionarySuccess(object? sender, LoadDictionarySuccessEventArgs args) => Mark(args.DictionaryAssetName, args.UserData);
 
-    private void OnLoadDictionaryFailure(object? sender, EventArgsBase e)
+    private void OnLoadDictionaryFailure(object? sender, LoadDictionaryFailureEventArgs args)
     {
-        if (e is LoadDictionaryFailureEventArgs args && args.UserData == this)
+        if (args.UserData == this)
         {
             StartupFailure.Fail(Format("Can not load dictionary '{0}' from '{1}' with error message '{2}'.", args.DictionaryAssetName, args.DictionaryAssetName, args.ErrorMessage));
         }

@@ -167,26 +167,16 @@ public sealed class GameRootController : ControllerBase
     public override void Init()
     {
         base.Init();
-        EventService? events = GameEntry.Event;
-        events?.Subscribe(PlayingMenuStatusChangeEventArgs.EventId, OnPlayingMenuChanged);
-        events?.Subscribe(PrepareSavingEventArgs.EventId, BeforeSaving);
+        Subscribe<PlayingMenuStatusChangeEventArgs>(OnPlayingMenuChanged);
+        Subscribe<PrepareSavingEventArgs>(BeforeSaving);
         CreateAllController();
         RegistAllController();
         InitGame();
     }
 
-    public override void Shutdown()
-    {
-        EventService? events = GameEntry.Event;
-        events?.Unsubscribe(PlayingMenuStatusChangeEventArgs.EventId, OnPlayingMenuChanged);
-        events?.Unsubscribe(PrepareSavingEventArgs.EventId, BeforeSaving);
-        base.Shutdown();
-    }
-
     /// <summary>Hides the switched views, then shows those of the tab; the bottom menu always stays.</summary>
-    public void OnPlayingMenuChanged(object? sender, EventArgsBase e)
+    public void OnPlayingMenuChanged(object? sender, PlayingMenuStatusChangeEventArgs args)
     {
-        var args = (PlayingMenuStatusChangeEventArgs)e;
         foreach ((string name, _) in s_SwitchedViews)
         {
             SetViewVisable(name, false);
@@ -199,9 +189,9 @@ public sealed class GameRootController : ControllerBase
     }
 
     /// <summary>Stamps the time of leaving, in whole Unix seconds, into the tree about to be saved.</summary>
-    public void BeforeSaving(object? sender, EventArgsBase e)
+    public void BeforeSaving(object? sender, PrepareSavingEventArgs e)
     {
-        if (e is PrepareSavingEventArgs && m_GameSavingRoot != null)
+        if (m_GameSavingRoot != null)
         {
             m_GameSavingRoot.PreviousOffGameTimestemp = DateTimeExtension.UnixTimestamp / 1000;
         }

@@ -37,15 +37,13 @@ public sealed class ReconfigurationLogicController : LogicController
     public override void Init()
     {
         base.Init();
-        GameEntry.Event?.Subscribe(ReconfigurationButtonClickEventArgs.EventId, OnReconfigurationButtonClick);
-        GameEntry.Event?.Subscribe(ReconfigurationSiginalEventArgs.EventId, OnReconfigurationSiginal);
+        Subscribe<ReconfigurationButtonClickEventArgs>(OnReconfigurationButtonClick);
+        Subscribe<ReconfigurationSiginalEventArgs>(OnReconfigurationSiginal);
     }
 
     /// <summary>Stopping while the glitch plays gives the input back and switches the effect off.</summary>
     public override void Shutdown()
     {
-        GameEntry.Event?.Unsubscribe(ReconfigurationButtonClickEventArgs.EventId, OnReconfigurationButtonClick);
-        GameEntry.Event?.Unsubscribe(ReconfigurationSiginalEventArgs.EventId, OnReconfigurationSiginal);
         base.Shutdown();
         if (m_InputBlocked)
         {
@@ -55,7 +53,7 @@ public sealed class ReconfigurationLogicController : LogicController
         }
     }
 
-    public void OnReconfigurationButtonClick(object? sender, EventArgsBase e)
+    public void OnReconfigurationButtonClick(object? sender, ReconfigurationButtonClickEventArgs e)
     {
         if (!CanConfiguration())
         {
@@ -79,7 +77,7 @@ public sealed class ReconfigurationLogicController : LogicController
             pauseGame: true));
     }
 
-    public void OnReconfigurationSiginal(object? sender, EventArgsBase e) => SetInAssociatedBuffValue();
+    public void OnReconfigurationSiginal(object? sender, ReconfigurationSiginalEventArgs e) => SetInAssociatedBuffValue();
 
     /// <summary>Whether the stock meets the demand of the saved level, and the level may still rise.</summary>
     public bool CanConfiguration()

@@ -17,13 +17,7 @@ public sealed class ReconfigurationViewController : ViewController
     public override void Init()
     {
         base.Init();
-        GameEntry.Event?.Subscribe(RefenshReconfigurationViewSignalArgs.EventId, OnRefreshSignal);
-    }
-
-    public override void Shutdown()
-    {
-        GameEntry.Event?.Unsubscribe(RefenshReconfigurationViewSignalArgs.EventId, OnRefreshSignal);
-        base.Shutdown();
+        Subscribe<RefenshReconfigurationViewSignalArgs>(OnRefreshSignal);
     }
 
     public override void UpdateRealSeconds(int realSeconds)
@@ -76,5 +70,5 @@ public sealed class ReconfigurationViewController : ViewController
         RefrenshView();
     }
 
-    private void OnRefreshSignal(object? sender, EventArgsBase e) => MarkRefresh();
+    private void OnRefreshSignal(object? sender, RefenshReconfigurationViewSignalArgs e) => MarkRefresh();
 }
