@@ -82,16 +82,19 @@ public abstract class ControllerBase : IController
 
     public void UpdateNextFrameActions() => m_NextFrameInvoker?.UpdateInvoke();
 
-    public FrameRoutine? StartCoroutine(IEnumerator enumerator) =>
-        GameEntry.GlobalCoroutine?.StartGlobalCoroutine(this, enumerator)?.Coroutine;
+    public FrameRoutine? StartCoroutine(IEnumerator enumerator) => GameEntry.GlobalCoroutine.StartGlobalCoroutine(this, enumerator).Coroutine;
 
     public void StopCoroutine(FrameRoutine? routine)
     {
         if (routine != null)
         {
-            GameEntry.GlobalCoroutine?.StopGlobalCoroutine(routine);
+            GameEntry.GlobalCoroutine.StopGlobalCoroutine(routine);
         }
     }
 
-    public void StopAllCoroutine() => GameEntry.GlobalCoroutine?.StopGlobalCoroutine(this);
+    /// <summary>
+    /// Also at the world's shut-down, when the routine component (made after the controller component) has gone
+    /// first and taken the routines with it: then there is nothing left to stop.
+    /// </summary>
+    public void StopAllCoroutine() => GameEntry.Find<GameCoroutineComponent>()?.StopGlobalCoroutine(this);
 }

@@ -20,8 +20,7 @@ public sealed class EventSubscriptions
         subscribed.Target is ITypedHandler typed ? typed.Handler.Target : subscribed.Target;
 
     /// <summary>Subscribes the handler to <typeparamref name="T"/> at the running world's event service.</summary>
-    public void Subscribe<T>(EventHandler<T> handler) where T : EventArgsBase =>
-        Subscribe(GameEntry.Event ?? throw new QuorinRuntimeException($"There is no event service to subscribe to {typeof(T).Name} at."), handler);
+    public void Subscribe<T>(EventHandler<T> handler) where T : EventArgsBase => Subscribe(GameEntry.Event, handler);
 
     /// <summary>Subscribes the handler to <typeparamref name="T"/>; the same handler twice for one event is refused, as the event service refuses it.</summary>
     public void Subscribe<T>(EventService events, EventHandler<T> handler) where T : EventArgsBase

@@ -46,7 +46,7 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
 
     protected override void OnLeave(ProcedureMachine owner, bool isShutdown)
     {
-        GameEntry.Saving?.Save();
+        GameEntry.Saving.Save();
         m_SceneReference?.OnLeave(this);
         m_SceneReference = null;
         base.OnLeave(owner, isShutdown);
@@ -55,7 +55,7 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
     /// <summary>A serializer for the configured game version; a version text that is not a version stops the game with a message saying so.</summary>
     private static GameSavingSerializer? CreateSerializer()
     {
-        string versionText = GameEntry.BuiltinData?.AppConfigs.BuildInfo.GameVersion ?? string.Empty;
+        string versionText = GameEntry.BuiltinData.AppConfigs.BuildInfo.GameVersion;
         if (!Version.TryParse(versionText, out Version? version))
         {
             StartupFailure.Fail($"The game version '{versionText}' in the application configuration is not a version of two to four numbers such as \"0.1.0\"; the save can not be read or written.");
@@ -67,13 +67,12 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
 
     private GameSavingRoot? ReadStoredClone()
     {
-        SavingComponent? saving = GameEntry.Saving;
-        if (m_SaveSerializer == null || saving == null)
+        if (m_SaveSerializer == null)
         {
             return null;
         }
 
-        saving.GetSerializeData(SavingName, m_SaveSerializer);
+        GameEntry.Saving.GetSerializeData(SavingName, m_SaveSerializer);
         return (GameSavingRoot)m_SaveSerializer.Data.Data.Clone();
     }
 
@@ -92,13 +91,13 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
         }
 
         m_RootController = new GameRootController(gameUIForm, clone);
-        GameEntry.Controller?.RegistController(m_RootController);
+        GameEntry.Controller.RegistController(m_RootController);
         AppLog.Info("Game screen shown.");
     }
 
     private void StartSaving(object? sender, RegistSavingEventArgs e)
     {
-        if (m_RootController?.Saving == null || m_SaveSerializer == null || GameEntry.Saving == null)
+        if (m_RootController?.Saving == null || m_SaveSerializer == null)
         {
             return;
         }

@@ -30,22 +30,22 @@ public sealed class ProcedureLoadScene : ProcedureLoaderBase
         Subscribe<LoadSceneFailureEventArgs>(OnLoadSceneFailure);
         Subscribe<LoadSceneUpdateEventArgs>(OnLoadSceneUpdate);
 
-        SoundService? sound = GameEntry.Sound;
-        sound?.StopAllLoadingSounds();
-        sound?.StopAllLoadedSounds();
-        EntityService? entities = GameEntry.Entity;
-        entities?.HideAllLoadingEntities();
-        entities?.HideAllLoadedEntities();
-        SceneService scenes = GameEntry.Scene ?? throw new QuorinRuntimeException("There is no scene service to load scenes with.");
+        SoundService sound = GameEntry.Sound;
+        sound.StopAllLoadingSounds();
+        sound.StopAllLoadedSounds();
+        EntityService entities = GameEntry.Entity;
+        entities.HideAllLoadingEntities();
+        entities.HideAllLoadedEntities();
+        SceneService scenes = GameEntry.Scene;
         foreach (string loaded in scenes.GetLoadedSceneAssetNames())
         {
             scenes.UnloadScene(loaded);
         }
 
-        GameEntry.Base?.ResetNormalGameSpeed();
+        GameEntry.Base.ResetNormalGameSpeed();
         ProcedureDataLoadSceneParams? sceneParams = owner.GetData<DataParamsVariable<ProcedureDataLoadSceneParams>>(ProcedureDataLoadSceneParams.DataParamsKeyName)?.Value;
         m_OnLoadingSceneId = sceneParams?.SceneId ?? -1;
-        m_OnLoadingSceneInfo = GameEntry.DataTable?.GetDataTable<DRScene>()?.GetDataRow(m_OnLoadingSceneId);
+        m_OnLoadingSceneInfo = GameEntry.DataTable.GetDataTable<DRScene>()?.GetDataRow(m_OnLoadingSceneId);
         if (m_OnLoadingSceneInfo == null)
         {
             StartupFailure.Fail(string.Format(CultureInfo.InvariantCulture, "Scene id {0} has no row in the scene table.", m_OnLoadingSceneId));

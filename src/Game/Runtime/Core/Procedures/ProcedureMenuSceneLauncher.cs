@@ -34,7 +34,7 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
             return;
         }
 
-        int gameSceneId = GameEntry.Config?.GetInt("Scene.Game", -1) ?? -1;
+        int gameSceneId = GameEntry.Config.GetInt("Scene.Game", -1);
         owner.SetData(ProcedureDataLoadSceneParams.DataParamsKeyName, (DataParamsVariable<ProcedureDataLoadSceneParams>)ProcedureDataLoadSceneParams.Create(null, gameSceneId, null));
         ChangeState<ProcedureLoadScene>(owner);
     }
@@ -50,8 +50,8 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
         m_SceneReference?.OnEntry(this);
         GameEntry.UI.OpenUIForm(UIFormId.Background);
         GameEntry.UI.OpenUIForm(UIFormId.MenuForm, this);
-        ControllerComponents? controllers = GameEntry.Controller;
-        if (controllers != null && !controllers.HasController<SystemController>(SystemController.ControllerName))
+        ControllerComponents controllers = GameEntry.Controller;
+        if (!controllers.HasController<SystemController>(SystemController.ControllerName))
         {
             controllers.RegistController(new SystemController());
         }
@@ -101,16 +101,9 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
     /// </summary>
     private static void InitAccountPlatform()
     {
-        AccountServicesComponent? accounts = GameEntry.AccountServices;
-        if (accounts == null)
-        {
-            AppLog.Warning("There are no account services: rewarded videos are unavailable.");
-            return;
-        }
-
         try
         {
-            accounts.InitPlatform();
+            GameEntry.AccountServices.InitPlatform();
         }
         catch (QuorinRuntimeException exception)
         {
@@ -122,7 +115,7 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
     {
         if (args.Result == AccountLoginResult.Success)
         {
-            GameEntry.AccountServices?.AntiAddiction();
+            GameEntry.AccountServices.AntiAddiction();
         }
     }
 

@@ -31,7 +31,7 @@ public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
     {
         string asset = Utility.Asset.GetConfigAsset(name, false);
         m_LoadedFlag[asset] = false;
-        RequireService(GameEntry.Config, "config").ReadData(asset, this);
+        GameEntry.Config.ReadData(asset, this);
     }
 
     protected override void OnEnter(ProcedureMachine owner)
@@ -45,7 +45,7 @@ public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
         Subscribe<LoadDictionaryFailureEventArgs>(OnLoadDictionaryFailure);
         m_LoadedFlag.Clear();
 
-        DataTableService dataTables = RequireService(GameEntry.DataTable, "data table");
+        DataTableService dataTables = GameEntry.DataTable;
         foreach (string name in DataTableGenerateEvidence.DataTableNames)
         {
             string asset = Utility.Asset.GetDataTableAsset(name, false);
@@ -55,9 +55,9 @@ public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
 
         string extendsConfig = Utility.Asset.GetDataTableAsset("ExtendsConfigs", false);
         m_LoadedFlag[extendsConfig] = false;
-        RequireService(GameEntry.Config, "config").ReadData(extendsConfig, this);
+        GameEntry.Config.ReadData(extendsConfig, this);
 
-        LocalizationService localization = RequireService(GameEntry.Localization, "localization");
+        LocalizationService localization = GameEntry.Localization;
         foreach (string name in LocalizationLoadingEvidence.LocalizationNames)
         {
             string asset = Utility.Asset.GetDictionaryAsset(name, false);
@@ -82,15 +82,12 @@ public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
         ChangeNextProcedure(owner);
     }
 
-    private static T RequireService<T>(T? service, string what) where T : class =>
-        service ?? throw new QuorinRuntimeException($"There is no {what} service to preload with.");
-
     private static string Format(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 
     private void LoadFonts()
     {
-        AppConfigs.GUIStyleConfig gui = GameEntry.BuiltinData!.AppConfigs.GUI;
-        ResourceService resource = RequireService(GameEntry.Resource, "resource");
+        AppConfigs.GUIStyleConfig gui = GameEntry.BuiltinData.AppConfigs.GUI;
+        ResourceService resource = GameEntry.Resource;
         if (!string.IsNullOrEmpty(gui.LegacyFont))
         {
             string name = gui.LegacyFont;

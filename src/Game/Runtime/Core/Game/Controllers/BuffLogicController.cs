@@ -97,7 +97,7 @@ public sealed class BuffLogicController : LogicController
             return;
         }
 
-        string message = GameEntry.Localization?.GetString(row.Description, BuffValueText.Of(row)) ?? row.Description;
+        string message = GameEntry.Localization.GetString(row.Description, BuffValueText.Of(row));
         string[] buttons = { GameTables.Text("Buff.MessageBox.Cancle"), GameTables.Text("Buff.MessageBox.Play") };
         GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(this, message, buttons, index =>
         {
@@ -117,7 +117,7 @@ public sealed class BuffLogicController : LogicController
             return;
         }
 
-        AccountPlatform? platform = GameEntry.AccountServices?.CurrentAccountPlatform;
+        AccountPlatform? platform = GameEntry.AccountServices.CurrentAccountPlatform;
         if (platform == null)
         {
             AppLog.Error("There is no account platform to show a rewarded video.");
@@ -164,7 +164,7 @@ public sealed class BuffLogicController : LogicController
     {
         try
         {
-            GameEntry.AccountServices?.CurrentAccountPlatform?.PlayAD(args.UserData as string);
+            GameEntry.AccountServices.CurrentAccountPlatform?.PlayAD(args.UserData as string);
         }
         catch (QuorinRuntimeException exception)
         {

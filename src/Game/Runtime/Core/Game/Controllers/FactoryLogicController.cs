@@ -40,8 +40,8 @@ public sealed class FactoryLogicController : LogicController
     public override void Init()
     {
         base.Init();
-        GameEntry.DataNode?.SetData(ContentUpgradeLevelExtension.BatchUpgradeLevelNodeName, NodeInt32.Create(0));
-        m_LastRealSeconds = GameEntry.Controller?.TimeUpdater?.RealSeconds ?? -1;
+        GameEntry.DataNode.SetData(ContentUpgradeLevelExtension.BatchUpgradeLevelNodeName, NodeInt32.Create(0));
+        m_LastRealSeconds = GameEntry.Controller.TimeUpdater?.RealSeconds ?? -1;
         Subscribe<FactoryContentClickEventArgs>(OnContentClick);
         Subscribe<ReconfigurationSiginalEventArgs>(OnReconfigurationSiginal);
         Subscribe<OfflineCapacityEventArgs>(OnOfflineCapacity);
@@ -357,7 +357,7 @@ public sealed class FactoryLogicController : LogicController
     private static long MaximumSpan()
     {
         // Read every second: the table's own list, not a copy of it.
-        IReadOnlyList<DROfflineCapacity>? rows = GameEntry.DataTable?.GetDataTable<DROfflineCapacity>()?.Rows;
+        IReadOnlyList<DROfflineCapacity>? rows = GameEntry.DataTable.GetDataTable<DROfflineCapacity>()?.Rows;
         return rows is { Count: > 0 } && rows[0].MaximumSeconds > 0 ? rows[0].MaximumSeconds : DefaultMaximumSpan;
     }
 

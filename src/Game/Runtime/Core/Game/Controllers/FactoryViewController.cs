@@ -69,7 +69,7 @@ public sealed class FactoryViewController : ViewController
             ContentUpgradeLevel.Max => ContentUpgradeLevel.One,
             _ => level,
         };
-        GameEntry.DataNode?.SetData(ContentUpgradeLevelExtension.BatchUpgradeLevelNodeName, NodeInt32.Create((int)next));
+        GameEntry.DataNode.SetData(ContentUpgradeLevelExtension.BatchUpgradeLevelNodeName, NodeInt32.Create((int)next));
         FactoryPanel?.SetUpCountButtonText(next.GetUpgradeLevelText());
         MarkRefresh();
     }

@@ -260,13 +260,7 @@ public sealed class GameRootController : ControllerBase
     /// <summary>Logic before views, so the logic subscribes its events first; registering runs each one's Init.</summary>
     private void RegistAllController()
     {
-        ControllerComponents? controllers = GameEntry.Controller;
-        if (controllers == null)
-        {
-            AppLog.Error("There is no controller component to register the game's controllers with.");
-            return;
-        }
-
+        ControllerComponents controllers = GameEntry.Controller;
         foreach (LogicController logic in m_LogicOrder)
         {
             controllers.RegistController(logic);
@@ -307,7 +301,7 @@ public sealed class GameRootController : ControllerBase
             return;
         }
 
-        DROfflineCapacity? limits = GameEntry.DataTable?.GetDataTable<DROfflineCapacity>()?.GetDataRow(0);
+        DROfflineCapacity? limits = GameEntry.DataTable.GetDataTable<DROfflineCapacity>()?.GetDataRow(0);
         if (limits == null)
         {
             m_Faults.Report("The offline-capacity table has no row 0: the time away is not settled.");

@@ -45,8 +45,7 @@ public sealed class OffensiveLogicController : LogicController
         }
 
         saving.Offensive.TriggerOn = false;
-        LocalizationService? localization = GameEntry.Localization;
-        GameEntry.UI.Toast(localization?.GetString("Offensive.ConsumeOutToast") ?? "Offensive.ConsumeOutToast", true);
+        GameEntry.UI.Toast(GameEntry.Localization.GetString("Offensive.ConsumeOutToast"), true);
         SendUIRefrenshSignal();
     }
 

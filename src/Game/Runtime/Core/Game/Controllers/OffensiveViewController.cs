@@ -74,7 +74,7 @@ public sealed class OffensiveViewController : ViewController
     public void CloseOffensiveScene()
     {
         // A scene asked for but not yet announced goes too, so a quick second rebuild leaves no scene behind.
-        if (m_RequestedSceneId != 0 && GameEntry.Entity?.GetEntity(m_RequestedSceneId) is { Logic: OffensiveSceneEntity pending } && pending != m_OffensiveScene)
+        if (m_RequestedSceneId != 0 && GameEntry.Entity.GetEntity(m_RequestedSceneId) is { Logic: OffensiveSceneEntity pending } && pending != m_OffensiveScene)
         {
             GameEntry.Entity.HideEntity(pending);
         }
@@ -109,22 +109,16 @@ public sealed class OffensiveViewController : ViewController
             panel.SetCounterValue(offensive.OffensiveLevel, false);
         }
 
-        LocalizationService? localization = GameEntry.Localization;
-        if (localization == null)
-        {
-            return;
-        }
-
-        panel.SetSwitcherTitle(localization.GetString("Offensive.FightTrigger"));
+        panel.SetSwitcherTitle(GameEntry.Localization.GetString("Offensive.FightTrigger"));
         panel.SetInfoText(CombinStatusText());
     }
 
     /// <summary>Status, level, and the level's base cost and gain (before buffs), one per line.</summary>
     public string CombinStatusText()
     {
-        LocalizationService? localization = GameEntry.Localization;
+        LocalizationService localization = GameEntry.Localization;
         GameSavingRoot? saving = Saving;
-        if (localization == null || saving == null)
+        if (saving == null)
         {
             return string.Empty;
         }

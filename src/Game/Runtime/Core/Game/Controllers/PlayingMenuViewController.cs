@@ -27,5 +27,5 @@ public sealed class PlayingMenuViewController : ViewController
 
     /// <summary>Remembers the tab under its own key; nothing subscribes it, the tab bar keeps the tab itself.</summary>
     public void OnPlayingMenuSwitch(object? sender, PlayingMenuStatusChangeEventArgs args) =>
-        GameEntry.DataNode?.SetData(StatusKey, NodeInt32.Create((int)args.PlayingMenuStatus));
+        GameEntry.DataNode.SetData(StatusKey, NodeInt32.Create((int)args.PlayingMenuStatus));
 }

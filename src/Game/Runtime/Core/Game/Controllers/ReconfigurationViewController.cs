@@ -33,7 +33,7 @@ public sealed class ReconfigurationViewController : ViewController
     public void RefrenshView()
     {
         ReconfigurationPanel? panel = ReconfigurationPanel;
-        DRReconfiguration? row = GameEntry.DataTable?.GetDataRow<DRReconfiguration>(0);
+        DRReconfiguration? row = GameEntry.DataTable.GetDataRow<DRReconfiguration>(0);
         if (panel == null || row == null || Saving == null)
         {
             return;
@@ -51,7 +51,7 @@ public sealed class ReconfigurationViewController : ViewController
 
     public string CombinReconfigurationInfoText(CurrencyPair[] basisValue, CurrencyPair[] price, CurrencyPair[] capacity, float gain)
     {
-        LocalizationService? localization = GameEntry.Localization;
+        LocalizationService localization = GameEntry.Localization;
         int level = Saving?.Reconfiguration.Level ?? 0;
         return string.Join(
             "\n",

@@ -208,7 +208,7 @@ public sealed class TechnologyViewController : ViewController
         item.SetTitle(GameTables.Text(info.Name));
         item.SetButtonText(GameTables.Text("Menu.UpgradeButton"));
         item.SetButtonVisable(info.ButtonVisable);
-        item.SetText(0, GameEntry.Localization?.GetString(info.Description, FirstBuffValue(info)) ?? info.Description);
+        item.SetText(0, GameEntry.Localization.GetString(info.Description, FirstBuffValue(info)));
         item.SetText(1, GameResourcesUpdateExtension.GetPriceString(info.PriceToPay));
     }
 
