@@ -33,14 +33,14 @@ internal static class OffensiveMemory
         using DesktopWindow window = DesktopWindow.Open("Quorin memory run", 540, 960);
         var loop = new EngineLoop(window);
         LaunchScene.Compose(loop.World);
-        if (!RunUntil(loop, () => GameEntry.Procedure?.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null))
+        if (!RunUntil(loop, () => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null))
         {
             Console.Error.WriteLine("The menu did not come.");
             return 1;
         }
 
         GameEntry.Procedure!.GetProcedure<ProcedureMenuSceneLauncher>()!.MainMenuForm!.EnterGameClick();
-        if (!RunUntil(loop, () => GameEntry.Procedure?.GetProcedure<ProcedureGameSceneLauncher>()?.GameUIForm?.PlayingMenu != null
+        if (!RunUntil(loop, () => GameEntry.Procedure.GetProcedure<ProcedureGameSceneLauncher>()?.GameUIForm?.PlayingMenu != null
                 && GameEntry.Procedure.GetProcedure<ProcedureGameSceneLauncher>()!.RootController != null))
         {
             Console.Error.WriteLine("The game screen did not come.");
@@ -69,7 +69,7 @@ internal static class OffensiveMemory
         GCMemoryInfo heap = GC.GetGCMemoryInfo();
         using Process self = Process.GetCurrentProcess();
         self.Refresh();
-        int entities = GameEntry.Entity?.GetAllLoadedEntities().Count ?? 0;
+        int entities = GameEntry.Entity.GetAllLoadedEntities().Count;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{minute}\t{self.WorkingSet64 / 1048576.0:0.0}\t{heap.HeapSizeBytes / 1048576.0:0.0}\t{heap.TotalCommittedBytes / 1048576.0:0.0}\t{GC.CollectionCount(0)}\t{GC.CollectionCount(1)}\t{GC.CollectionCount(2)}\t{GC.GetTotalAllocatedBytes() / 1048576.0:0}\t{GraphicsContext.LiveObjects}\t{loop.World.Behaviours.Count}\t{entities}\t{loop.FramesRun}"));
     }

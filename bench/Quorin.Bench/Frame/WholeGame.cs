@@ -27,13 +27,13 @@ internal sealed class WholeGame : IDisposable
         Environment.SetEnvironmentVariable("QUORIN_AUDIO", "off");
         Host = new HeadlessHost();
         LaunchScene.Compose(Host.World);
-        if (!Host.StepUntil(static () => GameEntry.Procedure?.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null, 2000))
+        if (!Host.StepUntil(static () => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null, 2000))
         {
             throw new InvalidOperationException("The menu did not come.");
         }
 
         GameEntry.Procedure!.GetProcedure<ProcedureMenuSceneLauncher>()!.MainMenuForm!.EnterGameClick();
-        if (!Host.StepUntil(static () => GameEntry.Procedure?.GetProcedure<ProcedureGameSceneLauncher>()?.RootController != null, 2000))
+        if (!Host.StepUntil(static () => GameEntry.Procedure.GetProcedure<ProcedureGameSceneLauncher>()?.RootController != null, 2000))
         {
             throw new InvalidOperationException("The game screen did not come.");
         }

@@ -81,5 +81,5 @@ internal sealed class AdScene : IDisposable
     private void Record<T>(string name, Func<T, object?>? userData) where T : EventArgsBase =>
         Events.Subscribe(EventIdOf<T>(), (_, e) => Seen.Add((name, userData?.Invoke((T)e))));
 
-    private static int EventIdOf<T>() => (int)typeof(T).GetField("EventId")!.GetValue(null)!;
+    private static int EventIdOf<T>() => EventIds.Of<T>();
 }

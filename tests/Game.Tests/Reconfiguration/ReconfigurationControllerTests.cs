@@ -99,7 +99,7 @@ public sealed class ReconfigurationControllerTests : IDisposable
         m_Screens.Host.Step();
         Assert.All(new[] { 1, 10, 15 }, id => Assert.True(m_Saving.Buff.HasBuff(id)));
 
-        object?[] order = m_Screens.Events.Handlers(ReconfigurationSiginalEventArgs.EventId).Select(static h => h.Target).ToArray();
+        object?[] order = m_Screens.Events.Handlers(ReconfigurationSiginalEventArgs.EventId).Select(EventSubscriptions.SubscriberOf).ToArray();
         Assert.Equal(new object?[] { root.MoneyLogic, root.FactoryLogic, root.TechnologyLogic, root.BuffLogic, root.ReconfigurationLogic }, order);
 
         root.ReconfigurationLogic!.ConfirmReconfiguration();

@@ -11,7 +11,7 @@ public sealed class SoundExtensionTests : IDisposable
 
     public void Dispose()
     {
-        GameEntry.Sound?.StopMusic();
+        GameEntry.Sound.StopMusic();
         m_Game.Dispose();
     }
 

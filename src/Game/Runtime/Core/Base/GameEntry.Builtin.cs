@@ -25,74 +25,74 @@ public sealed partial class GameEntry
     private static UIService? s_UI;
     private static WebRequestService? s_WebRequest;
 
-    public static BaseService? Base { get => Live(ref s_Base); private set => s_Base = value; }
+    public static BaseService Base => Require(ref s_Base);
 
-    public static ConfigService? Config { get => Live(ref s_Config); private set => s_Config = value; }
+    public static ConfigService Config => Require(ref s_Config);
 
-    public static DataNodeService? DataNode { get => Live(ref s_DataNode); private set => s_DataNode = value; }
+    public static DataNodeService DataNode => Require(ref s_DataNode);
 
-    public static DataTableService? DataTable { get => Live(ref s_DataTable); private set => s_DataTable = value; }
-
-    /// <summary>Held, never called.</summary>
-    public static DebuggerService? Debugger { get => Live(ref s_Debugger); private set => s_Debugger = value; }
+    public static DataTableService DataTable => Require(ref s_DataTable);
 
     /// <summary>Held, never called.</summary>
-    public static DownloadService? Download { get => Live(ref s_Download); private set => s_Download = value; }
-
-    public static EntityService? Entity { get => Live(ref s_Entity); private set => s_Entity = value; }
-
-    public static EventService? Event { get => Live(ref s_Event); private set => s_Event = value; }
+    public static DebuggerService Debugger => Require(ref s_Debugger);
 
     /// <summary>Held, never called.</summary>
-    public static FileSystemService? FileSystem { get => Live(ref s_FileSystem); private set => s_FileSystem = value; }
+    public static DownloadService Download => Require(ref s_Download);
 
-    public static FsmService? Fsm { get => Live(ref s_Fsm); private set => s_Fsm = value; }
+    public static EntityService Entity => Require(ref s_Entity);
 
-    public static LocalizationService? Localization { get => Live(ref s_Localization); private set => s_Localization = value; }
-
-    /// <summary>Held, never called.</summary>
-    public static NetworkService? Network { get => Live(ref s_Network); private set => s_Network = value; }
-
-    public static ObjectPoolService? ObjectPool { get => Live(ref s_ObjectPool); private set => s_ObjectPool = value; }
-
-    public static ProcedureMachine? Procedure { get => Live(ref s_Procedure); private set => s_Procedure = value; }
-
-    public static ResourceService? Resource { get => Live(ref s_Resource); private set => s_Resource = value; }
-
-    public static SceneService? Scene { get => Live(ref s_Scene); private set => s_Scene = value; }
-
-    public static SettingService? Setting { get => Live(ref s_Setting); private set => s_Setting = value; }
-
-    public static SoundService? Sound { get => Live(ref s_Sound); private set => s_Sound = value; }
-
-    public static UIService? UI { get => Live(ref s_UI); private set => s_UI = value; }
+    public static EventService Event => Require(ref s_Event);
 
     /// <summary>Held, never called.</summary>
-    public static WebRequestService? WebRequest { get => Live(ref s_WebRequest); private set => s_WebRequest = value; }
+    public static FileSystemService FileSystem => Require(ref s_FileSystem);
+
+    public static FsmService Fsm => Require(ref s_Fsm);
+
+    public static LocalizationService Localization => Require(ref s_Localization);
+
+    /// <summary>Held, never called.</summary>
+    public static NetworkService Network => Require(ref s_Network);
+
+    public static ObjectPoolService ObjectPool => Require(ref s_ObjectPool);
+
+    public static ProcedureMachine Procedure => Require(ref s_Procedure);
+
+    public static ResourceService Resource => Require(ref s_Resource);
+
+    public static SceneService Scene => Require(ref s_Scene);
+
+    public static SettingService Setting => Require(ref s_Setting);
+
+    public static SoundService Sound => Require(ref s_Sound);
+
+    public static UIService UI => Require(ref s_UI);
+
+    /// <summary>Held, never called.</summary>
+    public static WebRequestService WebRequest => Require(ref s_WebRequest);
 
     /// <summary>Looks the twenty framework services up, in this order.</summary>
     public static void InitBuiltinComponents()
     {
-        Base = ServiceRegistry.Get<BaseService>();
-        Config = ServiceRegistry.Get<ConfigService>();
-        DataNode = ServiceRegistry.Get<DataNodeService>();
-        DataTable = ServiceRegistry.Get<DataTableService>();
-        Debugger = ServiceRegistry.Get<DebuggerService>();
-        Download = ServiceRegistry.Get<DownloadService>();
-        Entity = ServiceRegistry.Get<EntityService>();
-        Event = ServiceRegistry.Get<EventService>();
-        FileSystem = ServiceRegistry.Get<FileSystemService>();
-        Fsm = ServiceRegistry.Get<FsmService>();
-        Localization = ServiceRegistry.Get<LocalizationService>();
-        Network = ServiceRegistry.Get<NetworkService>();
-        ObjectPool = ServiceRegistry.Get<ObjectPoolService>();
-        Procedure = ServiceRegistry.Get<ProcedureMachine>();
-        Resource = ServiceRegistry.Get<ResourceService>();
-        Scene = ServiceRegistry.Get<SceneService>();
-        Setting = ServiceRegistry.Get<SettingService>();
-        Sound = ServiceRegistry.Get<SoundService>();
-        UI = ServiceRegistry.Get<UIService>();
-        WebRequest = ServiceRegistry.Get<WebRequestService>();
+        s_Base = Collect<BaseService>();
+        s_Config = Collect<ConfigService>();
+        s_DataNode = Collect<DataNodeService>();
+        s_DataTable = Collect<DataTableService>();
+        s_Debugger = Collect<DebuggerService>();
+        s_Download = Collect<DownloadService>();
+        s_Entity = Collect<EntityService>();
+        s_Event = Collect<EventService>();
+        s_FileSystem = Collect<FileSystemService>();
+        s_Fsm = Collect<FsmService>();
+        s_Localization = Collect<LocalizationService>();
+        s_Network = Collect<NetworkService>();
+        s_ObjectPool = Collect<ObjectPoolService>();
+        s_Procedure = Collect<ProcedureMachine>();
+        s_Resource = Collect<ResourceService>();
+        s_Scene = Collect<SceneService>();
+        s_Setting = Collect<SettingService>();
+        s_Sound = Collect<SoundService>();
+        s_UI = Collect<UIService>();
+        s_WebRequest = Collect<WebRequestService>();
     }
 
     private static void ClearBuiltinComponents()

@@ -14,36 +14,36 @@ public sealed partial class GameEntry
     private static GameCoroutineComponent? s_GlobalCoroutine;
     private static GlobalEventSystemComponent? s_GlobalEventSystem;
 
-    public static BuiltinDataComponent? BuiltinData { get => Live(ref s_BuiltinData); private set => s_BuiltinData = value; }
+    public static BuiltinDataComponent BuiltinData => Require(ref s_BuiltinData);
 
-    public static SavingComponent? Saving { get => Live(ref s_Saving); private set => s_Saving = value; }
+    public static SavingComponent Saving => Require(ref s_Saving);
 
-    public static ControllerComponents? Controller { get => Live(ref s_Controller); private set => s_Controller = value; }
+    public static ControllerComponents Controller => Require(ref s_Controller);
 
-    public static AccountServicesComponent? AccountServices { get => Live(ref s_AccountServices); private set => s_AccountServices = value; }
+    public static AccountServicesComponent AccountServices => Require(ref s_AccountServices);
 
-    public static SystemEventComponent? SystemEvent { get => Live(ref s_SystemEvent); private set => s_SystemEvent = value; }
+    public static SystemEventComponent SystemEvent => Require(ref s_SystemEvent);
 
-    public static CameraProgramComponent? CameraProgram { get => Live(ref s_CameraProgram); private set => s_CameraProgram = value; }
+    public static CameraProgramComponent CameraProgram => Require(ref s_CameraProgram);
 
-    public static GamePostProcessingComponent? GamePostProcessing { get => Live(ref s_GamePostProcessing); private set => s_GamePostProcessing = value; }
+    public static GamePostProcessingComponent GamePostProcessing => Require(ref s_GamePostProcessing);
 
-    public static GameCoroutineComponent? GlobalCoroutine { get => Live(ref s_GlobalCoroutine); private set => s_GlobalCoroutine = value; }
+    public static GameCoroutineComponent GlobalCoroutine => Require(ref s_GlobalCoroutine);
 
-    public static GlobalEventSystemComponent? GlobalEventSystem { get => Live(ref s_GlobalEventSystem); private set => s_GlobalEventSystem = value; }
+    public static GlobalEventSystemComponent GlobalEventSystem => Require(ref s_GlobalEventSystem);
 
     /// <summary>Looks the game's nine own components up, in this order.</summary>
     public static void InitCustomComponents()
     {
-        BuiltinData = ServiceRegistry.Get<BuiltinDataComponent>();
-        Saving = ServiceRegistry.Get<SavingComponent>();
-        Controller = ServiceRegistry.Get<ControllerComponents>();
-        AccountServices = ServiceRegistry.Get<AccountServicesComponent>();
-        SystemEvent = ServiceRegistry.Get<SystemEventComponent>();
-        CameraProgram = ServiceRegistry.Get<CameraProgramComponent>();
-        GamePostProcessing = ServiceRegistry.Get<GamePostProcessingComponent>();
-        GlobalCoroutine = ServiceRegistry.Get<GameCoroutineComponent>();
-        GlobalEventSystem = ServiceRegistry.Get<GlobalEventSystemComponent>();
+        s_BuiltinData = Collect<BuiltinDataComponent>();
+        s_Saving = Collect<SavingComponent>();
+        s_Controller = Collect<ControllerComponents>();
+        s_AccountServices = Collect<AccountServicesComponent>();
+        s_SystemEvent = Collect<SystemEventComponent>();
+        s_CameraProgram = Collect<CameraProgramComponent>();
+        s_GamePostProcessing = Collect<GamePostProcessingComponent>();
+        s_GlobalCoroutine = Collect<GameCoroutineComponent>();
+        s_GlobalEventSystem = Collect<GlobalEventSystemComponent>();
     }
 
     private static void ClearCustomComponents()

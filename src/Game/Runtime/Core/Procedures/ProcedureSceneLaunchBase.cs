@@ -39,10 +39,10 @@ public abstract class ProcedureSceneLaunchBase : ProcedureBase
     protected override void OnEnter(ProcedureMachine owner)
     {
         base.OnEnter(owner);
-        DRScene? row = GameEntry.DataTable?.GetDataTable<DRScene>()?.GetDataRow(SceneId);
+        DRScene? row = GameEntry.DataTable.GetDataTable<DRScene>()?.GetDataRow(SceneId);
         if (row != null)
         {
-            GameEntry.Sound?.PlayMusic(row.BackgroundMusicId);
+            GameEntry.Sound.PlayMusic(row.BackgroundMusicId);
         }
     }
 
@@ -59,12 +59,7 @@ public abstract class ProcedureSceneLaunchBase : ProcedureBase
     /// <summary>The first behaviour of the type in the scenes loaded beside the launch scene.</summary>
     protected static T? FindInLoadedScenes<T>() where T : SceneBehaviour
     {
-        SceneService? scenes = GameEntry.Scene;
-        if (scenes == null)
-        {
-            return null;
-        }
-
+        SceneService scenes = GameEntry.Scene;
         foreach (string assetName in scenes.GetLoadedSceneAssetNames())
         {
             Scene? scene = scenes.GetLoadedScene(assetName);

@@ -106,8 +106,8 @@ public static class SavingNoticeView
 
     /// <summary>A scene runs (the menu or the game), with the message box's table row and the notices' texts loaded.</summary>
     private static bool CanShow() =>
-        GameEntry.UI != null
-        && GameEntry.Procedure?.CurrentProcedure is ProcedureSceneLaunchBase
-        && GameEntry.Localization?.HasRawString(Keys[0]) == true
-        && GameEntry.DataTable?.GetDataTable<DRUIForm>()?.GetDataRow((int)UIFormId.MessageBoxForm) != null;
+        GameEntry.Find<UIService>() != null
+        && GameEntry.Find<ProcedureMachine>()?.CurrentProcedure is ProcedureSceneLaunchBase
+        && GameEntry.Find<LocalizationService>()?.HasRawString(Keys[0]) == true
+        && GameEntry.Find<DataTableService>()?.GetDataTable<DRUIForm>()?.GetDataRow((int)UIFormId.MessageBoxForm) != null;
 }

@@ -81,7 +81,6 @@ public abstract class UIFormBase : FormLogicBase
         ElementFonts.Apply(SceneObject);
         var marks = new List<LocalizationLanguageMark>();
         SceneObject.GetComponentsInChildren(marks);
-        LocalizationService? localization = GameEntry.Localization;
         foreach (LocalizationLanguageMark mark in marks)
         {
             SceneObject owner = mark.SceneObject;
@@ -89,27 +88,27 @@ public abstract class UIFormBase : FormLogicBase
             {
                 case LanguageMarkForm.Text:
                     Label? label = owner.GetComponent<Label>();
-                    if (label != null && !string.IsNullOrEmpty(mark.LanguageMark) && localization != null)
+                    if (label != null && !string.IsNullOrEmpty(mark.LanguageMark))
                     {
-                        label.Text = localization.GetString(mark.LanguageMark);
+                        label.Text = GameEntry.Localization.GetString(mark.LanguageMark);
                     }
 
                     RichLabel? rich = owner.GetComponent<RichLabel>();
                     if (rich != null)
                     {
                         rich.Font = MainRichTextFont!;
-                        if (!string.IsNullOrEmpty(mark.LanguageMark) && localization != null)
+                        if (!string.IsNullOrEmpty(mark.LanguageMark))
                         {
-                            rich.Text = localization.GetString(mark.LanguageMark);
+                            rich.Text = GameEntry.Localization.GetString(mark.LanguageMark);
                         }
                     }
 
                     break;
                 case LanguageMarkForm.Sprite:
                     Image? image = owner.GetComponent<Image>();
-                    if (image != null && localization != null)
+                    if (image != null)
                     {
-                        LoadIcon(localization.GetString(mark.LanguageMark), (_, sprite, _) =>
+                        LoadIcon(GameEntry.Localization.GetString(mark.LanguageMark), (_, sprite, _) =>
                         {
                             if (image.Sprite != null)
                             {
