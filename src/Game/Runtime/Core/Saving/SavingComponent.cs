@@ -426,15 +426,5 @@ public sealed class SavingComponent : ServiceComponent
     private string SaveFilePath => (Helper as DefaultSavingHelper)?.FilePath ?? DefaultSavingHelper.SavingFileName;
 
     /// <returns>False when a handler threw.</returns>
-    private bool FireNow(QuorinGameEventArgs args)
-    {
-        EventService? events = GameEntry.Event;
-        if (events == null)
-        {
-            RecyclePool.Release(args);
-            return true;
-        }
-
-        return events.FireNow(this, args);
-    }
+    private bool FireNow(QuorinGameEventArgs args) => GameEntry.Event.FireNow(this, args);
 }

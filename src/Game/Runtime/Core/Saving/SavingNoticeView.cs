@@ -64,7 +64,7 @@ public static class SavingNoticeView
             return false;
         }
 
-        LocalizationService localization = GameEntry.Localization!;
+        LocalizationService localization = GameEntry.Localization;
         string message = localization.GetString("Saving.QuitUnsaved", Cause(failure.Cause));
         string[] buttons = [localization.GetString("Saving.KeepPlaying"), localization.GetString("Saving.QuitAnyway")];
         s_AskingBeforeQuit = GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(failure, message, buttons, index =>
@@ -82,7 +82,7 @@ public static class SavingNoticeView
     /// <summary>The notice's text in the current language.</summary>
     public static string Text(SavingNotice notice)
     {
-        LocalizationService localization = GameEntry.Localization!;
+        LocalizationService localization = GameEntry.Localization;
         string paths = string.Join("\n", notice.Paths);
         return notice.Kind switch
         {
@@ -102,7 +102,7 @@ public static class SavingNoticeView
     }
 
     private static string Cause(SaveFailureCause cause) =>
-        GameEntry.Localization!.GetString("Saving.Cause." + cause.ToString());
+        GameEntry.Localization.GetString("Saving.Cause." + cause.ToString());
 
     /// <summary>A scene runs (the menu or the game), with the message box's table row and the notices' texts loaded.</summary>
     private static bool CanShow() =>
