@@ -20,8 +20,6 @@ public sealed class TestGameBuilder
 
     internal string? DataFolder { get; private set; }
 
-    internal bool UseEnvironmentFolder { get; private set; }
-
     internal bool SilentAudio { get; private set; } = true;
 
     internal string? Language { get; private set; }
@@ -40,13 +38,6 @@ public sealed class TestGameBuilder
     public TestGameBuilder WithDataFolder(string folder)
     {
         DataFolder = folder;
-        return this;
-    }
-
-    /// <summary>Keeps the data folder already chosen (a test that set one up itself, with <c>TestDataDirectory</c>).</summary>
-    public TestGameBuilder WithEnvironmentDataFolder()
-    {
-        UseEnvironmentFolder = true;
         return this;
     }
 

@@ -71,7 +71,6 @@ public sealed class FormBaseTests
         }
         finally
         {
-            FrameClock.TimeScale = 1f;
             FormTemplates.Unregister("Test/Scaled");
         }
     }
