@@ -9,16 +9,11 @@ public sealed class AdSdkTests : IDisposable
 
     public AdSdkTests()
     {
-        AdSdk.Reset();
         AdSdk.Fault = AdSdkFault.None;
         AdSdk.VideoSeconds = 1f;
     }
 
-    public void Dispose()
-    {
-        AdSdk.Reset();
-        m_Host.Dispose();
-    }
+    public void Dispose() => m_Host.Dispose();
 
     [Fact]
     public void InitFinishesInALaterFrameAndTheSdkGoesWithItsWorld()
