@@ -73,7 +73,7 @@ public static class Program
                 return ExitCodes.GameFilesDamaged;
             }
 
-            LaunchScene.Compose(loop.World, builtin);
+            LaunchScene.Compose(loop, builtin);
             loop.ShuttingDown += () => failed = StartupFailure.IsShowing;
             AppLog.Info($"Started in a {window.Width}x{window.Height} window; data folder '{dataFolder}'.");
             loop.Run();

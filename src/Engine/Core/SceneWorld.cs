@@ -41,7 +41,7 @@ public sealed class SceneWorld
 
     public Scene CreateScene(string name)
     {
-        var scene = new Scene(name);
+        var scene = new Scene(name, this);
         m_Scenes.Add(scene);
         return scene;
     }

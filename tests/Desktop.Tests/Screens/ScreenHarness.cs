@@ -43,7 +43,7 @@ internal sealed class ScreenHarness : IDisposable
             m_Loop.App.UsePersistentDataPath(m_DataFolder);
         }
 
-        SceneObject root = LaunchScene.Compose(m_Loop.World);
+        SceneObject root = LaunchScene.Compose(m_Loop);
         if (save != null)
         {
             m_Loop.RunFrame();

@@ -63,7 +63,7 @@ public sealed class TestGame : IDisposable
     private void Launch()
     {
         Host = new HeadlessHost(m_Options.Width, m_Options.Height, DataFolder);
-        Root = m_Options.Compose(Host.World);
+        Root = m_Options.Compose(Host.Loop);
         if (m_Options.RunFirstFrame)
         {
             Host.Step();

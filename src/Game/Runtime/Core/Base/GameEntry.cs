@@ -6,10 +6,11 @@ namespace Quorin.Runtime;
 /// <summary>
 /// The root behaviour of the launch scene and the one door to every service. When it starts (after every
 /// component of the launch scene exists, before the first procedure runs) it looks each service up once. The
-/// properties are backed by the service registry of the running world: one read before the entry started finds
-/// the service there, a destroyed service is never handed out (its property reads as empty, or as the live service
-/// of a newer world), and everything is forgotten when the entry goes with its world's shut-down. A service the
-/// launch scene lacks leaves its property empty.
+/// properties are backed by the service registry of the running loop (<see cref="EngineLoop.Current"/>), each
+/// remembered by that loop: one read before the entry started finds the service there, a destroyed service is never
+/// handed out (its property reads as empty, or as a live service registered since), and everything is forgotten
+/// when the loop ends; without a running loop every property is empty. A service the launch scene lacks leaves its
+/// property empty.
 /// </summary>
 public sealed partial class GameEntry : SceneBehaviour
 {
@@ -19,20 +20,34 @@ public sealed partial class GameEntry : SceneBehaviour
         InitCustomComponents();
     }
 
-    protected override void OnDestroy()
+    private static T? Live<T>() where T : ServiceComponent
     {
-        ClearBuiltinComponents();
-        ClearCustomComponents();
-    }
-
-    private static T? Live<T>(ref T? cached) where T : ServiceComponent
-    {
-        if (cached is { IsDestroyed: false })
+        if (EngineLoop.Current is not { } loop)
         {
-            return cached;
+            return null;
         }
 
-        cached = ServiceRegistry.Get<T>();
-        return cached;
+        Remembered<T> remembered = loop.Owned<Remembered<T>>();
+        if (remembered.Service is { IsDestroyed: false } live)
+        {
+            return live;
+        }
+
+        remembered.Service = ServiceRegistry.Get<T>();
+        return remembered.Service;
+    }
+
+    private static void Remember<T>(T? service) where T : ServiceComponent
+    {
+        if (EngineLoop.Current is { } loop)
+        {
+            loop.Owned<Remembered<T>>().Service = service;
+        }
+    }
+
+    /// <summary>A loop's reference to its service of one type.</summary>
+    private sealed class Remembered<T> where T : ServiceComponent
+    {
+        public T? Service { get; set; }
     }
 }
