@@ -164,6 +164,19 @@ public sealed class LoopOwnershipTests
     }
 
     [Fact]
+    public async Task A_loop_that_ended_on_another_flow_is_current_nowhere()
+    {
+        var doomed = new HeadlessHost();
+        doomed.Step(0.5f);
+
+        await Task.Run(doomed.Dispose);
+
+        Assert.Null(EngineLoop.Current);
+        Assert.Null(SceneWorld.Current);
+        Assert.Equal(0d, FrameClock.RealtimeSinceStartup);
+    }
+
+    [Fact]
     public void A_loop_shut_down_while_another_is_current_ends_as_itself_and_gives_the_other_back()
     {
         using var first = new HeadlessHost();
