@@ -145,8 +145,8 @@ public sealed unsafe class DesktopWindow : IAppWindow, IPresentSurface
             return;
         }
 
-        m_Renderer.ReleaseGpuObjects();
-        Graphics?.End();
+        // The window's loop has ended by now; what is given back is given back in the window's own context.
+        Graphics?.End(m_Renderer.ReleaseGpuObjects);
         Graphics = null;
         Rlgl.GlClose();
         SDL3.SDL_StopTextInput(m_Window);

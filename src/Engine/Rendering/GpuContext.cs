@@ -9,6 +9,11 @@ namespace Quorin.Engine;
 public sealed class GpuContext
 {
     private static int s_LastGeneration;
+
+    // The context whose window is closing on this thread: what it gives back then is of that context, though the
+    // window's loop (through which GraphicsContext finds the current one) has ended by now.
+    [ThreadStatic]
+    private static GpuContext? t_Closing;
     private readonly HashSet<IGpuResource> m_Live = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Made when a window (and with it a new context) has opened.</summary>
@@ -23,25 +28,41 @@ public sealed class GpuContext
     /// <summary>GPU objects alive in this context.</summary>
     public int LiveObjects => m_Live.Count;
 
+    /// <summary>The context of the window closing on this thread, while it closes.</summary>
+    internal static GpuContext? Closing => t_Closing;
+
     internal void Track(IGpuResource resource) => m_Live.Add(resource);
 
     internal void Untrack(IGpuResource resource) => m_Live.Remove(resource);
 
-    /// <summary>Called just before the window closes: every GPU object made for it is given back.</summary>
-    internal void End()
+    /// <summary>
+    /// Called just before the window closes: <paramref name="releaseOwn"/> (the window's own objects) and then every
+    /// GPU object made for it are given back, with this context current for them.
+    /// </summary>
+    internal void End(Action releaseOwn)
     {
-        foreach (IGpuResource resource in m_Live.ToArray())
+        GpuContext? outer = t_Closing;
+        t_Closing = this;
+        try
         {
-            try
+            releaseOwn();
+            foreach (IGpuResource resource in m_Live.ToArray())
             {
-                resource.ReleaseGpu();
+                try
+                {
+                    resource.ReleaseGpu();
+                }
+                catch (Exception exception)
+                {
+                    EngineLog.Error($"Releasing the GPU storage of {resource} threw: {exception}");
+                }
             }
-            catch (Exception exception)
-            {
-                EngineLog.Error($"Releasing the GPU storage of {resource} threw: {exception}");
-            }
-        }
 
-        m_Live.Clear();
+            m_Live.Clear();
+        }
+        finally
+        {
+            t_Closing = outer;
+        }
     }
 }

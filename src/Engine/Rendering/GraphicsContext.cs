@@ -2,8 +2,8 @@ namespace Quorin.Engine;
 
 /// <summary>
 /// The graphics context of the running loop's window (<see cref="EngineLoop.Current"/>, its window's
-/// <see cref="IAppWindow.Graphics"/>). Without one (no loop runs, or it runs headless) the generation is 0, no
-/// object is alive and tracking does nothing.
+/// <see cref="IAppWindow.Graphics"/>), or of the window closing on this thread while it closes. Without one (no loop
+/// runs, or it runs headless) the generation is 0, no object is alive and tracking does nothing.
 /// </summary>
 public static class GraphicsContext
 {
@@ -13,7 +13,7 @@ public static class GraphicsContext
     /// <summary>GPU objects alive in the current context.</summary>
     public static int LiveObjects => Running?.LiveObjects ?? 0;
 
-    private static GpuContext? Running => EngineLoop.Current?.Window.Graphics;
+    private static GpuContext? Running => GpuContext.Closing ?? EngineLoop.Current?.Window.Graphics;
 
     internal static void Track(IGpuResource resource) => Running?.Track(resource);
 
