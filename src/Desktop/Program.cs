@@ -58,11 +58,9 @@ public static class Program
 
         bool failed = false;
         using (window)
-        using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit))
-        using (PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit))
-        using (PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit))
         {
             var loop = new EngineLoop(window);
+            using var quitOnSignals = QuitOnSignals(loop);
             LaunchAssets builtin;
             try
             {
@@ -75,11 +73,11 @@ public static class Program
                 return ExitCodes.GameFilesDamaged;
             }
 
-            LaunchScene.Compose(loop.World, builtin);
+            LaunchScene.Compose(loop, builtin);
             loop.ShuttingDown += () => failed = StartupFailure.IsShowing;
             AppLog.Info($"Started in a {window.Width}x{window.Height} window; data folder '{dataFolder}'.");
             loop.Run();
-            AppLog.Info(string.Create(CultureInfo.InvariantCulture, $"Frame loop ran {loop.FramesRun} frames in {FrameClock.RealtimeSinceStartup:0.00} s; quitting."));
+            AppLog.Info(string.Create(CultureInfo.InvariantCulture, $"Frame loop ran {loop.FramesRun} frames in {loop.Clock.RealtimeSinceStartup:0.00} s; quitting."));
         }
 
         AppLog.CloseFile();
@@ -97,11 +95,22 @@ public static class Program
             : $"Quorin cannot use its data folder '{where}' (chosen by {chosen}): {exception.Message.TrimEnd('.')}. Set {chosen} to a folder the game may write.";
     }
 
-    /// <summary>SIGTERM, SIGINT and SIGHUP (the terminal the game was started from closing): the game saves and quits.</summary>
-    private static void RequestQuit(PosixSignalContext context)
+    /// <summary>
+    /// SIGTERM, SIGINT and SIGHUP (the terminal the game was started from closing): the loop quits at the end of its
+    /// frame, through the orderly shutdown (which saves); the session is ending, so nobody is asked. The handlers run
+    /// on a thread of their own, so they are handed the loop rather than look for a running one.
+    /// </summary>
+    internal static IDisposable QuitOnSignals(EngineLoop loop)
     {
-        // The loop quits at the end of its frame, through the orderly shutdown (which saves); the session is ending, so nobody is asked.
-        context.Cancel = true;
-        AppHost.QuitWithoutAsking();
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            loop.App.QuitWithoutAsking();
+        }
+
+        return new SignalRegistrations(
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit));
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
@@ -23,10 +22,9 @@ internal static class StartupFailureWindow
         try
         {
             using DesktopWindow window = DesktopWindow.Open(Program.Title, Program.WindowWidth, Program.WindowHeight);
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
-            using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Close);
-            Run(new EngineLoop(window), message);
+            var loop = new EngineLoop(window);
+            using IDisposable closeOnSignals = Program.QuitOnSignals(loop);
+            Run(loop, message);
         }
         catch (WindowUnavailableException exception)
         {
@@ -42,11 +40,5 @@ internal static class StartupFailureWindow
         new SceneObject("UI Input", null, loop.World.ActiveScene).AddComponent<UIInputSystem>();
         StartupFailure.Fail(message);
         loop.Run();
-    }
-
-    private static void Close(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        AppHost.QuitWithoutAsking();
     }
 }

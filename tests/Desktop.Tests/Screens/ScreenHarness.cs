@@ -34,12 +34,16 @@ internal sealed class ScreenHarness : IDisposable
         {
             m_DataFolder = Directory.CreateTempSubdirectory("quorin-screens-").FullName;
             SaveFiles.Write(m_DataFolder, save);
-            AppHost.UsePersistentDataPath(m_DataFolder);
         }
 
         m_Window = DesktopWindow.Open(title, width, height);
         m_Loop = new EngineLoop(m_Window);
-        SceneObject root = LaunchScene.Compose(m_Loop.World);
+        if (m_DataFolder != null)
+        {
+            m_Loop.App.UsePersistentDataPath(m_DataFolder);
+        }
+
+        SceneObject root = LaunchScene.Compose(m_Loop);
         if (save != null)
         {
             m_Loop.RunFrame();
@@ -125,6 +129,8 @@ internal sealed class ScreenHarness : IDisposable
     public LocalizationService Localization => ServiceRegistry.Get<LocalizationService>()!;
 
     /// <summary>Runs one frame: layout, input and drawing.</summary>
+    public EngineLoop Loop => m_Loop;
+
     public void Frame() => m_Loop.RunFrame();
 
     public UIService UI => ServiceRegistry.Get<UIService>()!;
@@ -228,8 +234,6 @@ internal sealed class ScreenHarness : IDisposable
         m_Loop.Shutdown();
         if (m_DataFolder != null)
         {
-            AppHost.UsePersistentDataPath(null);
-            AppHost.Reset();
             try
             {
                 Directory.Delete(m_DataFolder, true);

@@ -68,11 +68,11 @@ public sealed class ScreenWindowTests
         box = OpenBox(harness, game.SystemPanel!.QuitButton!, "quit-box-after-credits", 2);
         harness.Click(box.Buttons[0].RectTransform);
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) == null), "Cancel did not close the quit box.");
-        Assert.False(AppHost.IsQuitRequested, "Cancel quit the game.");
+        Assert.False(harness.Loop.App.IsQuitRequested, "Cancel quit the game.");
         box = OpenBox(harness, game.SystemPanel!.DeleteSavingButton!, "delete-box-after-credits", 2);
         harness.Click(box.Buttons[0].RectTransform);
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) == null), "Keep did not close the message box.");
-        Assert.False(AppHost.IsQuitRequested, "Keep quit the game.");
+        Assert.False(harness.Loop.App.IsQuitRequested, "Keep quit the game.");
 
         harness.Click(game.PlayingMenu!.GetToggle(PlayingMenuStatus.Produce)!.RectTransform);
         ToastDrawsAboveTheTabBar(harness, game);

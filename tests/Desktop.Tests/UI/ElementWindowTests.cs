@@ -26,7 +26,7 @@ public sealed class ElementWindowTests
 
         try
         {
-            LaunchScene.Compose(loop.World);
+            LaunchScene.Compose(loop);
             loop.RunFrame();
             var skin = SpriteSheet.Load(Path.Combine(LaunchScene.AssetRoot, "UI/Sprites/UISkin.json"));
             var gather = ImageTexture.FromFile(Path.Combine(LaunchScene.AssetRoot, "UI/Icons/Gather/GatherButton.png"));

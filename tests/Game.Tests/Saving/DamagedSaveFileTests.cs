@@ -57,7 +57,7 @@ public sealed class DamagedSaveFileTests
         File.WriteAllBytes(directory.SaveFile, damaged);
         File.WriteAllBytes(directory.BackupFile, backup);
         using var log = new LogCapture();
-        using var scene = new SavingScene();
+        using var scene = new SavingScene(directory);
 
         Assert.True(scene.ReadStoredTree(), name);
         Assert.Equal(5, scene.Tree.Gather.Level);
@@ -81,7 +81,7 @@ public sealed class DamagedSaveFileTests
         using var directory = new TestDataDirectory();
         File.WriteAllBytes(directory.SaveFile, damaged);
         using var log = new LogCapture();
-        using var scene = new SavingScene();
+        using var scene = new SavingScene(directory);
 
         Assert.False(scene.ReadStoredTree(), name);
         Assert.Equal(0, scene.Tree.Gather.Level);
@@ -105,7 +105,7 @@ public sealed class DamagedSaveFileTests
         byte[] backup = SavingScene.FileBytes(("save", SavingScene.SaveText(Tree(level: 5))));
         File.WriteAllBytes(directory.SaveFile, damaged);
         File.WriteAllBytes(directory.BackupFile, backup);
-        using var host = new Quorin.Engine.HeadlessHost();
+        using var host = new Quorin.Engine.HeadlessHost(dataFolder: directory.Path);
         new Quorin.Engine.SceneObject("Event").AddComponent<Quorin.Framework.EventService>();
         SavingComponent saving = new Quorin.Engine.SceneObject("Saving").AddComponent<SavingComponent>();
         host.Step();
@@ -127,7 +127,7 @@ public sealed class DamagedSaveFileTests
         using var directory = new TestDataDirectory();
         File.WriteAllBytes(directory.SaveFile, [1, 2, 3]);
         File.WriteAllBytes(directory.BackupFile, [4, 5]);
-        using var scene = new SavingScene();
+        using var scene = new SavingScene(directory);
 
         Assert.False(scene.ReadStoredTree());
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(directory.CorruptCopies())));
@@ -149,7 +149,7 @@ public sealed class DamagedSaveFileTests
         tree.GameResources.GetOrAdd(1).Value = amount;
         File.WriteAllBytes(directory.SaveFile, SavingScene.FileBytes(("save", SavingScene.SaveText(tree))));
         using var log = new LogCapture();
-        using var scene = new SavingScene();
+        using var scene = new SavingScene(directory);
 
         Assert.True(scene.ReadStoredTree());
         Assert.Equal(GameSavingLimits.MaxFactoryLevel, scene.Tree.Factory.GetContent(1)!.GetContent(101)!.ContentValue);
@@ -165,7 +165,7 @@ public sealed class DamagedSaveFileTests
         using var directory = new TestDataDirectory();
         File.WriteAllBytes(directory.SaveFile, SavingScene.FileBytes());
         using var log = new LogCapture();
-        using var scene = new SavingScene();
+        using var scene = new SavingScene(directory);
 
         Assert.False(scene.ReadStoredTree());
         Assert.Empty(log.Errors);
@@ -181,7 +181,7 @@ public sealed class DamagedSaveFileTests
         byte[] backup = SavingScene.FileBytes(("save", SavingScene.SaveText(Tree(level: 5))));
         File.WriteAllBytes(directory.SaveFile, empty);
         File.WriteAllBytes(directory.BackupFile, backup);
-        using var scene = new SavingScene();
+        using var scene = new SavingScene(directory);
 
         Assert.True(scene.ReadStoredTree());
         Assert.Equal(5, scene.Tree.Gather.Level);

@@ -68,7 +68,7 @@ public sealed class DataFolderLockTests : IDisposable
     public void AFolderReplacedUnderTheGameIsTakenAgainWhenNoOtherCopyHoldsIt()
     {
         using DataFolderLock? held = DataFolderLock.TryAcquire(m_Directory.Path, out _);
-        using var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false);
+        using var scene = new SavingScene(m_Directory, static s => s.SaveOnApplicationQuit = false);
         scene.Tree.Gather.Level = 1;
         Assert.True(scene.Saving.Save());
 
@@ -92,7 +92,7 @@ public sealed class DataFolderLockTests : IDisposable
         }
 
         using DataFolderLock? held = DataFolderLock.TryAcquire(m_Directory.Path, out _);
-        using var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false);
+        using var scene = new SavingScene(m_Directory, static s => s.SaveOnApplicationQuit = false);
         Assert.True(scene.Saving.Save());
         Directory.Delete(m_Directory.Path, recursive: true);
         Directory.CreateDirectory(m_Directory.Path);

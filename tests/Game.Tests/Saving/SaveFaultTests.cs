@@ -22,7 +22,7 @@ public sealed class SaveFaultTests : IDisposable
         File.WriteAllBytes(m_Directory.BackupFile, backup);
         File.WriteAllBytes(m_Directory.SaveFile + ".corrupt-20260101T000000Z", [1, 2, 3]);
 
-        using (var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false))
+        using (var scene = new SavingScene(m_Directory, static s => s.SaveOnApplicationQuit = false))
         {
             Assert.True(scene.ReadStoredTree());
             Assert.Equal(5, scene.Tree.Gather.Level);
@@ -36,7 +36,7 @@ public sealed class SaveFaultTests : IDisposable
             Assert.Equal(backup, File.ReadAllBytes(m_Directory.BackupFile));
         }
 
-        using var next = new SavingScene();
+        using var next = new SavingScene(m_Directory);
         Assert.True(next.ReadStoredTree());
         Assert.Equal(6, next.Tree.Gather.Level);
         Assert.Empty(next.Saving.PendingNotices);
@@ -51,7 +51,7 @@ public sealed class SaveFaultTests : IDisposable
     [ExpectsFault("too large to be written as plain text")]
     public void ASaveWhosePreparationFailsWritesNothingAndIsAFailedSave(string fault)
     {
-        using var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false);
+        using var scene = new SavingScene(m_Directory, static s => s.SaveOnApplicationQuit = false);
         scene.Tree.Gather.Level = 3;
         Assert.True(scene.Saving.Save());
         byte[] saved = File.ReadAllBytes(m_Directory.SaveFile);
@@ -96,7 +96,7 @@ public sealed class SaveFaultTests : IDisposable
     [MemberData(nameof(WriteFaults))]
     public void AFailedWriteIsToldAtEveryTryAndTheNextGoodSaveHasEverything(string fault, SaveFailureCause cause)
     {
-        using (var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false))
+        using (var scene = new SavingScene(m_Directory, static s => s.SaveOnApplicationQuit = false))
         {
             for (int level = 1; level <= 2; level++)
             {
@@ -115,7 +115,7 @@ public sealed class SaveFaultTests : IDisposable
             Assert.Equal(SavingNoticeKind.SavedAgain, scene.Saving.PendingNotices.Last().Kind);
         }
 
-        using var next = new SavingScene();
+        using var next = new SavingScene(m_Directory);
         Assert.True(next.ReadStoredTree());
         Assert.Equal(3, next.Tree.Gather.Level);
     }
@@ -150,7 +150,7 @@ public sealed class SaveFaultTests : IDisposable
                 break;
         }
 
-        using var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false);
+        using var scene = new SavingScene(m_Directory, static s => s.SaveOnApplicationQuit = false);
 
         Assert.False(scene.ReadStoredTree());
         SavingNotice notice = Assert.Single(scene.Saving.PendingNotices);
@@ -183,7 +183,7 @@ public sealed class SaveFaultTests : IDisposable
             File.CreateSymbolicLink(m_Directory.BackupFile, target);
         }
 
-        using (var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false))
+        using (var scene = new SavingScene(m_Directory, static s => s.SaveOnApplicationQuit = false))
         {
             Assert.True(scene.ReadStoredTree());
             for (int level = 2; level <= 4; level++)
@@ -201,7 +201,7 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal("the player's", File.ReadAllText(target));
         Assert.True(kind == "directory" ? Directory.Exists(m_Directory.BackupFile) : new FileInfo(m_Directory.BackupFile).LinkTarget == target);
         Assert.False(File.Exists(m_Directory.BackupFile + ".tmp"));
-        using var next = new SavingScene();
+        using var next = new SavingScene(m_Directory);
         Assert.True(next.ReadStoredTree());
         Assert.Equal(4, next.Tree.Gather.Level);
     }
@@ -211,7 +211,7 @@ public sealed class SaveFaultTests : IDisposable
     {
         File.WriteAllBytes(m_Directory.SaveFile, [1, 2, 3]);
         Directory.CreateDirectory(m_Directory.BackupFile);
-        using var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false);
+        using var scene = new SavingScene(m_Directory, static s => s.SaveOnApplicationQuit = false);
 
         Assert.False(scene.ReadStoredTree());
         SavingNotice notice = Assert.Single(scene.Saving.PendingNotices);
@@ -239,7 +239,7 @@ public sealed class SaveFaultTests : IDisposable
         File.WriteAllBytes(m_Directory.SaveFile, newer);
         byte[] backup = SavingScene.FileBytes(("save", SavingScene.SaveText(Tree(level: 2))));
         File.WriteAllBytes(m_Directory.BackupFile, backup);
-        using (var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false))
+        using (var scene = new SavingScene(m_Directory, static s => s.SaveOnApplicationQuit = false))
         {
             Assert.True(scene.ReadStoredTree(), name);
             Assert.Equal(7, scene.Tree.Gather.Level);
@@ -262,7 +262,7 @@ public sealed class SaveFaultTests : IDisposable
             Assert.True(scene.Saving.Save(), name);
         }
 
-        using var next = new SavingScene();
+        using var next = new SavingScene(m_Directory);
         Assert.True(next.ReadStoredTree());
         Assert.Equal(9, next.Tree.Gather.Level);
         Assert.Equal(new Version(1, 0, 3), next.Serializer.Data.Version);
@@ -273,7 +273,7 @@ public sealed class SaveFaultTests : IDisposable
     public void ASaveOfANewerMinorVersionThatThisOneFullyKnowsIsLoadedAndSavedAsUsual()
     {
         File.WriteAllBytes(m_Directory.SaveFile, NewerSave("{\"Major\":1,\"Minor\":4,\"Build\":0,\"Revision\":-1}", unknownMember: false));
-        using var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false);
+        using var scene = new SavingScene(m_Directory, static s => s.SaveOnApplicationQuit = false);
 
         Assert.True(scene.ReadStoredTree());
         Assert.Empty(scene.Saving.PendingNotices);
@@ -307,7 +307,7 @@ public sealed class SaveFaultTests : IDisposable
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        using var scene = new SavingScene();
+        using var scene = new SavingScene(m_Directory);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(allocated < 32L * 1024 * 1024, $"{allocated} bytes allocated");

@@ -97,7 +97,7 @@ public sealed class SavingNoticeScreenTests
         OpenBox().Click(0);
         StartupForms.RecordingMessageBox.Forget();
         Assert.True(game.Host.Step());
-        Assert.False(AppHost.IsQuitRequested);
+        Assert.False(game.Host.Loop.App.IsQuitRequested);
 
         // Playing on, a later save that fails is still shown.
         int stillNotSaved = log.Messages.Count(static m => m.Message.StartsWith("Saving notice shown: Still not saved", StringComparison.Ordinal));

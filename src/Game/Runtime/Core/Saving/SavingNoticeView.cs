@@ -1,3 +1,4 @@
+using Quorin.Engine;
 using Quorin.Framework;
 
 namespace Quorin.Runtime;
@@ -21,10 +22,21 @@ public static class SavingNoticeView
         "Saving.SavedWithoutBackup", "Saving.NewerVersion", "Saving.LockUnavailable",
     ];
 
-    private static bool s_AskingBeforeQuit;
-
     /// <summary>Whether the question before quitting after a failed save is on screen.</summary>
-    public static bool IsAskingBeforeQuit => s_AskingBeforeQuit && GameEntry.UI.HasUIForm(UIFormId.MessageBoxForm);
+    public static bool IsAskingBeforeQuit => AskingBeforeQuit && GameEntry.UI.HasUIForm(UIFormId.MessageBoxForm);
+
+    /// <summary>Whether the running loop asked; without one nothing is asking.</summary>
+    private static bool AskingBeforeQuit
+    {
+        get => EngineLoop.Current?.Owned<QuitQuestion>().Asked ?? false;
+        set
+        {
+            if (EngineLoop.Current is { } loop)
+            {
+                loop.Owned<QuitQuestion>().Asked = value;
+            }
+        }
+    }
 
     /// <summary>Shows the notice; false when the UI cannot show it yet (the caller keeps it for later).</summary>
     public static bool TryShow(SavingNotice notice)
@@ -67,16 +79,16 @@ public static class SavingNoticeView
         LocalizationService localization = GameEntry.Localization;
         string message = localization.GetString("Saving.QuitUnsaved", Cause(failure.Cause));
         string[] buttons = [localization.GetString("Saving.KeepPlaying"), localization.GetString("Saving.QuitAnyway")];
-        s_AskingBeforeQuit = GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(failure, message, buttons, index =>
+        AskingBeforeQuit = GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(failure, message, buttons, index =>
         {
-            s_AskingBeforeQuit = false;
+            AskingBeforeQuit = false;
             if (index == 1)
             {
                 quitAnyway();
             }
         })) != null;
         AppLog.Info($"Saving notice shown: {message.Replace('\n', ' ')}");
-        return s_AskingBeforeQuit;
+        return AskingBeforeQuit;
     }
 
     /// <summary>The notice's text in the current language.</summary>
@@ -110,4 +122,10 @@ public static class SavingNoticeView
         && GameEntry.Find<ProcedureMachine>()?.CurrentProcedure is ProcedureSceneLaunchBase
         && GameEntry.Find<LocalizationService>()?.HasRawString(Keys[0]) == true
         && GameEntry.Find<DataTableService>()?.GetDataTable<DRUIForm>()?.GetDataRow((int)UIFormId.MessageBoxForm) != null;
+
+    /// <summary>A run's question before quitting.</summary>
+    private sealed class QuitQuestion
+    {
+        public bool Asked { get; set; }
+    }
 }

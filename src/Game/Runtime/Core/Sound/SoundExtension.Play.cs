@@ -24,8 +24,9 @@ public static partial class SoundExtension
         playParams.VolumeInSoundGroup = 1f;
         playParams.FadeInSeconds = FadeVolumeDuration;
         playParams.SpatialBlend = 0f;
-        s_MusicSerialId = soundComponent.PlaySound(Utility.Asset.GetMusicAsset(row.AssetName), MusicGroupName, MusicLoadPriority, playParams, null, userData);
-        return s_MusicSerialId;
+        PlayingMusic music = PlayingMusic.Of(soundComponent);
+        music.SerialId = soundComponent.PlaySound(Utility.Asset.GetMusicAsset(row.AssetName), MusicGroupName, MusicLoadPriority, playParams, null, userData);
+        return music.SerialId;
     }
 
     /// <summary>Plays the sound-table row's sound with the row's parameters, bound to the entity when one is given; no row, no id.</summary>

@@ -18,9 +18,19 @@ public abstract class UIFormBase : FormLogicBase
     private Canvas? m_CachedCanvas;
     private CanvasGroup? m_CanvasGroup;
 
-    public static FontAsset? MainFont { get; private set; }
+    /// <summary>The running loop's main font (its start-up loads it); none without a running loop.</summary>
+    public static FontAsset? MainFont
+    {
+        get => EngineLoop.Current?.Owned<MainFonts>().Text;
+        private set => EngineLoop.Require("the main font").Owned<MainFonts>().Text = value;
+    }
 
-    public static FontAsset? MainRichTextFont { get; private set; }
+    /// <summary>The running loop's font of rich text; none without a running loop.</summary>
+    public static FontAsset? MainRichTextFont
+    {
+        get => EngineLoop.Current?.Owned<MainFonts>().RichText;
+        private set => EngineLoop.Require("the main font").Owned<MainFonts>().RichText = value;
+    }
 
     public int OriginalDepth { get; set; }
 
@@ -219,5 +229,13 @@ public abstract class UIFormBase : FormLogicBase
         {
             m_CanvasGroup.Alpha = 1f;
         }
+    }
+
+    /// <summary>The main fonts of one run.</summary>
+    private sealed class MainFonts
+    {
+        public FontAsset? Text { get; set; }
+
+        public FontAsset? RichText { get; set; }
     }
 }
