@@ -32,7 +32,8 @@ public sealed class TwoGamesTests
                 Assert.True(first.Host.Loop.HasEnded);
             }
 
-            Assert.Null(GameEntry.Saving);
+            Assert.Null(GameEntry.Find<SavingComponent>());
+            Assert.Throws<QuorinRuntimeException>(() => GameEntry.Saving);
             Assert.Null(EngineLoop.Current);
 
             using TestGame second = new TestGameBuilder().WithDataFolder(folder).Build();
@@ -111,9 +112,10 @@ public sealed class TwoGamesTests
 
         game.Dispose();
 
-        Assert.Null(GameEntry.Event);
-        Assert.Null(GameEntry.Saving);
-        Assert.Null(GameEntry.UI);
+        Assert.Null(GameEntry.Find<EventService>());
+        Assert.Null(GameEntry.Find<SavingComponent>());
+        Assert.Null(GameEntry.Find<UIService>());
+        Assert.Throws<QuorinRuntimeException>(() => GameEntry.Event);
         Assert.Equal(0, ServiceRegistry.Count);
         Assert.Null(ServiceRegistry.Get<EventService>());
         Assert.Equal(0, BuffLibrary.Count);
