@@ -70,12 +70,11 @@ public sealed class EconomyWindowTests : IDisposable
         AssertSixWholeCards(window.Shoot("money-bar-540x960"), window.PathOf("money-bar-540x960"), 540, 960);
 
         // A landscape window shows the game as a portrait column across its height; the bar is as wide as that column.
-        // The window has its new size once the screen right of its old edge shows it and the screen below its new one does not.
         window.Pointer.MoveAndResize(720, 540);
         Eventually.Passes(() =>
         {
             Screenshot shot = window.Shoot("money-bar-720x540");
-            Assert.True(shot.At(700, 270) != (0, 0, 0) && shot.At(270, 700) == (0, 0, 0), "The window did not take its new size of 720x540.");
+            Assert.True(ScreenStates.Resized(shot, 720, 540), "The window did not take its new size of 720x540.");
             AssertSixWholeCards(shot, window.PathOf("money-bar-720x540"), 720, 540);
         });
         Assert.False(game.HasExited, game.ReadLog());

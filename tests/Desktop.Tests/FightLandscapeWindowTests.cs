@@ -29,11 +29,10 @@ public sealed class FightLandscapeWindowTests : IDisposable
         window.ShowTab(PlayingMenuStatus.Offensive, "landscape-offensive");
         window.Pointer.MoveAndResize(Width, Height);
 
-        // The window has its new size (the screen beyond the old window's right edge shows the window, not the black
-        // root), and the fight, with its fighters, fills its frame in the re-laid-out column.
+        // The window has its new size, and the fight, with its fighters, fills its frame in the re-laid-out column.
         Screenshot fight = window.WaitFor(
             "landscape-offensive",
-            static shot => shot.At(Width - 40, Height / 2) != (0, 0, 0) && shot.ColoursIn(s_View, bits: 4) >= 40,
+            static shot => ScreenStates.Resized(shot, Width, Height) && shot.ColoursIn(s_View, bits: 4) >= 40,
             "the landscape window did not show the fight in its frame");
         Assert.False(game.HasExited, game.ReadLog());
 

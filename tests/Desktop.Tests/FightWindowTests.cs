@@ -5,8 +5,8 @@ namespace Quorin.Desktop.Tests;
 
 /// <summary>
 /// The real executable over a save that owns three armory lines with the offensive switched on: the offensive tab
-/// is photographed while the fighters enter, walk, fight and die, then after the window is resized, into
-/// artifacts/fight/.
+/// is photographed while the fighters enter, walk, fight and die (a picture a second, at-NNs.png), then after the
+/// window is resized, into artifacts/fight/.
 /// </summary>
 public sealed class FightWindowTests : IDisposable
 {
@@ -27,28 +27,27 @@ public sealed class FightWindowTests : IDisposable
         window.Click(GameLayout.Tab(PlayingMenuStatus.Offensive));
         var shown = System.Diagnostics.Stopwatch.StartNew();
 
-        // The picture lives: fighters enter, walk and fight, so no moment looks like the one before.
+        // The picture lives: fighters enter and move on, so no moment looks like the one before.
         Screenshot entry = window.WaitFor("entry", static shot => Colours(shot) >= 40, "the offensive tab showed no fight");
-        Screenshot walking = window.WaitFor("walking", shot => Crop(shot) != Crop(entry), "the fighters did not move after they entered");
-        Screenshot fighting = window.WaitFor("fighting", shot => Crop(shot) != Crop(walking), "the fighters did not move on");
+        Screenshot moving = window.WaitFor("moving-1", shot => Crop(shot) != Crop(entry), "the fighters did not move after they entered");
+        Screenshot movingOn = window.WaitFor("moving-2", shot => Crop(shot) != Crop(moving), "the fighters did not move on");
 
-        // While the fighters die, to the end of the fight, the picture shows all along (one picture kept a second).
-        var shots = new List<Screenshot> { entry, walking, fighting };
-        shots.AddRange(Eventually.Throughout(s_Fight - shown.Elapsed, () => window.Shoot($"death-{(int)shown.Elapsed.TotalSeconds}")));
-        Assert.False(game.HasExited, game.ReadLog());
-        for (int i = 0; i < shots.Count; i++)
+        // While they walk, fight and die, to the end of the fight, the picture shows all along (one picture kept a second).
+        var seen = new List<(string Name, int Colours)> { ("entry", Colours(entry)), ("moving-1", Colours(moving)), ("moving-2", Colours(movingOn)) };
+        seen.AddRange(Eventually.Throughout(s_Fight - shown.Elapsed, () =>
         {
-            int colours = Colours(shots[i]);
-            Assert.True(colours >= 40, $"the fight picture shows too few colours ({colours}) in shot {i} of {shots.Count}");
+            string name = $"at-{(int)shown.Elapsed.TotalSeconds:00}s";
+            return (name, Colours(window.Shoot(name)));
+        }));
+        Assert.False(game.HasExited, game.ReadLog());
+        foreach ((string name, int colours) in seen)
+        {
+            Assert.True(colours >= 40, $"the fight picture shows too few colours ({colours}) in {name}");
         }
 
-        // A landscape window: the panel changes shape and the picture follows it. The window has its new size once
-        // the screen right of its old edge shows it and the screen below its new one does not.
+        // A landscape window: the panel changes shape and the picture follows it.
         window.Pointer.MoveAndResize(720, 540);
-        Screenshot resized = window.WaitFor(
-            "resized-720x540",
-            static shot => shot.At(700, 270) != (0, 0, 0) && shot.At(270, 700) == (0, 0, 0),
-            "the window did not take its new size of 720x540");
+        Screenshot resized = window.WaitFor("resized-720x540", static shot => ScreenStates.Resized(shot, 720, 540), "the window did not take its new size of 720x540");
         Assert.False(game.HasExited, game.ReadLog());
         Assert.DoesNotContain("fight scene cannot render", game.ReadLog(), StringComparison.Ordinal);
         Assert.True(resized.ColoursIn(0, 0, 720, 540, bits: 4) >= 60, "the resized window shows too little");

@@ -29,10 +29,12 @@ internal static class GameLayout
     public static readonly (int X, int Y, int W, int H) MoneyBar = (0, 0, 540, 85);
     public static readonly (int X, int Y, int W, int H) OreChip = (40, 12, 120, 26);
 
+    /// <summary>The game screen between the money bar and the tab bar, where a tab shows its panel.</summary>
+    public static readonly (int X, int Y, int W, int H) Panel = (0, 90, 540, 760);
+
     // The production tab: the mine card with the gather ore, the factory lines below.
     public static readonly (int X, int Y) Ore = (270, 240);
     public static readonly (int X, int Y, int W, int H) OreButton = (188, 160, 165, 165);
-    public static readonly (int X, int Y, int W, int H) MineCardCorner = (20, 110, 20, 20);
 
     /// <summary>Where the gains of taps on the ore show, right of it.</summary>
     public static readonly (int X, int Y, int W, int H) Gains = (290, 140, 220, 160);

@@ -13,9 +13,6 @@ internal sealed class GameWindow
     /// <summary>How long the game may take from its start to its window and its menu on a loaded machine.</summary>
     public static readonly TimeSpan StartBound = TimeSpan.FromSeconds(60);
 
-    /// <summary>The game screen between the money bar and the tab bar, where a tab shows its panel.</summary>
-    private static readonly (int X, int Y, int W, int H) s_Panel = (0, 90, 540, 760);
-
     private readonly GameProcess m_Game;
     private readonly VirtualScreen m_Screen;
     private readonly string m_Folder;
@@ -92,7 +89,7 @@ internal sealed class GameWindow
         Click(GameLayout.Tab(tab));
         return WaitFor(
             name,
-            shot => ScreenStates.TabShown(shot, tab) && (chosen || shot.ChangedShare(before, s_Panel) > 0.05),
+            shot => ScreenStates.TabShown(shot, tab) && (chosen || shot.ChangedShare(before, GameLayout.Panel) > 0.05),
             $"the {tab} tab did not show its panel");
     }
 

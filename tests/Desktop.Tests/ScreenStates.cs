@@ -49,6 +49,13 @@ internal static class ScreenStates
     /// <summary>The rewarded video's overlay covers the window: its backdrop shows in the corner.</summary>
     public static bool OverlayShown(Screenshot shot) => Near(shot, OverlayCorner, OverlayBackdrop, 6);
 
+    /// <summary>
+    /// The window, moved to the screen's corner from its first 540x960, has taken its new size: the screen shows the
+    /// window just inside its new right edge and the black of no window just below its new bottom.
+    /// </summary>
+    public static bool Resized(Screenshot shot, int width, int height) =>
+        shot.At(width - 20, height / 2) != (0, 0, 0) && shot.At(20, height + 20) == (0, 0, 0);
+
     /// <summary>The error screen of a start-up that failed: its title and message inked, the message's block lighter than the empty screen below.</summary>
     public static bool ErrorScreenShown(Screenshot shot) =>
         shot.ColoursIn(ErrorTitle) >= 2
