@@ -8,8 +8,11 @@ namespace Quorin.Desktop.Tests;
 /// </summary>
 internal static class FramePump
 {
-    /// <summary>Frames in a row in which nothing the UI draws changed: a fade or a slide changes something every frame.</summary>
-    private const int StillFrames = 5;
+    /// <summary>
+    /// Frames in a row in which nothing the UI draws changed. A fade, a slide or a scroll running on changes something
+    /// every frame; few enough that a money bar counting up every second leaves room for them on a slow machine.
+    /// </summary>
+    private const int StillFrames = 3;
 
     public static bool Until(EngineLoop loop, Func<bool> condition, TimeSpan? bound = null) =>
         Eventually.Within(bound ?? Eventually.Bound, condition, () => loop.RunFrame());
