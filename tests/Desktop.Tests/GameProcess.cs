@@ -75,52 +75,43 @@ public sealed class GameProcess : IDisposable
 
     public string ReadLog() => File.Exists(LogFile) ? File.ReadAllText(LogFile) : string.Empty;
 
-    /// <summary>The X window id of the game's window, once it is mapped.</summary>
-    public ulong WaitForWindow(string display, TimeSpan timeout)
+    /// <summary>The X window id of the game's window, once it is mapped; fails when the game exits first.</summary>
+    public ulong WaitForWindow(string display, TimeSpan bound)
     {
-        Stopwatch clock = Stopwatch.StartNew();
         var environment = new Dictionary<string, string> { ["DISPLAY"] = display };
-        while (clock.Elapsed < timeout)
-        {
-            if (m_Process.HasExited)
+        ulong window = 0;
+        Eventually.Holds(
+            () =>
             {
-                throw new InvalidOperationException($"The game exited with {m_Process.ExitCode} before showing a window:\n{Output}");
-            }
-
-            try
-            {
-                string found = Tool.Run("xdotool", "search --name \"^Quorin$\"", TimeSpan.FromSeconds(5), environment).Trim();
-                if (found.Length > 0)
+                if (m_Process.HasExited)
                 {
-                    return ulong.Parse(found.Split('\n')[0], System.Globalization.CultureInfo.InvariantCulture);
+                    throw new InvalidOperationException($"The game exited with {m_Process.ExitCode} before showing a window:\n{Output}");
                 }
-            }
-            catch (InvalidOperationException)
-            {
-                // xdotool exits 1 while no window matches.
-            }
 
-            Thread.Sleep(100);
-        }
-
-        throw new TimeoutException($"The game showed no window within {timeout.TotalSeconds} s:\n{Output}");
+                try
+                {
+                    string found = Tool.Run("xdotool", "search --name \"^Quorin$\"", TimeSpan.FromSeconds(10), environment).Trim();
+                    return found.Length > 0 && ulong.TryParse(found.Split('\n')[0], System.Globalization.CultureInfo.InvariantCulture, out window);
+                }
+                catch (InvalidOperationException)
+                {
+                    // xdotool exits 1 while no window matches.
+                    return false;
+                }
+            },
+            "the game showed no window",
+            bound,
+            () => Output);
+        return window;
     }
 
-    public bool WaitForLog(string text, TimeSpan timeout)
-    {
-        Stopwatch clock = Stopwatch.StartNew();
-        while (clock.Elapsed < timeout)
-        {
-            if (ReadLog().Contains(text, StringComparison.Ordinal))
-            {
-                return true;
-            }
+    /// <summary>Waits for the game's log file to hold the text; fails with the log (and what the game printed) when it does not come.</summary>
+    public void WaitForLog(string text, TimeSpan? bound = null) =>
+        Eventually.Holds(() => ReadLog().Contains(text, StringComparison.Ordinal), $"the game's log did not say '{text}'", bound, () => $"{ReadLog()}\n{Output}");
 
-            Thread.Sleep(100);
-        }
-
-        return false;
-    }
+    /// <summary>Waits for what the game printed on stdout and stderr to hold the text.</summary>
+    public void WaitForOutput(string text, TimeSpan? bound = null) =>
+        Eventually.Holds(() => Output.Contains(text, StringComparison.Ordinal), $"the game did not print '{text}'", bound, () => Output);
 
     public int WaitForExit(TimeSpan timeout)
     {

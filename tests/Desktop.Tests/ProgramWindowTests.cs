@@ -5,7 +5,7 @@ namespace Quorin.Desktop.Tests;
 
 public sealed partial class ProgramWindowTests : IDisposable
 {
-    private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_Start = GameWindow.StartBound;
     private readonly VirtualScreen m_Screen = new();
 
     public void Dispose() => m_Screen.Dispose();
@@ -15,11 +15,11 @@ public sealed partial class ProgramWindowTests : IDisposable
     {
         using var game = new GameProcess(m_Screen.Display);
         ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(game.WaitForLog("Started in a 540x960 window", s_Start), game.Output);
+        game.WaitForLog("Started in a 540x960 window", s_Start);
 
         // The start-up chain moves one procedure per frame at least, so the menu shows only once frames run;
         // waiting for it, with a generous bound, holds on a loaded machine where a fixed sleep may see two frames.
-        Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.ReadLog());
+        game.WaitForLog("Main menu shown.", s_Start);
         m_Screen.Screenshot(Artifacts.PathOf("window/launch-running.png"));
 
         X11Window.RequestClose(m_Screen.Display, window);
@@ -35,7 +35,7 @@ public sealed partial class ProgramWindowTests : IDisposable
     {
         using var game = new GameProcess(m_Screen.Display);
         game.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(game.WaitForLog("Started in", s_Start), game.Output);
+        game.WaitForLog("Started in", s_Start);
 
         game.Signal(15);
 
@@ -52,7 +52,7 @@ public sealed partial class ProgramWindowTests : IDisposable
     {
         long started = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         using var game = new GameProcess(m_Screen.Display, prepareData: static folder => SaveFiles.Write(folder, new Quorin.Runtime.GameSavingRoot { TutorialOnGameStart = false }), defaultSignals: true);
-        GameWindow.EnterGameScreen(game, m_Screen, s_Start);
+        GameWindow.EnterGameScreen(game, m_Screen, "window");
 
         game.Signal(signal);
 

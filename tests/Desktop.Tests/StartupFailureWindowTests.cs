@@ -7,8 +7,7 @@ namespace Quorin.Desktop.Tests;
 /// </summary>
 public sealed class StartupFailureWindowTests : IDisposable
 {
-    private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
-    private static readonly (int X, int Y) s_QuitButton = (270, 815);
+    private static readonly TimeSpan s_Start = GameWindow.StartBound;
     private readonly VirtualScreen m_Screen = new();
     private readonly string m_Elsewhere = Directory.CreateTempSubdirectory("quorin-startup-failure-").FullName;
 
@@ -83,38 +82,25 @@ public sealed class StartupFailureWindowTests : IDisposable
         using var copy = new ApplicationCopy();
         Cut(copy.Asset("UI/Sprites/ScreenSkin.png"), (int)new FileInfo(copy.Asset("UI/Sprites/ScreenSkin.png")).Length / 2);
         using var game = new GameProcess(m_Screen.Display, applicationDirectory: copy.Directory);
-        ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.ReadLog());
-        Thread.Sleep(1500);
-        string path = Artifacts.PathOf("startup-failure/cut-skin-menu.png");
-        m_Screen.Screenshot(path);
-        (int left, int top) = new RealPointer(m_Screen.Display, window).WindowOrigin();
+        GameWindow window = GameWindow.Find(game, m_Screen, "startup-failure");
 
         // The Start button's face (dark, under its light caption) is there, drawn without its rounded skin.
-        Screenshot shot = Screenshot.Load(path);
-        Assert.True(shot.DarkShare(left + 150, top + 685, 240, 50) > 0.5, "the Start button has no face");
+        Screenshot shot = window.WaitForMenu("cut-skin-menu");
+        Assert.True(shot.DarkShare(GameLayout.StartFace) > 0.5, "the Start button has no face");
         Assert.Single(game.ReadLog().Split('\n'), static line => line.Contains("ScreenSkin.png", StringComparison.Ordinal));
 
-        X11Window.RequestClose(m_Screen.Display, window);
+        X11Window.RequestClose(m_Screen.Display, window.Id);
         Assert.Equal(ExitCodes.Success, game.WaitForExit(TimeSpan.FromSeconds(20)));
     }
 
     /// <summary>The error screen is up (its title and message inked over the backdrop), and its Quit button ends the game with <paramref name="exitCode"/>.</summary>
     private void ShowsTheErrorScreenAndQuits(GameProcess game, string name, int exitCode)
     {
-        ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
-        var pointer = new RealPointer(m_Screen.Display, window);
-        Thread.Sleep(2500);
-        string path = Artifacts.PathOf($"startup-failure/{name}.png");
-        m_Screen.Screenshot(path);
-        (int left, int top) = pointer.WindowOrigin();
-        Screenshot shot = Screenshot.Load(path);
+        GameWindow window = GameWindow.Find(game, m_Screen, "startup-failure");
+        window.WaitFor(name, ScreenStates.ErrorScreenShown, $"no error screen came: {game.Output}");
         Assert.False(game.HasExited, game.Output);
-        Assert.True(shot.ColoursIn(left + 50, top + 130, 440, 50) >= 2, $"no title on the error screen: {game.Output}");
-        Assert.True(shot.ColoursIn(left + 40, top + 210, 460, 60) >= 2, $"no message on the error screen: {game.Output}");
-        Assert.True(shot.GreyMean(left + 40, top + 210, 460, 60) > shot.GreyMean(left + 40, top + 440, 460, 60) + 0.02, "the message's block is as dark as the empty screen");
 
-        pointer.Click(s_QuitButton.X, s_QuitButton.Y);
+        window.Click(GameLayout.ErrorQuitButton);
         Assert.Equal(exitCode, game.WaitForExit(TimeSpan.FromSeconds(20)));
     }
 
