@@ -39,6 +39,8 @@ public static class Program
                 return Numerics.DecimalRatios.Run();
             case "game-frame-round":
                 return WholeGameFrame.RunRound(args);
+            case "offensive-memory":
+                return Fight.OffensiveMemory.Run(args);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -8,6 +8,8 @@ namespace Quorin.Desktop;
 /// The launch scene's built-in files, read and parsed. Reading the configurations is mostly the first run of the
 /// JSON code, so the game starts it in the background before it opens its window and the launch scene takes the
 /// result; every composition without a started read reads afresh, so no two launch scenes share a configuration.
+/// A file that is missing or cannot be read or parsed (a cut configuration, no asset folder at all) is a
+/// <see cref="LaunchAssetsException"/> naming it, for the failure screen.
 /// </summary>
 internal sealed class LaunchAssets
 {
@@ -33,6 +35,7 @@ internal sealed class LaunchAssets
     public static void StartReading() => s_Started ??= Task.Run(Read);
 
     /// <summary>The files read by <see cref="StartReading"/> (waiting for them, and throwing what reading threw), or read now.</summary>
+    /// <exception cref="LaunchAssetsException">A file is missing, or cannot be read or parsed.</exception>
     public static LaunchAssets Take()
     {
         Task<LaunchAssets>? started = Interlocked.Exchange(ref s_Started, null);
@@ -41,18 +44,40 @@ internal sealed class LaunchAssets
 
     private static LaunchAssets Read()
     {
-        AppConfigs appConfigs = AppConfigs.FromJson(LoadText("Builtin/AppConfigs.json").Text, "Builtin/AppConfigs.json");
-        AccountPlatformConfig accountPlatform = SettingsAsset.FromJson<AccountPlatformConfig>(LoadText("Builtin/AccountPlatformConfig.json").Text, "Builtin/AccountPlatformConfig.json");
+        AppConfigs appConfigs = Parse("Builtin/AppConfigs.json", static (text, name) => AppConfigs.FromJson(text, name));
+        AccountPlatformConfig accountPlatform = Parse("Builtin/AccountPlatformConfig.json", static (text, name) => SettingsAsset.FromJson<AccountPlatformConfig>(text, name));
         appConfigs.GUI.AccountPlatformConfig = accountPlatform;
         return new LaunchAssets(LoadText("Builtin/DefaultConfig.txt"), TryLoadText("Builtin/DefaultDictionary.xml"), appConfigs, accountPlatform);
     }
 
+    private static T Parse<T>(string relativePath, Func<string, string, T> parse)
+    {
+        TextAsset text = LoadText(relativePath);
+        try
+        {
+            return parse(text.Text, relativePath);
+        }
+        catch (Exception exception) when (exception is ServiceException or System.Text.Json.JsonException or FormatException or InvalidOperationException)
+        {
+            throw new LaunchAssetsException($"The game's built-in file '{Path.Combine(LaunchScene.AssetRoot, relativePath)}' is damaged: {exception.Message}", exception);
+        }
+    }
+
     private static TextAsset LoadText(string relativePath) =>
-        TryLoadText(relativePath) ?? throw new FileNotFoundException($"The built-in asset '{relativePath}' is missing from '{LaunchScene.AssetRoot}'.");
+        TryLoadText(relativePath) ?? throw new LaunchAssetsException(Directory.Exists(LaunchScene.AssetRoot)
+            ? $"The game's built-in file '{relativePath}' is missing from '{LaunchScene.AssetRoot}'. Install the game again."
+            : $"The game's asset folder '{LaunchScene.AssetRoot}' is missing, so its built-in file '{relativePath}' cannot be read. Install the game again.");
 
     private static TextAsset? TryLoadText(string relativePath)
     {
         string path = Path.Combine(LaunchScene.AssetRoot, relativePath);
-        return File.Exists(path) ? new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path)) : null;
+        try
+        {
+            return File.Exists(path) ? new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path)) : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchAssetsException($"The game's built-in file '{path}' cannot be read: {exception.Message}", exception);
+        }
     }
 }

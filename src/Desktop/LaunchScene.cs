@@ -6,8 +6,9 @@ using Quorin.Runtime.CustomPostProcessing;
 namespace Quorin.Desktop;
 
 /// <summary>
-/// Builds the launch scene: every service component on its own object, in a fixed order that is also their update
-/// order, then the entry object. The built-in data comes from files beside the executable.
+/// Builds the launch scene of a loop: every service component on its own object, in a fixed order that is also their
+/// update order, then the entry object. The built-in data comes from files beside the executable. What the scene
+/// needs of its run (the world, the pipeline, the asset store, the window) it takes from the loop it is given.
 /// </summary>
 public static class LaunchScene
 {
@@ -16,9 +17,19 @@ public static class LaunchScene
     /// <summary>The asset root beside the executable.</summary>
     public static string AssetRoot => Path.Combine(AppHost.ApplicationPath, AssetRootFolder);
 
-    public static SceneObject Compose(SceneWorld world)
+    /// <exception cref="LaunchAssetsException">A built-in file is missing or damaged.</exception>
+    public static SceneObject Compose(EngineLoop loop) => Compose(loop, LaunchAssets.Take());
+
+    /// <summary>The launch scene of the world's loop.</summary>
+    /// <exception cref="LaunchAssetsException">A built-in file is missing or damaged.</exception>
+    public static SceneObject Compose(SceneWorld world) => Compose(world.Loop);
+
+    /// <summary>The launch scene over built-in files already read.</summary>
+    internal static SceneObject Compose(EngineLoop loop, LaunchAssets builtin)
     {
-        var root = new SceneObject("Quorin", null, world.ActiveScene);
+        // The services register with, and read the static names of, the loop being composed, whichever ran before.
+        using LoopScope composing = loop.MakeCurrent();
+        var root = new SceneObject("Quorin", null, loop.World.ActiveScene);
         var framework = new SceneObject("Framework", root);
         Add<BaseService>(framework, "Base").JsonBackend = new QuorinJsonHelper();
         Add<ConfigService>(framework, "Config");
@@ -26,7 +37,7 @@ public static class LaunchScene
         Add<DataTableService>(framework, "Data Table");
         Add<DebuggerService>(framework, "Debugger");
         Add<DownloadService>(framework, "Download");
-        ConfigureEntities(Add<EntityService>(framework, "Entity"));
+        ConfigureEntities(Add<EntityService>(framework, "Entity"), loop.Assets);
         Add<EventService>(framework, "Event");
         Add<FileSystemService>(framework, "File System");
         Add<FsmService>(framework, "Fsm");
@@ -40,11 +51,10 @@ public static class LaunchScene
         GameScenes.Register(Add<SceneService>(framework, "Scene"));
         Add<SettingService>(framework, "Setting");
         AddSoundGroups(Add<SoundService>(framework, "Sound"));
-        ConfigureUI(Add<UIService>(framework, "UI"));
+        ConfigureUI(Add<UIService>(framework, "UI"), loop.Window.Renderer.IsReal);
         Add<WebRequestService>(framework, "Web Request");
 
         var custom = new SceneObject("Game", root);
-        LaunchAssets builtin = LaunchAssets.Take();
         Add<BuiltinDataComponent>(custom, "Builtin Data").Configure(builtin.DefaultConfig, builtin.DefaultDictionary, builtin.AppConfigs);
         // Saving as the desktop wants it: every minute of real time and when the window loses the focus; no reload
         // when it comes back, since the game keeps running while unfocused.
@@ -57,7 +67,7 @@ public static class LaunchScene
         Add<AccountServicesComponent>(custom, "Account Services").AccountPlatformConfig = builtin.AccountPlatform;
         Add<SystemEventComponent>(custom, "System Event");
         Add<CameraProgramComponent>(custom, "Camera Program").MainCamera = AddMainCamera(root);
-        CustomPostProcessingSetup.Install(custom, resources, EngineLoop.Current?.Pipeline);
+        CustomPostProcessingSetup.Install(custom, resources, loop.Pipeline);
         Add<GameCoroutineComponent>(custom, "Global Coroutine");
         var eventSystem = new SceneObject("Global Event System", custom);
         eventSystem.AddComponent<UIInputSystem>();
@@ -93,16 +103,16 @@ public static class LaunchScene
     }
 
     /// <summary>The fight scene's entity assets and the groups it shows them in.</summary>
-    private static void ConfigureEntities(EntityService entities)
+    private static void ConfigureEntities(EntityService entities, AssetStore assets)
     {
-        FightEntityTemplates.RegisterAll(AssetStore.Current);
+        FightEntityTemplates.RegisterAll(assets);
         FightEntityTemplates.AddEntityGroups(entities);
     }
 
     /// <summary>The form templates, the form layers of the UI-form table, each helper's canvas at 10000 times its depth, and the UI's fonts and sprite assets.</summary>
-    private static void ConfigureUI(UIService ui)
+    private static void ConfigureUI(UIService ui, bool drawsOnScreen)
     {
-        UIAssetSetup.Prepare(EngineLoop.Current?.Window.Renderer.IsReal == true);
+        UIAssetSetup.Prepare(drawsOnScreen);
         UIFormTemplates.RegisterAll();
         ui.SetLayerHelperFactory(static () => new UIFormGroupHelper());
         ui.InstanceRoot.AddComponent<CanvasScalerStyleControl>();

@@ -6,7 +6,9 @@ namespace Quorin.Vendor;
 /// The simulated rewarded-video SDK of the desktop build. It behaves like a store's ad SDK towards the game:
 /// initialise once, load a video for an advertising space, show it, and hear every step through listeners. There
 /// is no ad network: a "video" is a few seconds of our own animation in a full-window overlay. Callbacks arrive on
-/// the main thread, queued through the frame loop. The SDK lives with the scene world it was first used in.
+/// the main thread, queued through the frame loop. The SDK is the running loop's (<see cref="EngineLoop.Current"/>)
+/// and lives with the world it was first used in; without a running loop it is not initialised and has its
+/// default options, and setting them or initialising it is refused.
 /// </summary>
 public static class AdSdk
 {
@@ -17,45 +19,57 @@ public static class AdSdk
 
     public const float DefaultLoadSeconds = 0.5f;
 
-    private static AdSdkRunner? s_Runner;
-    private static AdSdkConfig? s_Config;
-    private static IAdPrivacyController? s_Privacy;
-    private static bool s_Initialized;
-    private static AdSdkFault? s_Fault;
-
     /// <summary>How long a video plays before its reward is earned; tests shorten it.</summary>
-    public static float VideoSeconds { get; set; } = DefaultVideoSeconds;
-
-    /// <summary>How long a load takes.</summary>
-    public static float LoadSeconds { get; set; } = DefaultLoadSeconds;
-
-    /// <summary>The failure to simulate; read from <see cref="FaultVariable"/> unless set.</summary>
-    public static AdSdkFault Fault
+    /// <exception cref="InvalidOperationException">Set while no loop runs.</exception>
+    public static float VideoSeconds
     {
-        get => s_Fault ??= FaultFromEnvironment();
-        set => s_Fault = value;
+        get => Running?.VideoSeconds ?? DefaultVideoSeconds;
+        set => Required("the video length").VideoSeconds = value;
     }
 
-    public static bool IsInitialized => s_Initialized && s_Runner is { IsDestroyed: false };
+    /// <summary>How long a load takes.</summary>
+    /// <exception cref="InvalidOperationException">Set while no loop runs.</exception>
+    public static float LoadSeconds
+    {
+        get => Running?.LoadSeconds ?? DefaultLoadSeconds;
+        set => Required("the load time").LoadSeconds = value;
+    }
 
-    public static AdSdkConfig? Config => IsInitialized ? s_Config : null;
+    /// <summary>The failure to simulate; read from <see cref="FaultVariable"/> once a run unless set.</summary>
+    /// <exception cref="InvalidOperationException">Set while no loop runs.</exception>
+    public static AdSdkFault Fault
+    {
+        get => Running?.Fault ?? AdSdkFault.None;
+        set => Required("the simulated failure").Fault = value;
+    }
 
-    public static IAdPrivacyController? PrivacyController => IsInitialized ? s_Privacy : null;
+    public static bool IsInitialized => Running?.IsInitialized ?? false;
 
-    internal static bool DebugLog => s_Config?.Debug == true;
+    public static AdSdkConfig? Config => Running is { IsInitialized: true } sdk ? sdk.Config : null;
+
+    public static IAdPrivacyController? PrivacyController => Running is { IsInitialized: true } sdk ? sdk.Privacy : null;
+
+    internal static bool DebugLog => Running?.Config?.Debug == true;
+
+    /// <summary>The video showing in the running loop, if any.</summary>
+    internal static RewardVideoOverlay? Overlay => Running?.Overlay;
+
+    private static AdSdkState? Running => EngineLoop.Current?.Owned<AdSdkState>();
 
     /// <summary>A desktop grants the SDK everything it needs up front, so there is nothing to ask the player.</summary>
     public static void RequestPermissionIfNecessary() => Log("No permissions to request on the desktop.");
 
     /// <summary>Initialises the SDK; <paramref name="onInitialized"/> runs in a later frame, when it is ready.</summary>
+    /// <exception cref="InvalidOperationException">No loop runs.</exception>
     public static void Init(AdSdkConfig config, IAdPrivacyController? privacyController, Action? onInitialized)
     {
         ArgumentNullException.ThrowIfNull(config);
-        s_Config = config;
-        s_Privacy = privacyController;
+        AdSdkState sdk = Required("the ad SDK");
+        sdk.Config = config;
+        sdk.Privacy = privacyController;
         Schedule(0f, "init", () =>
         {
-            s_Initialized = true;
+            sdk.Initialized = true;
             Log($"Initialised for media '{config.MediaName}', version '{config.MediaVersion}'.");
             if (privacyController != null)
             {
@@ -69,19 +83,7 @@ public static class AdSdk
         });
     }
 
-    /// <summary>Forgets the initialisation and puts the options back, for a new run in the same process (tests).</summary>
-    public static void Reset()
-    {
-        s_Initialized = false;
-        s_Config = null;
-        s_Privacy = null;
-        s_Fault = null;
-        VideoSeconds = DefaultVideoSeconds;
-        LoadSeconds = DefaultLoadSeconds;
-        RewardVideoOverlay.Current?.CloseNow();
-    }
-
-    internal static void Schedule(float delaySeconds, string name, Action callback) => Runner.Schedule(delaySeconds, name, callback);
+    internal static void Schedule(float delaySeconds, string name, Action callback) => Required("the ad SDK").LiveRunner().Schedule(delaySeconds, name, callback);
 
     private static string OnOff(bool allowed) => allowed ? "on" : "off";
 
@@ -95,46 +97,16 @@ public static class AdSdk
 
     internal static void OnRunnerDestroyed(AdSdkRunner runner)
     {
-        if (s_Runner == runner)
+        AdSdkState sdk = StateOf(runner);
+        if (sdk.Runner == runner)
         {
-            s_Runner = null;
-            s_Initialized = false;
+            sdk.Runner = null;
+            sdk.Initialized = false;
         }
     }
 
-    private static AdSdkRunner Runner
-    {
-        get
-        {
-            if (s_Runner is not { IsDestroyed: false })
-            {
-                s_Initialized = false;
-                s_Runner = new SceneObject("Ad SDK").AddComponent<AdSdkRunner>();
-            }
+    /// <summary>The SDK state of the loop the behaviour lives in.</summary>
+    internal static AdSdkState StateOf(SceneBehaviour behaviour) => behaviour.SceneObject.World.Loop.Owned<AdSdkState>();
 
-            return s_Runner;
-        }
-    }
-
-    private static AdSdkFault FaultFromEnvironment()
-    {
-        string? value = Environment.GetEnvironmentVariable(FaultVariable);
-        if (string.IsNullOrWhiteSpace(value))
-        {
-            return AdSdkFault.None;
-        }
-
-        if (Enum.TryParse(value.Trim(), ignoreCase: true, out AdSdkFault fault) && Enum.IsDefined(fault))
-        {
-            if (fault != AdSdkFault.None)
-            {
-                EngineLog.Warning($"{FaultVariable}={value}: the ad SDK simulates a {fault.ToString().ToLowerInvariant()} failure.");
-            }
-
-            return fault;
-        }
-
-        EngineLog.Warning($"{FaultVariable}={value} is not known (use 'load' or 'video'); the ad SDK works normally.");
-        return AdSdkFault.None;
-    }
+    private static AdSdkState Required(string what) => EngineLoop.Require(what).Owned<AdSdkState>();
 }

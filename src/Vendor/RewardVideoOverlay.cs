@@ -22,7 +22,8 @@ public sealed class RewardVideoOverlay : SceneBehaviour
     private bool m_FailsMidway;
     private bool m_Ended;
 
-    public static RewardVideoOverlay? Current { get; private set; }
+    /// <summary>The video showing in the running loop, if any.</summary>
+    public static RewardVideoOverlay? Current => AdSdk.Overlay;
 
     public RewardVideoAd? Ad => m_Ad;
 
@@ -50,8 +51,8 @@ public sealed class RewardVideoOverlay : SceneBehaviour
         overlay.m_Seconds = seconds;
         overlay.m_FailsMidway = failsMidway;
         overlay.Build(root.SceneObject);
-        Current = overlay;
-        KeyInput.BlockKeys(overlay);
+        AdSdk.StateOf(overlay).Overlay = overlay;
+        overlay.SceneObject.World.Loop.Input.BlockKeys(overlay);
         return overlay;
     }
 
@@ -65,12 +66,7 @@ public sealed class RewardVideoOverlay : SceneBehaviour
 
     internal void CloseNow()
     {
-        KeyInput.UnblockKeys(this);
-        if (Current == this)
-        {
-            Current = null;
-        }
-
+        Forget();
         if (!SceneObject.IsDestroyed)
         {
             SceneObject.World.Destroy(SceneObject);
@@ -103,12 +99,16 @@ public sealed class RewardVideoOverlay : SceneBehaviour
         ShowProgress();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Forget();
+
+    /// <summary>Gives the keys back and is no longer the video showing in its loop.</summary>
+    private void Forget()
     {
-        KeyInput.UnblockKeys(this);
-        if (Current == this)
+        SceneObject.World.Loop.Input.UnblockKeys(this);
+        AdSdkState sdk = AdSdk.StateOf(this);
+        if (sdk.Overlay == this)
         {
-            Current = null;
+            sdk.Overlay = null;
         }
     }
 

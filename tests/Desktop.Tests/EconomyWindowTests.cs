@@ -1,7 +1,7 @@
-using System.Globalization;
 using Quorin.Numerics;
 using Quorin.Runtime;
 using Quorin.Tests.Saving;
+using static Quorin.Desktop.Tests.GameLayout;
 
 namespace Quorin.Desktop.Tests;
 
@@ -13,19 +13,6 @@ namespace Quorin.Desktop.Tests;
 /// </summary>
 public sealed class EconomyWindowTests : IDisposable
 {
-    private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
-
-    // Window coordinates of the 540x960 layout.
-    private static readonly (int X, int Y) s_TutorialClose = (270, 747);
-    private static readonly (int X, int Y) s_Ore = (270, 240);
-    private static readonly (int X, int Y) s_BatchButton = (450, 422);
-    private static readonly (int X, int Y)[] s_RowButtons = { (440, 590), (440, 714), (440, 838) };
-
-    // The money bar across the top, and the list of lines below the menus.
-    private static readonly (int X, int Y, int W, int H) s_MoneyBar = (0, 0, 540, 85);
-    private static readonly (int X, int Y, int W, int H) s_Lines = (30, 516, 480, 363);
-    private static readonly (int X, int Y, int W, int H) s_Batch = (390, 400, 120, 45);
-
     private readonly VirtualScreen m_Screen = new();
 
     public void Dispose() => m_Screen.Dispose();
@@ -34,44 +21,40 @@ public sealed class EconomyWindowTests : IDisposable
     public void Buying_and_upgrading_lines_by_real_clicks_fills_the_list_and_grows_the_money_bar()
     {
         using var game = new GameProcess(m_Screen.Display);
-        (_, RealPointer pointer) = GameWindow.EnterGameScreen(game, m_Screen, s_Start);
-        (int left, int top) = pointer.WindowOrigin();
-        string tutorial = Shoot("economy/tutorial.png");
-        pointer.Click(s_TutorialClose.X, s_TutorialClose.Y);
-        Thread.Sleep(900);
-        string start = Shoot("economy/start.png");
-        Assert.NotEqual(Signature(tutorial, s_Lines, left, top), Signature(start, s_Lines, left, top));
+        GameWindow window = GameWindow.EnterGameScreen(game, m_Screen, "economy");
+        Screenshot tutorial = window.WaitFor("tutorial", ScreenStates.TutorialShown, "a new game showed no tutorial");
+        window.Click(TutorialClose);
+        Screenshot start = window.WaitFor("start", ScreenStates.Undimmed, "the tutorial did not close on Got it");
+        Assert.NotEqual(tutorial.Signature(Lines), start.Signature(Lines));
 
         // Nothing in stock: 34 taps of 5 ore pay the hand drill (10), its second level (12) and the steam drill
         // (120) that the first level opens, with a few taps to spare.
-        pointer.Taps(s_Ore.X, s_Ore.Y, 34);
-        Thread.Sleep(400);
-        string gathered = Shoot("economy/gathered.png");
-        Assert.NotEqual(Signature(start, s_MoneyBar, left, top), Signature(gathered, s_MoneyBar, left, top));
+        window.Pointer.Taps(Ore, 34);
+        window.WaitFor("gathered", shot => shot.Signature(MoneyBar) != start.Signature(MoneyBar), "the money bar did not change after the taps");
 
-        pointer.Click(s_RowButtons[0].X, s_RowButtons[0].Y);
-        Thread.Sleep(600);
-        pointer.Click(s_RowButtons[0].X, s_RowButtons[0].Y);
-        Thread.Sleep(600);
-        pointer.Click(s_RowButtons[1].X, s_RowButtons[1].Y);
-        Thread.Sleep(900);
-        string bought = Shoot("economy/lines-bought.png");
-        Thread.Sleep(3000);
-        string grown = Shoot("economy/money-grown.png");
+        // The hand drill bought and raised a level; its first level opens the steam drill's line below, bought too.
+        window.Click(LineButtons[0]);
+        window.Click(LineButtons[0]);
+        Screenshot opened = window.WaitFor("lines-bought", static shot => shot.DarkShare(LineButtons[1].X - 50, LineButtons[1].Y - 20, 100, 40) > 0.5, "the hand drill's first level did not open the steam drill's line");
+        window.Click(LineButtons[1]);
+        Screenshot bought = window.WaitFor("lines-bought", shot => shot.Signature(LineLevels[1]) != opened.Signature(LineLevels[1]), "the steam drill's line did not rise a level");
+        Screenshot grown = window.WaitFor("money-grown", shot => shot.Signature(MoneyBar) != bought.Signature(MoneyBar), "the money bar did not grow");
 
-        Assert.NotEqual(Signature(start, s_Lines, left, top), Signature(bought, s_Lines, left, top));
-        Assert.True(Colours(bought, s_Lines, left, top) > 40, "The list of lines shows no text.");
-        Assert.NotEqual(Signature(bought, s_MoneyBar, left, top), Signature(grown, s_MoneyBar, left, top));
-        Assert.True(Colours(grown, s_MoneyBar, left, top) > 20, "The money bar shows no icons or numbers.");
+        Assert.NotEqual(start.Signature(Lines), bought.Signature(Lines));
+        Assert.True(bought.ColoursIn(Lines) > 40, "The list of lines shows no text.");
+        Assert.True(grown.ColoursIn(MoneyBar) > 20, "The money bar shows no icons or numbers.");
 
-        string[] batches = { "+10", "+100", "+Max", "+1" };
+        // Each click turns the batch button to its next batch. The pointer rests on it from the start, so that every
+        // picture shows it hovered alike, and a picture counts once the button looks the same in the next one (not
+        // pressed any more).
+        window.Pointer.MoveTo(BatchButton);
+        string previous = SettledBatch(window, "batch-hovered", grown.Signature(Batch), "the batch button did not answer the pointer");
         var batchSignatures = new List<string>();
-        foreach (string batch in batches)
+        foreach (string batch in new[] { "+10", "+100", "+Max", "+1" })
         {
-            pointer.Click(s_BatchButton.X, s_BatchButton.Y);
-            Thread.Sleep(700);
-            string shot = Shoot($"economy/batch-{batch.TrimStart('+').ToLowerInvariant()}.png");
-            batchSignatures.Add(Signature(shot, s_Batch, left, top));
+            window.Click(BatchButton);
+            previous = SettledBatch(window, $"batch-{batch.TrimStart('+').ToLowerInvariant()}", previous, $"the batch button did not turn to {batch}");
+            batchSignatures.Add(previous);
         }
 
         Assert.Equal(4, batchSignatures.Distinct().Count());
@@ -83,16 +66,17 @@ public sealed class EconomyWindowTests : IDisposable
     public void Every_resource_of_the_money_bar_shows_whole_in_a_portrait_and_in_a_landscape_window()
     {
         using var game = new GameProcess(m_Screen.Display, prepareData: static directory => WriteNewGame(directory, Enumerable.Range(1, 6).Select(static id => (id, 123456789L)).ToArray()));
-        (ulong window, RealPointer pointer) = GameWindow.EnterGameScreen(game, m_Screen, s_Start);
-        AssertSixWholeCards(Shoot("economy/money-bar-540x960.png"), pointer.WindowOrigin(), 540, 960);
+        GameWindow window = GameWindow.EnterGameScreen(game, m_Screen, "economy");
+        AssertSixWholeCards(window.Shoot("money-bar-540x960"), window.PathOf("money-bar-540x960"), 540, 960);
 
         // A landscape window shows the game as a portrait column across its height; the bar is as wide as that column.
-        string id = window.ToString(CultureInfo.InvariantCulture);
-        var display = new Dictionary<string, string> { ["DISPLAY"] = m_Screen.Display };
-        Tool.Run("xdotool", $"windowmove {id} 0 0", TimeSpan.FromSeconds(10), display);
-        Tool.Run("xdotool", $"windowsize {id} 720 540", TimeSpan.FromSeconds(10), display);
-        Thread.Sleep(1500);
-        AssertSixWholeCards(Shoot("economy/money-bar-720x540.png"), pointer.WindowOrigin(), 720, 540);
+        window.Pointer.MoveAndResize(720, 540);
+        Eventually.Passes(() =>
+        {
+            Screenshot shot = window.Shoot("money-bar-720x540");
+            Assert.True(ScreenStates.Resized(shot, 720, 540), "The window did not take its new size of 720x540.");
+            AssertSixWholeCards(shot, window.PathOf("money-bar-720x540"), 720, 540);
+        });
         Assert.False(game.HasExited, game.ReadLog());
         Assert.DoesNotContain("[error]", game.ReadLog(), StringComparison.Ordinal);
     }
@@ -101,18 +85,19 @@ public sealed class EconomyWindowTests : IDisposable
     /// Two rows of three cards inside the money bar: along the middle of each row, three runs of card that start and
     /// end on the bar's own colour (so none is cut by an edge), each holding an icon and an amount.
     /// </summary>
-    private static void AssertSixWholeCards(string path, (int Left, int Top) origin, int width, int height)
+    private static void AssertSixWholeCards(Screenshot pixels, string path, int width, int height)
     {
-        Screenshot pixels = Screenshot.Load(path);
-        float column = MathF.Min(width, height * 1080f / 1920f);
+        (float columnLeft, float toLayout) = GameLayout.Column(width, height);
+        float column = toLayout * GameLayout.Width;
         float scale = column / 1080f;
-        int left = origin.Left + (int)MathF.Ceiling((width - column) / 2f);
-        int right = origin.Left + (int)MathF.Floor((width + column) / 2f) - 1;
-        Assert.True(origin.Left >= 0 && origin.Top >= 0 && origin.Left + width <= pixels.Width && origin.Top + height <= pixels.Height, $"The window lies partly off the screen in {path}.");
-        (int R, int G, int B) band = pixels.At(left + 2, origin.Top + (int)(85f * scale));
+        int left = (int)columnLeft;
+        int right = (int)MathF.Floor((width + column) / 2f) - 1;
+        (int originLeft, int originTop) = pixels.Origin;
+        Assert.True(originLeft >= 0 && originTop >= 0 && originLeft + width <= pixels.Width && originTop + height <= pixels.Height, $"The window lies partly off the screen in {path}.");
+        (int R, int G, int B) band = pixels.At(left + 2, (int)(85f * scale));
         foreach (float rowMiddle in new[] { 47f, 123f })
         {
-            int y = origin.Top + (int)(rowMiddle * scale);
+            int y = (int)(rowMiddle * scale);
             var cards = new List<(int Start, int End)>();
             int start = -1;
             int lastCard = -1;
@@ -141,7 +126,7 @@ public sealed class EconomyWindowTests : IDisposable
                 cards.Add((start, lastCard));
             }
 
-            string where = $"{Path.GetFileName(path)}, row at y {y - origin.Top}";
+            string where = $"{Path.GetFileName(path)}, row at y {y}";
             Assert.True(cards.Count == 3, $"{where}: {cards.Count} cards across ({string.Join(", ", cards)}), not 3.");
             foreach ((int cardStart, int cardEnd) in cards)
             {
@@ -162,21 +147,21 @@ public sealed class EconomyWindowTests : IDisposable
             root.GameResources.GetOrAdd(id).Value = new BigDecimal(amount, 0);
         }
 
-        SaveFiles.Write(dataDirectory, root, "1.0.0.0");
+        SaveFiles.Write(dataDirectory, root);
     }
 
-    private string Shoot(string name)
+    /// <summary>Waits until the batch button looks different from <paramref name="before"/>, alike in two pictures in a row; gives how it looks.</summary>
+    private static string SettledBatch(GameWindow window, string name, string before, string failure)
     {
-        string path = Artifacts.PathOf(name);
-        m_Screen.Screenshot(path);
-        return path;
+        string? last = null;
+        window.WaitFor(name, shot =>
+        {
+            string now = shot.Signature(Batch);
+            bool settled = now == last && now != before;
+            last = now;
+            return settled;
+        }, failure);
+        return last!;
     }
 
-    /// <summary>How many distinct colours the region of the screenshot holds: a flat region has one.</summary>
-    private static int Colours(string path, (int X, int Y, int W, int H) region, int left, int top) =>
-        Screenshot.Load(path, (left, top)).ColoursIn(region.X, region.Y, region.W, region.H);
-
-    /// <summary>A digest of the region's pixels: it changes when anything drawn there changes.</summary>
-    private static string Signature(string path, (int X, int Y, int W, int H) region, int left, int top) =>
-        Screenshot.Load(path, (left, top)).Signature(region.X, region.Y, region.W, region.H);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quorin.Numerics;
 using Quorin.Runtime;
 
@@ -6,16 +5,15 @@ namespace Quorin.Desktop.Tests;
 
 /// <summary>
 /// The real executable over a save that owns three armory lines with the offensive switched on: the offensive tab
-/// is photographed while the fighters enter, walk, fight and die, then after the window is resized, into
-/// artifacts/fight/.
+/// is photographed while the fighters enter, walk, fight and die (a picture a second, at-NNs.png), then after the
+/// window is resized, into artifacts/fight/.
 /// </summary>
 public sealed class FightWindowTests : IDisposable
 {
-    private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
-    private static readonly (int X, int Y) s_OffensiveTab = (270, 910);
+    /// <summary>How long the fight of the save runs, from its fighters' entry to the last deaths.</summary>
+    private static readonly TimeSpan s_Fight = TimeSpan.FromSeconds(12.2);
 
-    // Inside the fight picture's frame of the 540x960 layout, in window coordinates.
-    private static readonly (int X, int Y, int W, int H) s_View = (40, 170, 460, 280);
+    private static readonly (int X, int Y, int W, int H) s_View = GameLayout.FightView;
 
     private readonly VirtualScreen m_Screen = new();
 
@@ -25,46 +23,34 @@ public sealed class FightWindowTests : IDisposable
     public void The_offensive_tab_shows_the_live_fight_of_three_lanes_and_fills_its_frame_after_a_resize()
     {
         using var game = new GameProcess(m_Screen.Display, prepareData: WriteSave);
-        (ulong window, RealPointer pointer) = GameWindow.EnterGameScreen(game, m_Screen, s_Start);
-        pointer.Click(s_OffensiveTab.X, s_OffensiveTab.Y);
-        DateTime shown = DateTime.UtcNow;
+        GameWindow window = GameWindow.EnterGameScreen(game, m_Screen, "fight");
+        window.Click(GameLayout.Tab(PlayingMenuStatus.Offensive));
+        var shown = System.Diagnostics.Stopwatch.StartNew();
 
-        (int left, int top) = pointer.WindowOrigin();
-        (int X, int Y, int W, int H) view = (s_View.X + left, s_View.Y + top, s_View.W, s_View.H);
-        var shots = new List<string>();
-        foreach ((string name, double at) in new[] { ("entry", 0.5), ("walking", 2.6), ("fighting", 5.8), ("death-1", 7.4), ("death-2", 8.6), ("death-3", 9.8), ("death-4", 11.0), ("death-5", 12.2) })
+        // The picture lives: fighters enter and move on, so no moment looks like the one before.
+        Screenshot entry = window.WaitFor("entry", static shot => Colours(shot) >= 40, "the offensive tab showed no fight");
+        Screenshot moving = window.WaitFor("moving-1", shot => Crop(shot) != Crop(entry), "the fighters did not move after they entered");
+        Screenshot movingOn = window.WaitFor("moving-2", shot => Crop(shot) != Crop(moving), "the fighters did not move on");
+
+        // While they walk, fight and die, to the end of the fight, the picture shows all along (one picture kept a second).
+        var seen = new List<(string Name, int Colours)> { ("entry", Colours(entry)), ("moving-1", Colours(moving)), ("moving-2", Colours(movingOn)) };
+        seen.AddRange(Eventually.Throughout(s_Fight - shown.Elapsed, () =>
         {
-            TimeSpan wait = shown.AddSeconds(at) - DateTime.UtcNow;
-            if (wait > TimeSpan.Zero)
-            {
-                Thread.Sleep(wait);
-            }
-
-            string path = Artifacts.PathOf($"fight/{name}.png");
-            m_Screen.Screenshot(path);
-            shots.Add(path);
-        }
-
+            string name = $"at-{(int)shown.Elapsed.TotalSeconds:00}s";
+            return (name, Colours(window.Shoot(name)));
+        }));
         Assert.False(game.HasExited, game.ReadLog());
-        foreach (string shot in shots)
+        foreach ((string name, int colours) in seen)
         {
-            int colours = Colours(shot, view);
-            Assert.True(colours >= 40, $"{shot} shows too few colours in the fight picture: {colours}");
+            Assert.True(colours >= 40, $"the fight picture shows too few colours ({colours}) in {name}");
         }
-
-        // The picture lives: fighters enter, walk and fight, so no two moments look alike.
-        Assert.NotEqual(Crop(shots[0], view), Crop(shots[1], view));
-        Assert.NotEqual(Crop(shots[1], view), Crop(shots[2], view));
 
         // A landscape window: the panel changes shape and the picture follows it.
-        Tool.Run("xdotool", $"windowmove {window.ToString(CultureInfo.InvariantCulture)} 0 0", TimeSpan.FromSeconds(10), Display);
-        Tool.Run("xdotool", $"windowsize {window.ToString(CultureInfo.InvariantCulture)} 720 540", TimeSpan.FromSeconds(10), Display);
-        Thread.Sleep(1500);
-        string resized = Artifacts.PathOf("fight/resized-720x540.png");
-        m_Screen.Screenshot(resized);
+        window.Pointer.MoveAndResize(720, 540);
+        Screenshot resized = window.WaitFor("resized-720x540", static shot => ScreenStates.Resized(shot, 720, 540), "the window did not take its new size of 720x540");
         Assert.False(game.HasExited, game.ReadLog());
         Assert.DoesNotContain("fight scene cannot render", game.ReadLog(), StringComparison.Ordinal);
-        Assert.True(Colours(resized, (0, 0, 720, 540)) >= 60, "the resized window shows too little");
+        Assert.True(resized.ColoursIn(0, 0, 720, 540, bits: 4) >= 60, "the resized window shows too little");
     }
 
     /// <summary>A save with three armory lines, enough ammo for the whole run, the offensive on and the tutorial done.</summary>
@@ -92,10 +78,8 @@ public sealed class FightWindowTests : IDisposable
         Assert.True(new SaveFile(Path.Combine(dataDirectory, DefaultSavingHelper.SavingFileName), fileSerializer).TryWrite(store));
     }
 
-    private Dictionary<string, string> Display => new() { ["DISPLAY"] = m_Screen.Display };
+    private static string Crop(Screenshot shot) => shot.Thumbnail(s_View);
 
-    private static string Crop(string path, (int X, int Y, int W, int H) area) => Screenshot.Load(path).Thumbnail(area.X, area.Y, area.W, area.H);
-
-    /// <summary>How many distinct colours the area holds (after a light quantisation).</summary>
-    private static int Colours(string path, (int X, int Y, int W, int H) area) => Screenshot.Load(path).ColoursIn(area.X, area.Y, area.W, area.H, bits: 4);
+    /// <summary>How many distinct colours the fight picture holds (after a light quantisation).</summary>
+    private static int Colours(Screenshot shot) => shot.ColoursIn(s_View, bits: 4);
 }

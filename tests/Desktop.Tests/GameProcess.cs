@@ -10,13 +10,18 @@ public sealed class GameProcess : IDisposable
     private readonly StringBuilder m_Output = new();
 
     /// <param name="prepareData">Fills the new data folder (a save, settings) before the game starts.</param>
-    public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null, string? applicationDirectory = null, Action<string>? prepareData = null)
+    /// <param name="defaultSignals">
+    /// Starts the game with the termination signals at their default disposition, as a terminal gives them: a run of
+    /// the tests in the background (nohup, a job of a script) hands its children SIGHUP and SIGINT ignored.
+    /// </param>
+    public GameProcess(string? display, IDictionary<string, string>? extraEnvironment = null, string? applicationDirectory = null, Action<string>? prepareData = null, bool defaultSignals = false)
     {
         string directory = applicationDirectory ?? AppContext.BaseDirectory;
         DataDirectory = Path.Combine(Path.GetTempPath(), "quorin-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         prepareData?.Invoke(DataDirectory);
-        var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(directory, "Quorin.Desktop.dll")}\"")
+        string game = $"\"{Path.Combine(directory, "Quorin.Desktop.dll")}\"";
+        var info = new ProcessStartInfo(defaultSignals ? "env" : "dotnet", defaultSignals ? $"--default-signal=HUP,INT,TERM dotnet {game}" : game)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -70,52 +75,43 @@ public sealed class GameProcess : IDisposable
 
     public string ReadLog() => File.Exists(LogFile) ? File.ReadAllText(LogFile) : string.Empty;
 
-    /// <summary>The X window id of the game's window, once it is mapped.</summary>
-    public ulong WaitForWindow(string display, TimeSpan timeout)
+    /// <summary>The X window id of the game's window, once it is mapped; fails when the game exits first.</summary>
+    public ulong WaitForWindow(string display, TimeSpan bound)
     {
-        Stopwatch clock = Stopwatch.StartNew();
         var environment = new Dictionary<string, string> { ["DISPLAY"] = display };
-        while (clock.Elapsed < timeout)
-        {
-            if (m_Process.HasExited)
+        ulong window = 0;
+        Eventually.Holds(
+            () =>
             {
-                throw new InvalidOperationException($"The game exited with {m_Process.ExitCode} before showing a window:\n{Output}");
-            }
-
-            try
-            {
-                string found = Tool.Run("xdotool", "search --name \"^Quorin$\"", TimeSpan.FromSeconds(5), environment).Trim();
-                if (found.Length > 0)
+                if (m_Process.HasExited)
                 {
-                    return ulong.Parse(found.Split('\n')[0], System.Globalization.CultureInfo.InvariantCulture);
+                    throw new InvalidOperationException($"The game exited with {m_Process.ExitCode} before showing a window:\n{Output}");
                 }
-            }
-            catch (InvalidOperationException)
-            {
-                // xdotool exits 1 while no window matches.
-            }
 
-            Thread.Sleep(100);
-        }
-
-        throw new TimeoutException($"The game showed no window within {timeout.TotalSeconds} s:\n{Output}");
+                try
+                {
+                    string found = Tool.Run("xdotool", "search --name \"^Quorin$\"", TimeSpan.FromSeconds(10), environment).Trim();
+                    return found.Length > 0 && ulong.TryParse(found.Split('\n')[0], System.Globalization.CultureInfo.InvariantCulture, out window);
+                }
+                catch (InvalidOperationException)
+                {
+                    // xdotool exits 1 while no window matches.
+                    return false;
+                }
+            },
+            "the game showed no window",
+            bound,
+            () => Output);
+        return window;
     }
 
-    public bool WaitForLog(string text, TimeSpan timeout)
-    {
-        Stopwatch clock = Stopwatch.StartNew();
-        while (clock.Elapsed < timeout)
-        {
-            if (ReadLog().Contains(text, StringComparison.Ordinal))
-            {
-                return true;
-            }
+    /// <summary>Waits for the game's log file to hold the text; fails with the log (and what the game printed) when it does not come.</summary>
+    public void WaitForLog(string text, TimeSpan? bound = null) =>
+        Eventually.Holds(() => ReadLog().Contains(text, StringComparison.Ordinal), $"the game's log did not say '{text}'", bound, () => $"{ReadLog()}\n{Output}");
 
-            Thread.Sleep(100);
-        }
-
-        return false;
-    }
+    /// <summary>Waits for what the game printed on stdout and stderr to hold the text.</summary>
+    public void WaitForOutput(string text, TimeSpan? bound = null) =>
+        Eventually.Holds(() => Output.Contains(text, StringComparison.Ordinal), $"the game did not print '{text}'", bound, () => Output);
 
     public int WaitForExit(TimeSpan timeout)
     {

@@ -1,10 +1,11 @@
+using Quorin.Tests.Saving;
 using System.Text.RegularExpressions;
 
 namespace Quorin.Desktop.Tests;
 
 public sealed partial class ProgramWindowTests : IDisposable
 {
-    private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_Start = GameWindow.StartBound;
     private readonly VirtualScreen m_Screen = new();
 
     public void Dispose() => m_Screen.Dispose();
@@ -14,11 +15,11 @@ public sealed partial class ProgramWindowTests : IDisposable
     {
         using var game = new GameProcess(m_Screen.Display);
         ulong window = game.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(game.WaitForLog("Started in a 540x960 window", s_Start), game.Output);
+        game.WaitForLog("Started in a 540x960 window", s_Start);
 
         // The start-up chain moves one procedure per frame at least, so the menu shows only once frames run;
         // waiting for it, with a generous bound, holds on a loaded machine where a fixed sleep may see two frames.
-        Assert.True(game.WaitForLog("Main menu shown.", s_Start), game.ReadLog());
+        game.WaitForLog("Main menu shown.", s_Start);
         m_Screen.Screenshot(Artifacts.PathOf("window/launch-running.png"));
 
         X11Window.RequestClose(m_Screen.Display, window);
@@ -34,12 +35,30 @@ public sealed partial class ProgramWindowTests : IDisposable
     {
         using var game = new GameProcess(m_Screen.Display);
         game.WaitForWindow(m_Screen.Display, s_Start);
-        Assert.True(game.WaitForLog("Started in", s_Start), game.Output);
+        game.WaitForLog("Started in", s_Start);
 
         game.Signal(15);
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
         Assert.Contains("quitting", game.ReadLog(), StringComparison.Ordinal);
+    }
+
+    /// <summary>SIGTERM, SIGINT and SIGHUP (the terminal the game was started from closing) save the game on the way out.</summary>
+    [Theory]
+    [InlineData(15)]
+    [InlineData(2)]
+    [InlineData(1)]
+    public void A_termination_signal_in_the_game_saves_before_it_quits(int signal)
+    {
+        long started = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        using var game = new GameProcess(m_Screen.Display, prepareData: static folder => SaveFiles.Write(folder, new Quorin.Runtime.GameSavingRoot { TutorialOnGameStart = false }), defaultSignals: true);
+        GameWindow.EnterGameScreen(game, m_Screen, "window");
+
+        game.Signal(signal);
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains("quitting", game.ReadLog(), StringComparison.Ordinal);
+        Assert.True(SaveFiles.Read(game.DataDirectory).PreviousOffGameTimestemp >= started, game.ReadLog());
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Quorin.Runtime;
 using Quorin.Tests.Saving;
-using Xunit;
 
 namespace Quorin.Desktop.Tests;
 
@@ -11,12 +10,6 @@ namespace Quorin.Desktop.Tests;
 /// </summary>
 public sealed class ReconfigurationWindowTests : IDisposable
 {
-    private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
-    private static readonly (int X, int Y) s_ReconfigurationTab = (376, 910);
-    private static readonly (int X, int Y) s_ReconfigureButton = (270, 770);
-    private static readonly (int X, int Y) s_BoxSecondOfTwo = (373, 605);
-    private static readonly (int X, int Y) s_BoxOnlyButton = (270, 605);
-
     private readonly VirtualScreen m_Screen = new(540, 960);
 
     public void Dispose() => m_Screen.Dispose();
@@ -25,47 +18,49 @@ public sealed class ReconfigurationWindowTests : IDisposable
     public void A_confirmed_reconfiguration_glitches_the_window_reports_and_raises_the_level()
     {
         using var game = new GameProcess(m_Screen.Display, prepareData: WriteSaveMeetingTheDemand);
-        (_, RealPointer pointer) = GameWindow.EnterGameScreen(game, m_Screen, s_Start);
+        GameWindow window = GameWindow.EnterGameScreen(game, m_Screen, "reconfiguration");
 
-        pointer.Click(s_ReconfigurationTab.X, s_ReconfigurationTab.Y);
-        Thread.Sleep(1500);
-        string before = Shot("1-before");
-        Assert.True(Screenshot.Load(before).Contrast(50, 200, 440, 300) > 0.05, "The reconfiguration tab shows no text.");
+        Screenshot before = window.ShowTab(PlayingMenuStatus.Reconfiguration, "1-before");
+        Assert.True(before.Contrast(GameLayout.ReconfigurationText) > 0.05, "The reconfiguration tab shows no text.");
 
-        pointer.Click(s_ReconfigureButton.X, s_ReconfigureButton.Y);
-        Thread.Sleep(1200);
-        string ask = Shot("2-confirm-box");
-        pointer.Click(s_BoxSecondOfTwo.X, s_BoxSecondOfTwo.Y);
+        window.Click(GameLayout.ReconfigureButton);
+        Screenshot ask = window.WaitFor("2-confirm-box", ScreenStates.BoxShown, "the reconfiguration did not ask to be confirmed");
+        window.Click(GameLayout.BoxSecondOfTwo);
 
-        // The ramp peaks half-way through the three seconds.
-        Thread.Sleep(1300);
-        string glitch = Shot("3-glitch-midway");
-        Thread.Sleep(3200);
-        string finish = Shot("4-finish-message");
-        pointer.Click(s_BoxOnlyButton.X, s_BoxOnlyButton.Y);
-        Thread.Sleep(1500);
-        string after = Shot("5-after");
+        // The glitch tears the picture into colour fringes the game's own screens never show, rising and falling over
+        // three seconds; the most torn picture is kept, then the finish message comes.
+        Screenshot glitch = window.WaitFor("3-glitch-midway", static shot => shot.VividShare() > 0.02, "the window did not glitch after the confirmation");
+        double torn = glitch.VividShare();
+        Screenshot finish = window.WaitFor(
+            "4-finish-message",
+            shot =>
+            {
+                double vivid = shot.VividShare();
+                if (vivid > torn)
+                {
+                    (glitch, torn) = (shot, vivid);
+                    File.Copy(window.PathOf("4-finish-message"), window.PathOf("3-glitch-midway"), overwrite: true);
+                }
 
-        Assert.True(Screenshot.Load(ask).DifferentShare(Screenshot.Load(glitch)) > 0.10, "The window is not visibly distorted mid-way through the glitch.");
-        Assert.True(Screenshot.Load(before).DifferentShare(Screenshot.Load(finish)) > 0.02, "No finish message came up.");
-        Assert.True(Screenshot.Load(before).DifferentShare(Screenshot.Load(after)) > 0.005, "The tab did not change after the reconfiguration.");
-        Assert.True(Screenshot.Load(after).DifferentShare(Screenshot.Load(finish)) > 0.02, "The finish message did not close.");
+                return ScreenStates.BoxShown(shot) && vivid < 0.005;
+            },
+            "no finish message came after the glitch");
+        window.Click(GameLayout.BoxOnlyButton);
+        Screenshot after = window.WaitFor("5-after", static shot => ScreenStates.TabShown(shot, PlayingMenuStatus.Reconfiguration), "the finish message did not close");
+
+        Assert.True(ask.DifferentShare(glitch) > 0.10, "The window is not visibly distorted mid-way through the glitch.");
+        Assert.True(before.DifferentShare(finish) > 0.02, "No finish message came up.");
+        Assert.True(before.DifferentShare(after) > 0.005, "The tab did not change after the reconfiguration.");
+        Assert.True(after.DifferentShare(finish) > 0.02, "The finish message did not close.");
         string log = game.ReadLog();
         Assert.DoesNotContain("did not compile", log, StringComparison.Ordinal);
         Assert.DoesNotContain("Shaders/Glitch", log, StringComparison.Ordinal);
 
         // Quitting saves the new level.
-        Assert.Equal(0, GameWindow.QuitWithEscape(game, pointer));
+        Assert.Equal(0, window.QuitWithEscape());
         GameSavingRoot saved = SaveFiles.Read(game.DataDirectory);
         Assert.Equal(1, saved.Reconfiguration.Level);
         Assert.True(saved.GameResources.GetOrAdd(6).Value > Numerics.BigDecimal.Zero);
-    }
-
-    private string Shot(string name)
-    {
-        string path = Artifacts.PathOf($"reconfiguration/{name}.png");
-        m_Screen.Screenshot(path);
-        return path;
     }
 
     /// <summary>A stock above the first demand (30000 ore, 600000 crystal) with some alloy and circuits besides, tutorial seen.</summary>
@@ -77,6 +72,6 @@ public sealed class ReconfigurationWindowTests : IDisposable
         tree.GameResources.GetOrAdd(3).Value = 1000000;
         tree.GameResources.GetOrAdd(5).Value = 800;
         tree.PreviousOffGameTimestemp = DateTimeExtension.UnixTimestamp / 1000;
-        SaveFiles.Write(dataDirectory, tree, "1.0.0.0");
+        SaveFiles.Write(dataDirectory, tree);
     }
 }

@@ -22,6 +22,9 @@ internal sealed class Screenshot
         (m_Left, m_Top) = origin;
     }
 
+    /// <summary>Where the coordinates given to this picture start in it: the window's corner on the screen, say.</summary>
+    public (int Left, int Top) Origin => (m_Left, m_Top);
+
     /// <summary>The picture's width in pixels, whatever the origin.</summary>
     public int Width { get; }
 
@@ -206,6 +209,25 @@ internal sealed class Screenshot
         return total == 0 ? 0 : (double)dark / total;
     }
 
+    /// <summary>
+    /// The share of the rectangle's pixels (the whole picture by default) of a vivid colour, whose channels lie more
+    /// than <paramref name="spread"/> apart: the colour fringes of a torn picture, where the game's own greys and
+    /// pastels have almost none.
+    /// </summary>
+    public double VividShare(int left = 0, int top = 0, int width = int.MaxValue, int height = int.MaxValue, int spread = 102)
+    {
+        int vivid = 0;
+        int total = 0;
+        ForEach(left, top, width, height, i =>
+        {
+            total++;
+            int max = Math.Max(m_Rgba[i], Math.Max(m_Rgba[i + 1], m_Rgba[i + 2]));
+            int min = Math.Min(m_Rgba[i], Math.Min(m_Rgba[i + 1], m_Rgba[i + 2]));
+            vivid += max - min > spread ? 1 : 0;
+        });
+        return total == 0 ? 0 : (double)vivid / total;
+    }
+
     /// <summary>The standard deviation of the rectangle's grey levels (0 to 1), the whole picture by default: near 0 for a flat screen.</summary>
     public double Contrast(int left = 0, int top = 0, int width = int.MaxValue, int height = int.MaxValue)
     {
@@ -227,6 +249,25 @@ internal sealed class Screenshot
         double mean = sum / total;
         return Math.Sqrt(Math.Max(0, (squares / total) - (mean * mean)));
     }
+
+    // The same measures over an area given whole, as the layout keeps its areas.
+    public int ColoursIn((int X, int Y, int W, int H) area, int bits = 8) => ColoursIn(area.X, area.Y, area.W, area.H, bits);
+
+    public string Signature((int X, int Y, int W, int H) area) => Signature(area.X, area.Y, area.W, area.H);
+
+    public string Thumbnail((int X, int Y, int W, int H) area) => Thumbnail(area.X, area.Y, area.W, area.H);
+
+    public double GreyMean((int X, int Y, int W, int H) area) => GreyMean(area.X, area.Y, area.W, area.H);
+
+    public int Count((int X, int Y, int W, int H) area, (int R, int G, int B) colour, int tolerance = 24) => Count(area.X, area.Y, area.W, area.H, colour, tolerance);
+
+    public int Differences(Screenshot other, (int X, int Y, int W, int H) area) => Differences(other, area.X, area.Y, area.W, area.H);
+
+    public double ChangedShare(Screenshot other, (int X, int Y, int W, int H) area) => ChangedShare(other, area.X, area.Y, area.W, area.H);
+
+    public double DarkShare((int X, int Y, int W, int H) area, int brightness = 110) => DarkShare(area.X, area.Y, area.W, area.H, brightness);
+
+    public double Contrast((int X, int Y, int W, int H) area) => Contrast(area.X, area.Y, area.W, area.H);
 
     private double Grey(int i) => ((0.2126 * m_Rgba[i]) + (0.7152 * m_Rgba[i + 1]) + (0.0722 * m_Rgba[i + 2])) / 255.0;
 

@@ -10,14 +10,6 @@ namespace Quorin.Desktop.Tests;
 /// </summary>
 public sealed class TechnologyGatherWindowTests : IDisposable
 {
-    private static readonly TimeSpan s_Start = TimeSpan.FromSeconds(60);
-
-    // Window coordinates of the 540x960 layout.
-    private static readonly (int X, int Y) s_BoxButton = (270, 605);
-    private static readonly (int X, int Y) s_Ore = (270, 240);
-    private static readonly (int X, int Y) s_TechnologyTab = (163, 910);
-    private static readonly (int X, int Y) s_FirstResearchButton = (440, 295);
-
     private readonly VirtualScreen m_Screen = new();
 
     public void Dispose() => m_Screen.Dispose();
@@ -27,29 +19,24 @@ public sealed class TechnologyGatherWindowTests : IDisposable
     {
         long leftAt = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 7200;
         using var game = new GameProcess(m_Screen.Display, prepareData: folder => SaveFiles.Write(folder, LeftTwoHoursAgo(leftAt)));
-        (ulong window, RealPointer pointer) = GameWindow.EnterGameScreen(game, m_Screen, s_Start);
+        GameWindow window = GameWindow.EnterGameScreen(game, m_Screen, "technology", windowOnly: true);
 
-        Screenshot box = Shoot(window, "offline-box");
-        Assert.True(box.ColoursIn(90, 330, 360, 300) > 12 && box.DarkShare(90, 330, 360, 300) > 0.005, "The offline box shows no text.");
-        pointer.Click(s_BoxButton.X, s_BoxButton.Y);
-        Thread.Sleep(900);
+        window.WaitFor("offline-box", static shot => ScreenStates.BoxShown(shot) && shot.ColoursIn(GameLayout.BoxText) > 12 && shot.DarkShare(GameLayout.BoxText) > 0.005, "no offline box with text came");
+        window.Click(GameLayout.BoxOnlyButton);
+        Screenshot before = window.WaitFor("gather-before", ScreenStates.Undimmed, "the offline box did not close");
 
-        Screenshot before = Shoot(window, "gather-before");
-        pointer.Taps(s_Ore.X, s_Ore.Y, 8);
-        Thread.Sleep(250);
-        Screenshot gains = Shoot(window, "gather-gains");
-        Assert.True(gains.ChangedShare(before, 290, 140, 220, 160) > 0.02, "No gain showed beside the ore after the taps.");
+        window.Pointer.Taps(GameLayout.Ore, 8);
+        window.WaitFor("gather-gains", shot => shot.ChangedShare(before, GameLayout.Gains) > 0.02, "no gain showed beside the ore after the taps");
 
-        pointer.Click(s_TechnologyTab.X, s_TechnologyTab.Y);
-        Thread.Sleep(900);
-        Screenshot listBefore = Shoot(window, "technology-before");
-        Assert.True(listBefore.DarkShare(380, 270, 120, 50) > 0.3, "The first technology has no Research button.");
-        pointer.Click(s_FirstResearchButton.X, s_FirstResearchButton.Y);
-        Thread.Sleep(900);
-        Screenshot listAfter = Shoot(window, "technology-after");
-        Assert.True(listAfter.ChangedShare(listBefore, 30, 220, 480, 600) > 0.02, "The technology list did not change after buying.");
+        Screenshot listBefore = window.ShowTab(PlayingMenuStatus.Technology, "technology-before");
+        Assert.True(listBefore.DarkShare(GameLayout.FirstResearchFace) > 0.3, "The first technology has no Research button.");
+        window.Click(GameLayout.FirstResearchButton);
 
-        Assert.Equal(0, GameWindow.QuitWithEscape(game, pointer));
+        // A technology bought goes after those not bought yet, so another row comes first.
+        Screenshot listAfter = window.WaitFor("technology-after", shot => shot.ChangedShare(listBefore, GameLayout.FirstTechnologyTitle) > 0.05, "the technology list did not change after buying");
+        Assert.True(listAfter.ChangedShare(listBefore, GameLayout.TechnologyList) > 0.02, "The technology list did not change after buying.");
+
+        Assert.Equal(0, window.QuitWithEscape());
         GameSavingRoot stored = SaveFiles.Read(game.DataDirectory);
         Assert.Equal(1, stored.Technology.GetContent(0)!.GetContent(1)!.ContentValue);
         Assert.Equal(980, (int)stored.GameResources[5]!.Value);
@@ -67,12 +54,5 @@ public sealed class TechnologyGatherWindowTests : IDisposable
         tree.GameResources.GetOrAdd(5).Value = 1000;
         tree.GameResources.GetOrAdd(3).Value = 1000;
         return tree;
-    }
-
-    private Screenshot Shoot(ulong window, string name)
-    {
-        string path = Artifacts.PathOf($"technology/{name}.png");
-        m_Screen.Screenshot(window, path);
-        return Screenshot.Load(path);
     }
 }

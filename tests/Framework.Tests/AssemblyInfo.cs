@@ -1,4 +1,4 @@
-// The engine, the service registry and the clock are process-wide, as in the game: tests run one at a time.
+// Some engine state is still process-wide (the UI system, volumes, shaders, fonts, the log's listeners, the template registries): tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 // A test fails when a handler, controller or frame action threw while it ran, unless it says it expects that fault.
 [assembly: TestFramework(Quorin.Testing.FaultCheckingTestFramework.TypeName, Quorin.Testing.FaultCheckingTestFramework.AssemblyName)]

@@ -1,9 +1,13 @@
-using Quorin.Framework;
+using Quorin.Engine;
 
 namespace Quorin.Framework.Tests;
 
-public sealed class RecyclePoolTests
+public sealed class RecyclePoolTests : IDisposable
 {
+    private readonly HeadlessHost m_Host = new();
+
+    public void Dispose() => m_Host.Dispose();
+
     private sealed class Item : IRecyclable
     {
         public int Payload { get; set; }

@@ -33,4 +33,39 @@ public sealed class ServiceRegistryTests
         Assert.Single(second.Behaviours);
         Assert.Equal(1, ServiceRegistry.Count);
     }
+
+    [Fact]
+    public void Two_loops_keep_their_own_services_and_pools_and_each_ends_its_own()
+    {
+        using var first = new HeadlessHost();
+        EventService firstEvents = new SceneObject("Event").AddComponent<EventService>();
+        PingEventArgs pooledInFirst = RecyclePool.Acquire<PingEventArgs>();
+        RecyclePool.Release(pooledInFirst);
+        var second = new HeadlessHost();
+        EventService secondEvents = new SceneObject("Event").AddComponent<EventService>();
+
+        Assert.Same(secondEvents, ServiceRegistry.Get<EventService>());
+        Assert.Equal(0, RecyclePool.UnusedCount(typeof(PingEventArgs)));
+        Assert.NotSame(pooledInFirst, RecyclePool.Acquire<PingEventArgs>());
+        using (first.Loop.MakeCurrent())
+        {
+            Assert.Same(firstEvents, ServiceRegistry.Get<EventService>());
+            Assert.Equal(1, RecyclePool.UnusedCount(typeof(PingEventArgs)));
+        }
+
+        // Once the loop made last has ended, no loop runs here: nothing is registered and nothing is pooled.
+        second.Dispose();
+        Assert.Null(ServiceRegistry.Get<EventService>());
+        Assert.Equal(0, ServiceRegistry.Count);
+        Assert.Equal(0, RecyclePool.UnusedCount(typeof(PingEventArgs)));
+        PingEventArgs fresh = RecyclePool.Acquire<PingEventArgs>();
+        RecyclePool.Release(fresh);
+        Assert.Equal(0, RecyclePool.UnusedCount(typeof(PingEventArgs)));
+        Assert.NotSame(fresh, RecyclePool.Acquire<PingEventArgs>());
+        using (first.Loop.MakeCurrent())
+        {
+            Assert.Same(firstEvents, ServiceRegistry.Get<EventService>());
+            Assert.Same(pooledInFirst, RecyclePool.Acquire<PingEventArgs>());
+        }
+    }
 }

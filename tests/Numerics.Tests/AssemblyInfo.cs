@@ -1,2 +1,2 @@
-// The engine, the service registry and the clock are process-wide, as in the game: tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The decimal keeps no state between calls but caches of immutable values, so its tests run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

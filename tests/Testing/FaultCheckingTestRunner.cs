@@ -16,9 +16,9 @@ internal sealed class FaultCheckingTestRunner : XunitTestRunner
 
     protected override async Task<Tuple<decimal, string>> InvokeTestAsync(ExceptionAggregator aggregator)
     {
-        FaultWatch.Start();
+        FaultWatch watch = FaultWatch.Start();
         Tuple<decimal, string> result = await base.InvokeTestAsync(aggregator);
-        CaughtFault[] caught = FaultWatch.Stop();
+        CaughtFault[] caught = watch.Stop();
         ExpectsFaultAttribute[] expected = TestMethod.GetCustomAttributes<ExpectsFaultAttribute>()
             .Concat(TestClass.GetCustomAttributes<ExpectsFaultAttribute>()).ToArray();
         CaughtFault[] unexpected = caught.Where(fault => !expected.Any(e => e.Matches(fault))).ToArray();

@@ -2,32 +2,46 @@ using Quorin.Engine;
 
 namespace Quorin.Testing;
 
-/// <summary>The faults caught while one test ran, from its class's construction to its disposal.</summary>
-internal static class FaultWatch
+/// <summary>
+/// The faults caught while one test ran, from its class's construction to its disposal. A fault belongs to the test
+/// whose flow caught it (the flow follows the test into its loops' frames and the tasks it starts), so tests that run
+/// side by side never fail for each other's faults; one caught outside every test's flow is given to each test running.
+/// </summary>
+internal sealed class FaultWatch
 {
+    private static readonly AsyncLocal<FaultWatch?> s_OfFlow = new();
     private static readonly object s_Lock = new();
-    private static readonly List<CaughtFault> s_Caught = new();
+    private static readonly List<FaultWatch> s_Running = new();
+    private readonly List<CaughtFault> m_Caught = new();
 
     static FaultWatch()
     {
         CaughtFaults.Caught += OnCaught;
     }
 
-    public static void Start()
+    private FaultWatch()
     {
-        lock (s_Lock)
-        {
-            s_Caught.Clear();
-        }
     }
 
-    public static CaughtFault[] Stop()
+    /// <summary>Watches the calling flow (and what it calls) until <see cref="Stop"/>.</summary>
+    public static FaultWatch Start()
+    {
+        var watch = new FaultWatch();
+        lock (s_Lock)
+        {
+            s_Running.Add(watch);
+        }
+
+        s_OfFlow.Value = watch;
+        return watch;
+    }
+
+    public CaughtFault[] Stop()
     {
         lock (s_Lock)
         {
-            CaughtFault[] caught = s_Caught.ToArray();
-            s_Caught.Clear();
-            return caught;
+            s_Running.Remove(this);
+            return m_Caught.ToArray();
         }
     }
 
@@ -35,7 +49,16 @@ internal static class FaultWatch
     {
         lock (s_Lock)
         {
-            s_Caught.Add(fault);
+            if (s_OfFlow.Value is { } watch && s_Running.Contains(watch))
+            {
+                watch.m_Caught.Add(fault);
+                return;
+            }
+
+            foreach (FaultWatch running in s_Running)
+            {
+                running.m_Caught.Add(fault);
+            }
         }
     }
 }

@@ -9,16 +9,11 @@ public sealed class AdSdkTests : IDisposable
 
     public AdSdkTests()
     {
-        AdSdk.Reset();
         AdSdk.Fault = AdSdkFault.None;
         AdSdk.VideoSeconds = 1f;
     }
 
-    public void Dispose()
-    {
-        AdSdk.Reset();
-        m_Host.Dispose();
-    }
+    public void Dispose() => m_Host.Dispose();
 
     [Fact]
     public void InitFinishesInALaterFrameAndTheSdkGoesWithItsWorld()
@@ -176,6 +171,27 @@ public sealed class AdSdkTests : IDisposable
         }
 
         return sceneObject;
+    }
+
+    [Fact]
+    public void A_run_that_ends_takes_the_sdk_along_and_the_next_starts_uninitialised_with_the_default_options()
+    {
+        RewardVideoAd ad = LoadedAd();
+        ad.ShowAd();
+        Assert.NotNull(RewardVideoOverlay.Current);
+
+        m_Host.Dispose();
+
+        Assert.False(AdSdk.IsInitialized);
+        Assert.Null(AdSdk.Config);
+        Assert.Null(RewardVideoOverlay.Current);
+        Assert.Equal(AdSdk.DefaultVideoSeconds, AdSdk.VideoSeconds);
+        Assert.Throws<InvalidOperationException>(() => AdSdk.VideoSeconds = 2f);
+        using var next = new HeadlessHost();
+        Assert.False(AdSdk.IsInitialized);
+        Assert.Null(RewardVideoOverlay.Current);
+        Assert.False(KeyInput.KeysBlocked);
+        Assert.Equal(AdSdk.DefaultVideoSeconds, AdSdk.VideoSeconds);
     }
 
     private static AdSdkConfig Config() => new AdSdkConfig.Builder().SetMediaName("Quorin").SetMediaVersion("1").Build();

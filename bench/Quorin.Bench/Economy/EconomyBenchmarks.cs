@@ -34,8 +34,8 @@ public class EconomyBenchmarks
         m_Host = new HeadlessHost();
         LaunchScene.Compose(m_Host.World);
         m_Host.Step();
-        if (!m_Host.StepUntil(static () => GameEntry.DataTable?.GetDataTable<DRBuff>()?.GetDataRow(1) != null
-                && GameEntry.DataTable.GetDataTable<DRFactoryContents>()?.GetDataRow(15) != null && GameEntry.UI?.GetUIForm(UIFormId.MenuForm) != null, 600))
+        if (!m_Host.StepUntil(static () => GameEntry.DataTable.GetDataTable<DRBuff>()?.GetDataRow(1) != null
+                && GameEntry.DataTable.GetDataTable<DRFactoryContents>()?.GetDataRow(15) != null && GameEntry.UI.GetUIForm(UIFormId.MenuForm) != null, 600))
         {
             throw new InvalidOperationException("The game did not start.");
         }

@@ -80,14 +80,14 @@ internal static class FrameCpu
         using DesktopWindow window = DesktopWindow.Open("Quorin frame benchmark", Width, Height);
         var loop = new EngineLoop(window);
         LaunchScene.Compose(loop.World);
-        if (!RunUntil(loop, () => GameEntry.Procedure?.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null))
+        if (!RunUntil(loop, () => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null))
         {
             Console.Error.WriteLine("The menu did not come.");
             return 1;
         }
 
         GameEntry.Procedure!.GetProcedure<ProcedureMenuSceneLauncher>()!.MainMenuForm!.EnterGameClick();
-        if (!RunUntil(loop, () => GameEntry.Procedure?.GetProcedure<ProcedureGameSceneLauncher>()?.RootController != null))
+        if (!RunUntil(loop, () => GameEntry.Procedure.GetProcedure<ProcedureGameSceneLauncher>()?.RootController != null))
         {
             Console.Error.WriteLine("The game screen did not come.");
             return 1;

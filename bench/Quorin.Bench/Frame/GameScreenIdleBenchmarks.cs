@@ -22,9 +22,9 @@ public class GameScreenIdleBenchmarks
         Environment.SetEnvironmentVariable("QUORIN_AUDIO", "off");
         m_Host = new HeadlessHost();
         LaunchScene.Compose(m_Host.World);
-        m_Host.StepUntil(() => GameEntry.Procedure?.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null, 2000);
+        m_Host.StepUntil(() => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null, 2000);
         GameEntry.Procedure!.GetProcedure<ProcedureMenuSceneLauncher>()!.MainMenuForm!.EnterGameClick();
-        if (!m_Host.StepUntil(() => GameEntry.Procedure?.GetProcedure<ProcedureGameSceneLauncher>()?.RootController != null, 2000))
+        if (!m_Host.StepUntil(() => GameEntry.Procedure.GetProcedure<ProcedureGameSceneLauncher>()?.RootController != null, 2000))
         {
             throw new InvalidOperationException("The game screen did not come.");
         }

@@ -38,13 +38,13 @@ internal sealed class WholeGame : IDisposable
         }
 
         LaunchScene.Compose(Loop.World);
-        if (!StepUntil(static () => GameEntry.Procedure?.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null))
+        if (!StepUntil(static () => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null))
         {
             throw new InvalidOperationException("The menu did not come.");
         }
 
-        GameEntry.Procedure!.GetProcedure<ProcedureMenuSceneLauncher>()!.MainMenuForm!.EnterGameClick();
-        if (!StepUntil(static () => GameEntry.Procedure?.GetProcedure<ProcedureGameSceneLauncher>()?.RootController != null))
+        GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()!.MainMenuForm!.EnterGameClick();
+        if (!StepUntil(static () => GameEntry.Procedure.GetProcedure<ProcedureGameSceneLauncher>()?.RootController != null))
         {
             throw new InvalidOperationException("The game screen did not come.");
         }

@@ -18,6 +18,9 @@ public sealed class AssetStore : IDisposable
     private static readonly UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly AssetStore s_Detached = new();
     private readonly Dictionary<(string Name, Type Type), object> m_Cache = new();
+
+    // What TryRead could not give, with why: asked again, it is neither read nor logged again.
+    private readonly Dictionary<(string Name, Type Type), string> m_Failures = new();
     private string? m_ApplicationRoot;
 
     /// <summary>The running loop's store; a store of its own when no loop runs (tools, plain unit tests).</summary>
@@ -81,19 +84,28 @@ public sealed class AssetStore : IDisposable
         return asset;
     }
 
-    /// <summary>Like <see cref="Read{T}"/>, but logs the failure and gives nothing.</summary>
+    /// <summary>Like <see cref="Read{T}"/>, but logs the failure (once: the asset is not tried again) and gives nothing.</summary>
     public T? TryRead<T>(string assetName) where T : class
     {
+        if (m_Failures.ContainsKey((assetName, typeof(T))))
+        {
+            return null;
+        }
+
         try
         {
             return Read<T>(assetName);
         }
         catch (AssetLoadException exception)
         {
+            m_Failures[(assetName, typeof(T))] = exception.Message;
             EngineLog.Error(exception.Message);
             return null;
         }
     }
+
+    /// <summary>Why each asset <see cref="TryRead{T}"/> could not give failed, in no particular order.</summary>
+    public IReadOnlyCollection<string> Failures => m_Failures.Values;
 
     /// <summary>
     /// Reads an asset with a reader of the caller's, given the checked full path of an existing file; not cached.
@@ -173,6 +185,7 @@ public sealed class AssetStore : IDisposable
         }
 
         m_Cache.Clear();
+        m_Failures.Clear();
         SpriteAssets.Clear();
     }
 

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Quorin.Engine;
 
 /// <summary>
@@ -58,31 +56,14 @@ public static class SystemFonts
         return new FontAsset(name, faces.ToArray());
     }
 
-    /// <summary>The file fontconfig picks for the pattern, or null when fontconfig is absent.</summary>
+    /// <summary>How long fontconfig may take to answer: far more than it needs, far less than a player waits for a window.</summary>
+    public static readonly TimeSpan MatchTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>The file fontconfig picks for the pattern, or null when fontconfig is absent, fails, or does not answer in time.</summary>
     public static string? Match(string pattern)
     {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using Process? process = Process.Start(start);
-            if (process == null)
-            {
-                return null;
-            }
-
-            string output = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(5000);
-            return process.ExitCode == 0 && File.Exists(output) ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
+        string? output = ExternalProgram.Run("fc-match", ["-f", "%{file}", pattern], MatchTimeout)?.Trim();
+        return !string.IsNullOrEmpty(output) && File.Exists(output) ? output : null;
     }
 
     private static FontFace? LoadFace(string? path)

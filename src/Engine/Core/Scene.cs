@@ -5,12 +5,16 @@ public sealed class Scene
 {
     private readonly List<SceneObject> m_Roots = new();
 
-    internal Scene(string name)
+    internal Scene(string name, SceneWorld world)
     {
         Name = name;
+        World = world;
     }
 
     public string Name { get; }
+
+    /// <summary>The world the scene belongs to.</summary>
+    public SceneWorld World { get; }
 
     public bool IsLoaded { get; internal set; } = true;
 

@@ -22,11 +22,15 @@ public sealed class SceneObject
     {
     }
 
-    /// <summary>Creates a root object in <paramref name="scene"/> (the world's active scene when empty).</summary>
+    /// <summary>
+    /// Creates a child of <paramref name="parent"/>, or a root object in <paramref name="scene"/> (the active scene of
+    /// the running loop's world when empty); it joins the world of its parent or scene.
+    /// </summary>
     public SceneObject(string name, SceneObject? parent, Scene? scene)
     {
         Name = name;
-        World = SceneWorld.Current ?? throw new InvalidOperationException("No scene world is running: create a SceneWorld before any SceneObject.");
+        World = parent?.World ?? scene?.World ?? SceneWorld.Current
+            ?? throw new InvalidOperationException("No scene world is running: start an engine loop before any SceneObject.");
         if (parent != null)
         {
             SetParent(parent);

@@ -13,16 +13,20 @@ public sealed class SceneWorld
     private static readonly Predicate<SceneBehaviour> s_IsDestroyed = static b => b.IsDestroyed;
     private long m_NextCreationIndex;
     private bool m_HasDeadBehaviours;
+    private bool m_HasEnded;
 
-    public SceneWorld()
+    internal SceneWorld(EngineLoop loop)
     {
+        Loop = loop;
         Routines = new RoutineScheduler();
         ActiveScene = CreateScene("Launch");
-        Current = this;
     }
 
-    /// <summary>The world new objects join; set by the newest world (one runs at a time).</summary>
-    public static SceneWorld? Current { get; private set; }
+    /// <summary>The world new objects join: the running loop's (<see cref="EngineLoop.Current"/>), until its run ends.</summary>
+    public static SceneWorld? Current => EngineLoop.Current?.World is { m_HasEnded: false } world ? world : null;
+
+    /// <summary>The loop whose run this world is.</summary>
+    public EngineLoop Loop { get; }
 
     public Scene ActiveScene { get; set; }
 
@@ -37,7 +41,7 @@ public sealed class SceneWorld
 
     public Scene CreateScene(string name)
     {
-        var scene = new Scene(name);
+        var scene = new Scene(name, this);
         m_Scenes.Add(scene);
         return scene;
     }
@@ -163,7 +167,7 @@ public sealed class SceneWorld
         }
     }
 
-    /// <summary>Destroys every behaviour in reverse creation order: the orderly end of a run.</summary>
+    /// <summary>Destroys every behaviour in reverse creation order: the orderly end of a run; no object joins the world afterwards.</summary>
     public void DestroyAll()
     {
         for (int i = m_Behaviours.Count - 1; i >= 0; i--)
@@ -184,10 +188,7 @@ public sealed class SceneWorld
 
         m_Behaviours.Clear();
         m_HasDeadBehaviours = false;
-        if (Current == this)
-        {
-            Current = null;
-        }
+        m_HasEnded = true;
     }
 
     internal void Attach(SceneObject owner, SceneBehaviour behaviour)

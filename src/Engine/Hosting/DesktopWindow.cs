@@ -24,10 +24,11 @@ public sealed unsafe class DesktopWindow : IAppWindow, IPresentSurface
     private SDL_GLContextState* m_Context;
     private int m_AppliedFrameRate = -1;
 
-    private DesktopWindow(SDL_Window* window, SDL_GLContextState* context)
+    private DesktopWindow(SDL_Window* window, SDL_GLContextState* context, int targetFps)
     {
         m_Window = window;
         m_Context = context;
+        InitialFrameRate = targetFps;
         m_Renderer = new RaylibRenderer(this);
         ReadSize();
     }
@@ -40,6 +41,11 @@ public sealed unsafe class DesktopWindow : IAppWindow, IPresentSurface
     public int Width { get; private set; }
 
     public int Height { get; private set; }
+
+    /// <summary>The window's OpenGL context and what was made for it; made when the window opens, ended when it closes.</summary>
+    public GpuContext? Graphics { get; private set; }
+
+    public int InitialFrameRate { get; }
 
     /// <summary>
     /// Opens the window, or throws <see cref="WindowUnavailableException"/> with the reason (and, when there is no
@@ -68,7 +74,7 @@ public sealed unsafe class DesktopWindow : IAppWindow, IPresentSurface
             DesktopWindow? window = null;
             try
             {
-                window = Create(title, width, height);
+                window = Create(title, width, height, targetFps);
             }
             finally
             {
@@ -78,14 +84,13 @@ public sealed unsafe class DesktopWindow : IAppWindow, IPresentSurface
                 }
             }
 
-            AppHost.TargetFrameRate = targetFps;
             return window;
         }
     }
 
     public WindowPoll Poll()
     {
-        int frameRate = AppHost.TargetFrameRate;
+        int frameRate = EngineLoop.Current?.App.TargetFrameRate ?? InitialFrameRate;
         if (frameRate != m_AppliedFrameRate)
         {
             // Unpaced frames (start-up's) must not wait for the screen's refresh at each swap either.
@@ -140,8 +145,9 @@ public sealed unsafe class DesktopWindow : IAppWindow, IPresentSurface
             return;
         }
 
-        m_Renderer.ReleaseGpuObjects();
-        GraphicsContext.End();
+        // The window's loop has ended by now; what is given back is given back in the window's own context.
+        Graphics?.End(m_Renderer.ReleaseGpuObjects);
+        Graphics = null;
         Rlgl.GlClose();
         SDL3.SDL_StopTextInput(m_Window);
         SDL3.SDL_GL_DestroyContext(m_Context);
@@ -151,7 +157,7 @@ public sealed unsafe class DesktopWindow : IAppWindow, IPresentSurface
         SDL3.SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
     }
 
-    private static DesktopWindow Create(string title, int width, int height)
+    private static DesktopWindow Create(string title, int width, int height, int targetFps)
     {
         SDL3.SDL_GL_ResetAttributes();
         SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
@@ -185,10 +191,10 @@ public sealed unsafe class DesktopWindow : IAppWindow, IPresentSurface
 
         Rlgl.LoadExtensions((void*)VideoSystem.GetProcAddressEntry);
         FramebufferCopy.Load(VideoSystem.GetProcAddress);
-        var created = new DesktopWindow(window, context);
+        var created = new DesktopWindow(window, context, targetFps);
         Rlgl.GlInit(created.Width, created.Height);
         RaylibRenderer.UseWindowViewport(created.Width, created.Height);
-        GraphicsContext.Begin();
+        created.Graphics = new GpuContext();
         return created;
     }
 

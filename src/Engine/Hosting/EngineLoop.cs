@@ -5,6 +5,13 @@ namespace Quorin.Engine;
 /// update behaviours → step routines → dispatch UI input → draw the pipeline's passes (cameras, UI,
 /// post-processing) into the frame target → present it → end-of-frame routines → apply destroys. A quit requested during a frame takes effect at its end, through <see cref="Shutdown"/>.
 /// </summary>
+/// <remarks>
+/// The loop owns the state of its run: its world, clock, input, session (<see cref="App"/>), pipeline, asset
+/// store, and whatever the layers above keep for a run (<see cref="Owned{T}"/>: the service registry, the recycle
+/// pool, …). The static names (<see cref="FrameClock"/>, <see cref="KeyInput"/>, <see cref="AppHost"/>, …) speak for
+/// <see cref="Current"/>, the loop running on the calling flow; <see cref="Shutdown"/> ends all of it, so two loops
+/// can run in one process, one after the other or side by side.
+/// </remarks>
 public sealed class EngineLoop
 {
     /// <summary>
@@ -13,32 +20,59 @@ public sealed class EngineLoop
     /// </summary>
     public const string StallVariable = "QUORIN_STALL_FRAME";
     public const int StallMilliseconds = 200;
+
+    // Flows with the logical call (async continuations, tasks started from it), never across to another test's or
+    // thread's flow; a sync method that sets it leaves it set for its caller, so a test class's constructor sets it
+    // for its test method.
+    private static readonly AsyncLocal<EngineLoop?> s_Current = new();
     private readonly IAppWindow m_Window;
     private readonly bool m_StallOnF12 = AppHost.ReadSwitch(StallVariable);
+    private readonly List<object> m_OwnedInOrder = new();
+    private object?[] m_Owned = new object?[16];
     private bool m_HasFocus = true;
     private bool m_IsPaused;
     private bool m_IsShutDown;
+    private bool m_OwnedEnded;
+    private bool m_HasEnded;
 
+    /// <summary>Starts a run in the window; the loop is the current one on the calling flow from now on.</summary>
     public EngineLoop(IAppWindow window)
     {
         m_Window = window;
-        FrameClock.Reset();
-        AppHost.Reset();
-        World = new SceneWorld();
-        KeyInput.SetSource(window.Input);
+        Clock = new LoopClock();
+        App = new AppSession(AppHost.ProcessDataPath, window.InitialFrameRate);
+        Input = new LoopInput(window.Input);
+        World = new SceneWorld(this);
         FrameTarget = new RenderTexture("Frame", Math.Max(1, window.Width), Math.Max(1, window.Height)) { Filter = TextureFilterMode.Point };
-        Current = this;
+        s_Current.Value = this;
     }
 
-    public static EngineLoop? Current { get; private set; }
+    /// <summary>
+    /// The loop running on this flow: the one whose frame or shut-down is running, else the one made or made
+    /// current (<see cref="MakeCurrent"/>) last on this flow; none once that one has shut down.
+    /// </summary>
+    public static EngineLoop? Current => s_Current.Value is { m_HasEnded: false } loop ? loop : null;
 
     public SceneWorld World { get; }
 
     public IAppWindow Window => m_Window;
 
+    /// <summary>The frame time of this run.</summary>
+    public LoopClock Clock { get; }
+
+    /// <summary>The keys and pointer of this run's frame.</summary>
+    public LoopInput Input { get; }
+
+    /// <summary>This run's quit request, data folder, editor switch and frame rate.</summary>
+    public AppSession App { get; }
+
     public Color ClearColor { get; set; } = new(0.09f, 0.11f, 0.12f, 1f);
 
+    /// <summary>True once the shut-down has begun; no frame runs after it.</summary>
     public bool IsShutDown => m_IsShutDown;
+
+    /// <summary>True once the shut-down has ended everything the loop owned.</summary>
+    public bool HasEnded => m_HasEnded;
 
     public long FramesRun { get; private set; }
 
@@ -57,6 +91,38 @@ public sealed class EngineLoop
     /// <summary>Raised once when the run ends, after the quit notification and before any behaviour is destroyed.</summary>
     public event Action? ShuttingDown;
 
+    /// <exception cref="InvalidOperationException">No loop runs on this flow.</exception>
+    public static EngineLoop Require(string what) =>
+        Current ?? throw new InvalidOperationException($"No engine loop is running here, and {what} belongs to a running loop: start one (a HeadlessHost in a test) first.");
+
+    /// <summary>
+    /// The loop's one <typeparamref name="T"/>: made the first time it is asked for, kept for the run and ended with
+    /// it (disposed, when it is <see cref="IDisposable"/>, at the end of <see cref="Shutdown"/>, the newest first).
+    /// The layers above keep their per-run state here.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The loop has shut down.</exception>
+    public T Owned<T>() where T : class, new()
+    {
+        int slot = OwnedSlot<T>.Index;
+        object?[] owned = m_Owned;
+        return slot < owned.Length && owned[slot] is T found ? found : CreateOwned<T>(slot);
+    }
+
+    /// <summary>
+    /// Makes this loop the current one on the calling flow (what the static names speak for), until the scope is
+    /// disposed (then the one before is current again) or another loop is made current.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The loop has shut down.</exception>
+    public LoopScope MakeCurrent()
+    {
+        if (m_HasEnded)
+        {
+            throw new InvalidOperationException("The loop has shut down; it cannot be made current again.");
+        }
+
+        return new LoopScope(Enter(), this);
+    }
+
     /// <summary>Runs one frame. Returns false once the loop has shut down.</summary>
     public bool RunFrame()
     {
@@ -65,14 +131,98 @@ public sealed class EngineLoop
             return false;
         }
 
+        EngineLoop? outer = Enter();
+        try
+        {
+            return RunCurrentFrame();
+        }
+        finally
+        {
+            Restore(outer, this);
+        }
+    }
+
+    /// <summary>Runs frames until the application quits.</summary>
+    public void Run()
+    {
+        while (RunFrame())
+        {
+        }
+    }
+
+    /// <summary>
+    /// The orderly end: quit notification, then <see cref="ShuttingDown"/>, then every behaviour destroyed in reverse
+    /// creation order; then the pipeline, the frame target, the asset store and everything <see cref="Owned{T}"/>
+    /// are ended. The loop is current while it shuts down, and current nowhere afterwards.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (m_IsShutDown)
+        {
+            return;
+        }
+
+        m_IsShutDown = true;
+        EngineLoop? outer = Enter();
+        try
+        {
+            World.BroadcastQuit();
+            try
+            {
+                ShuttingDown?.Invoke();
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Error($"Shut-down handler threw: {exception}");
+                CaughtFaults.Report("Shut-down handler", exception);
+            }
+
+            World.DestroyAll();
+            Pipeline.Dispose();
+            FrameTarget.Dispose();
+            Assets.Dispose();
+            EndOwned();
+            Input.End();
+        }
+        finally
+        {
+            m_HasEnded = true;
+            Restore(outer, this);
+        }
+    }
+
+    /// <summary>After <paramref name="entered"/> ran on this flow: the loop before it is current again (none, if it has ended).</summary>
+    internal static void Restore(EngineLoop? previous, EngineLoop entered)
+    {
+        EngineLoop? next = previous is { m_HasEnded: false } ? previous : null;
+        if (!ReferenceEquals(s_Current.Value, next))
+        {
+            s_Current.Value = next;
+        }
+    }
+
+    /// <summary>Makes this loop current on the flow and gives the one that was (setting the same loop again costs nothing).</summary>
+    private EngineLoop? Enter()
+    {
+        EngineLoop? previous = s_Current.Value;
+        if (!ReferenceEquals(previous, this))
+        {
+            s_Current.Value = this;
+        }
+
+        return previous;
+    }
+
+    private bool RunCurrentFrame()
+    {
         WindowPoll poll = m_Window.Poll();
         ApplyWindowEvents(m_Window.Input.Events);
-        if (m_StallOnF12 && KeyInput.Events.Any(static e => e.Kind == InputEventKind.KeyPressed && e.Key == KeyCode.F12))
+        if (m_StallOnF12 && Input.Events.Any(static e => e.Kind == InputEventKind.KeyPressed && e.Key == KeyCode.F12))
         {
             EngineLog.Info($"Stalling this frame for {StallMilliseconds} ms ({StallVariable}).");
             Thread.Sleep(StallMilliseconds);
         }
-        FrameClock.Advance(poll.FrameSeconds);
+        Clock.Advance(poll.FrameSeconds);
         World.UpdateBehaviours();
         World.Routines.StepFrame();
         InputDispatch?.Invoke();
@@ -87,21 +237,13 @@ public sealed class EngineLoop
         World.EndFrame();
         FramesRun++;
 
-        if (AppHost.IsQuitRequested && AppHost.ConfirmQuit())
+        if (App.IsQuitRequested && App.ConfirmQuit())
         {
             Shutdown();
             return false;
         }
 
         return true;
-    }
-
-    /// <summary>Runs frames until the application quits.</summary>
-    public void Run()
-    {
-        while (RunFrame())
-        {
-        }
     }
 
     /// <summary>
@@ -115,7 +257,7 @@ public sealed class EngineLoop
             switch (events[i].Kind)
             {
                 case InputEventKind.CloseRequested:
-                    AppHost.Quit();
+                    App.Quit();
                     break;
                 case InputEventKind.FocusGained or InputEventKind.FocusLost:
                     bool focused = events[i].Kind == InputEventKind.FocusGained;
@@ -139,34 +281,47 @@ public sealed class EngineLoop
         }
     }
 
-    /// <summary>The orderly end: quit notification, then <see cref="ShuttingDown"/>, then every behaviour destroyed in reverse creation order.</summary>
-    public void Shutdown()
+    private T CreateOwned<T>(int slot) where T : class, new()
     {
-        if (m_IsShutDown)
+        if (m_OwnedEnded)
         {
-            return;
+            throw new InvalidOperationException($"The loop has shut down: it owns no {typeof(T).Name} any more.");
         }
 
-        m_IsShutDown = true;
-        World.BroadcastQuit();
-        try
+        if (slot >= m_Owned.Length)
         {
-            ShuttingDown?.Invoke();
-        }
-        catch (Exception exception)
-        {
-            EngineLog.Error($"Shut-down handler threw: {exception}");
-            CaughtFaults.Report("Shut-down handler", exception);
+            Array.Resize(ref m_Owned, Math.Max(slot + 1, m_Owned.Length * 2));
         }
 
-        World.DestroyAll();
-        Pipeline.Dispose();
-        FrameTarget.Dispose();
-        Assets.Dispose();
-        KeyInput.SetSource(null);
-        if (Current == this)
+        var created = new T();
+        m_Owned[slot] = created;
+        m_OwnedInOrder.Add(created);
+        return created;
+    }
+
+    /// <summary>Ends what the run owned, the newest first; one that throws is logged and the others still end.</summary>
+    private void EndOwned()
+    {
+        m_OwnedEnded = true;
+        for (int i = m_OwnedInOrder.Count - 1; i >= 0; i--)
         {
-            Current = null;
+            if (m_OwnedInOrder[i] is not IDisposable disposable)
+            {
+                continue;
+            }
+
+            try
+            {
+                disposable.Dispose();
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Error($"Ending the loop's {disposable.GetType().Name} threw: {exception}");
+                CaughtFaults.Report($"Loop's {disposable.GetType().Name}", exception);
+            }
         }
+
+        m_OwnedInOrder.Clear();
+        Array.Clear(m_Owned);
     }
 }

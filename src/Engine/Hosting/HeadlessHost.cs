@@ -6,10 +6,15 @@ namespace Quorin.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(int width = 540, int height = 960)
+    /// <param name="dataFolder">The run's data folder (<see cref="AppHost.PersistentDataPath"/>); none keeps the environment's choice.</param>
+    public HeadlessHost(int width = 540, int height = 960, string? dataFolder = null)
     {
         Window = new HeadlessWindow(width, height);
         Loop = new EngineLoop(Window);
+        if (dataFolder != null)
+        {
+            Loop.App.UsePersistentDataPath(dataFolder);
+        }
     }
 
     public HeadlessWindow Window { get; }

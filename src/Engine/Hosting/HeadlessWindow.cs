@@ -30,6 +30,11 @@ public sealed class HeadlessWindow : IAppWindow
 
     public int Height { get; private set; }
 
+    /// <summary>None: nothing is made on a GPU headless.</summary>
+    public GpuContext? Graphics => null;
+
+    public int InitialFrameRate => AppHost.DefaultFrameRate;
+
     /// <summary>Real seconds the next frame reports.</summary>
     public float FrameSeconds { get; set; } = 1f / 60f;
 

@@ -11,6 +11,12 @@ public interface IAppWindow : IDisposable
 
     int Height { get; }
 
+    /// <summary>The graphics context of the window; none headless.</summary>
+    GpuContext? Graphics { get; }
+
+    /// <summary>The frame rate a loop in this window starts pacing at (<see cref="AppHost.TargetFrameRate"/>).</summary>
+    int InitialFrameRate { get; }
+
     /// <summary>
     /// Starts a frame: the events delivered since the last one (input, and the window's own: close requests, focus,
     /// minimising, resizing) become <see cref="IInputSource.Events"/>; gives the size and the last frame's duration.

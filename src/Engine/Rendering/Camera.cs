@@ -11,32 +11,18 @@ namespace Quorin.Engine;
 /// </summary>
 public sealed class Camera : SceneBehaviour
 {
-    private static readonly List<Camera> s_Enabled = new();
-    private static readonly List<Camera> s_BaseCameras = new();
-    private static bool s_BasesStale = true;
     private readonly List<Camera> m_CameraStack = new();
     private CameraRenderType m_RenderType = CameraRenderType.Base;
     private float m_Depth;
 
-    /// <summary>Enabled cameras in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> AllCameras => s_Enabled;
+    /// <summary>The running loop's enabled cameras in the order they were enabled; none without a loop.</summary>
+    public static IReadOnlyList<Camera> AllCameras => EngineLoop.Current?.Owned<EnabledCameras>().All ?? Array.Empty<Camera>();
 
     /// <summary>
-    /// The enabled base cameras in the order they render (ascending depth, equal depths in the order they were
-    /// enabled); gathered again only after a camera was enabled or disabled or changed its depth or type.
+    /// The running loop's enabled base cameras in the order they render (ascending depth, equal depths in the order
+    /// they were enabled); gathered again only after a camera was enabled or disabled or changed its depth or type.
     /// </summary>
-    public static IReadOnlyList<Camera> BaseCameras
-    {
-        get
-        {
-            if (s_BasesStale)
-            {
-                GatherBaseCameras();
-            }
-
-            return s_BaseCameras;
-        }
-    }
+    public static IReadOnlyList<Camera> BaseCameras => EngineLoop.Current?.Owned<EnabledCameras>().Bases ?? Array.Empty<Camera>();
 
     /// <summary>"MainCamera" marks the scene's main camera.</summary>
     public string Tag { get; set; } = "Untagged";
@@ -47,7 +33,7 @@ public sealed class Camera : SceneBehaviour
         set
         {
             m_RenderType = value;
-            s_BasesStale = true;
+            OwnList()?.MarkStale();
         }
     }
 
@@ -66,7 +52,7 @@ public sealed class Camera : SceneBehaviour
         set
         {
             m_Depth = value;
-            s_BasesStale = true;
+            OwnList()?.MarkStale();
         }
     }
 
@@ -94,46 +80,14 @@ public sealed class Camera : SceneBehaviour
 
     public bool Sees(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 
-    protected override void OnEnable()
-    {
-        s_Enabled.Add(this);
-        s_BasesStale = true;
-    }
+    protected override void OnEnable() => OwnList()?.Add(this);
 
-    protected override void OnDisable()
-    {
-        s_Enabled.Remove(this);
-        s_BasesStale = true;
-    }
+    protected override void OnDisable() => OwnList()?.Remove(this);
 
-    protected override void OnDestroy()
-    {
-        s_Enabled.Remove(this);
-        s_BasesStale = true;
-    }
+    protected override void OnDestroy() => OwnList()?.Remove(this);
 
-    private static void GatherBaseCameras()
-    {
-        s_BaseCameras.Clear();
-        for (int i = 0; i < s_Enabled.Count; i++)
-        {
-            Camera camera = s_Enabled[i];
-            if (camera.m_RenderType != CameraRenderType.Base)
-            {
-                continue;
-            }
-
-            int index = s_BaseCameras.Count;
-            while (index > 0 && s_BaseCameras[index - 1].m_Depth > camera.m_Depth)
-            {
-                index--;
-            }
-
-            s_BaseCameras.Insert(index, camera);
-        }
-
-        s_BasesStale = false;
-    }
+    /// <summary>The list of the loop this camera's object lives in; none before the camera is on an object.</summary>
+    private EnabledCameras? OwnList() => SceneObject?.World.Loop.Owned<EnabledCameras>();
 
     public override string ToString() => SceneObject?.Name ?? nameof(Camera);
 }

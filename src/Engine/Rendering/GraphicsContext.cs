@@ -1,45 +1,23 @@
 namespace Quorin.Engine;
 
 /// <summary>
-/// The graphics context of the open window and the GPU objects made for it. Textures, render targets and font
-/// atlases belong to the context they were made in: they are given back when their window closes, and one made
-/// for an earlier window is never used once another window has opened (it is made again for the new one).
+/// The graphics context of the running loop's window (<see cref="EngineLoop.Current"/>, its window's
+/// <see cref="IAppWindow.Graphics"/>), or of the window closing on this thread while it closes. Without one (no loop
+/// runs, or it runs headless) the generation is 0, no object is alive and tracking does nothing.
 /// </summary>
 public static class GraphicsContext
 {
-    private static readonly HashSet<IGpuResource> s_Live = new(ReferenceEqualityComparer.Instance);
-    private static int s_Generation;
-
-    /// <summary>The context now current; 0 before any window opened.</summary>
-    public static int Generation => s_Generation;
+    /// <summary>The number of the context now current; 0 without one.</summary>
+    public static int Generation => Running?.Generation ?? 0;
 
     /// <summary>GPU objects alive in the current context.</summary>
-    public static int LiveObjects => s_Live.Count;
+    public static int LiveObjects => Running?.LiveObjects ?? 0;
 
-    /// <summary>Called when a window (and with it a new context) has opened.</summary>
-    internal static void Begin() => Interlocked.Increment(ref s_Generation);
+    private static GpuContext? Running => GpuContext.Closing ?? EngineLoop.Current?.Window.Graphics;
 
-    /// <summary>Called just before the window closes: every GPU object made for it is given back.</summary>
-    internal static void End()
-    {
-        foreach (IGpuResource resource in s_Live.ToArray())
-        {
-            try
-            {
-                resource.ReleaseGpu();
-            }
-            catch (Exception exception)
-            {
-                EngineLog.Error($"Releasing the GPU storage of {resource} threw: {exception}");
-            }
-        }
+    internal static void Track(IGpuResource resource) => Running?.Track(resource);
 
-        s_Live.Clear();
-    }
-
-    internal static void Track(IGpuResource resource) => s_Live.Add(resource);
-
-    internal static void Untrack(IGpuResource resource) => s_Live.Remove(resource);
+    internal static void Untrack(IGpuResource resource) => Running?.Untrack(resource);
 }
 
 /// <summary>Something holding GPU storage of the current context.</summary>

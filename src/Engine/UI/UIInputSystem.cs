@@ -67,6 +67,7 @@ public class UIInputSystem : SceneBehaviour
             {
                 // One faulty handler costs its own event, not the events after it.
                 EngineLog.Error($"A pointer handler threw on {e.Kind} at {e.Position}: {exception}");
+                CaughtFaults.Report("Pointer handler", exception);
             }
         }
     }

@@ -20,15 +20,18 @@ public sealed class BaseService : ServiceComponent
     /// <summary>The language an editor run forces; none on the desktop build.</summary>
     public Language EditorLanguage => Language.Unspecified;
 
+    /// <summary>The time scale of the loop this service runs in.</summary>
     public float GameSpeed
     {
-        get => FrameClock.TimeScale;
-        set => FrameClock.TimeScale = value < 0f ? 0f : value;
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value < 0f ? 0f : value;
     }
 
-    public bool IsGamePaused => FrameClock.TimeScale <= 0f;
+    public bool IsGamePaused => Clock.TimeScale <= 0f;
 
-    public bool IsNormalGameSpeed => FrameClock.TimeScale == 1f;
+    public bool IsNormalGameSpeed => Clock.TimeScale == 1f;
+
+    private LoopClock Clock => SceneObject.World.Loop.Clock;
 
     public void PauseGame()
     {

@@ -1,18 +1,16 @@
+using Quorin.Engine;
+
 namespace Quorin.Framework;
 
 /// <summary>
-/// Pools of reusable objects, one per concrete type. Released objects are reset with <see cref="IRecyclable.Clear"/>
-/// and handed out again, so steady-state event traffic allocates nothing.
+/// Pools of reusable objects, one per concrete type, kept by the running loop (<see cref="EngineLoop.Current"/>).
+/// Released objects are reset with <see cref="IRecyclable.Clear"/> and handed out again, so steady-state event
+/// traffic allocates nothing. Without a running loop an object is made afresh, and one released is reset and dropped.
 /// </summary>
 public static class RecyclePool
 {
-    private static readonly Dictionary<Type, Pool> s_Pools = new();
-
-    public static T Acquire<T>() where T : class, IRecyclable, new()
-    {
-        Pool pool = GetPool(typeof(T));
-        return pool.TryTake(out IRecyclable? item) ? (T)item : new T();
-    }
+    public static T Acquire<T>() where T : class, IRecyclable, new() =>
+        Running is { } pools && pools.Of(typeof(T)).TryTake(out IRecyclable? item) ? (T)item : new T();
 
     public static IRecyclable Acquire(Type type)
     {
@@ -21,33 +19,44 @@ public static class RecyclePool
             throw new ServiceException($"Type '{type.FullName}' is not a concrete recyclable type.");
         }
 
-        Pool pool = GetPool(type);
-        return pool.TryTake(out IRecyclable? item) ? item : (IRecyclable)Activator.CreateInstance(type)!;
+        return Running is { } pools && pools.Of(type).TryTake(out IRecyclable? item) ? item : (IRecyclable)Activator.CreateInstance(type)!;
     }
 
     /// <summary>Resets the object and keeps it for the next acquire. Releasing an object twice is refused in debug builds.</summary>
     public static void Release(IRecyclable item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        Pool pool = GetPool(item.GetType());
+        Pool? pool = Running?.Of(item.GetType());
         item.Clear();
-        pool.Put(item);
+        pool?.Put(item);
     }
 
-    /// <summary>Objects of the type waiting in the pool.</summary>
-    public static int UnusedCount(Type type) => s_Pools.TryGetValue(type, out Pool? pool) ? pool.Count : 0;
+    /// <summary>Objects of the type waiting in the running loop's pool.</summary>
+    public static int UnusedCount(Type type) => Running?.Count(type) ?? 0;
 
-    public static void ClearAll() => s_Pools.Clear();
+    public static void ClearAll() => Running?.Clear();
 
-    private static Pool GetPool(Type type)
+    private static Pools? Running => EngineLoop.Current?.Owned<Pools>();
+
+    /// <summary>One loop's pools.</summary>
+    private sealed class Pools
     {
-        if (!s_Pools.TryGetValue(type, out Pool? pool))
+        private readonly Dictionary<Type, Pool> m_Pools = new();
+
+        public Pool Of(Type type)
         {
-            pool = new Pool();
-            s_Pools.Add(type, pool);
+            if (!m_Pools.TryGetValue(type, out Pool? pool))
+            {
+                pool = new Pool();
+                m_Pools.Add(type, pool);
+            }
+
+            return pool;
         }
 
-        return pool;
+        public int Count(Type type) => m_Pools.TryGetValue(type, out Pool? pool) ? pool.Count : 0;
+
+        public void Clear() => m_Pools.Clear();
     }
 
     private sealed class Pool

@@ -2,36 +2,19 @@ using Quorin.Engine;
 
 namespace Quorin.Framework;
 
-/// <summary>Every live <see cref="ServiceComponent"/>, by type. Asking for a type nobody registered gives nothing.</summary>
+/// <summary>
+/// Every live <see cref="ServiceComponent"/> of the running loop (<see cref="EngineLoop.Current"/>), by type: each
+/// registers with the loop its object lives in, so two loops never see each other's services. Asking for a type
+/// nobody registered, or asking while no loop runs, gives nothing.
+/// </summary>
 public static class ServiceRegistry
 {
-    private static readonly List<ServiceComponent> s_Components = new();
-
-    public static int Count => s_Components.Count;
+    public static int Count => Running?.Count ?? 0;
 
     public static T? Get<T>() where T : ServiceComponent => (T?)Get(typeof(T));
 
     /// <summary>The component of exactly this type, else the first one assignable to it, else nothing.</summary>
-    public static ServiceComponent? Get(Type type)
-    {
-        foreach (ServiceComponent component in s_Components)
-        {
-            if (component.GetType() == type && !component.IsDestroyed)
-            {
-                return component;
-            }
-        }
-
-        foreach (ServiceComponent component in s_Components)
-        {
-            if (type.IsInstanceOfType(component) && !component.IsDestroyed)
-            {
-                return component;
-            }
-        }
-
-        return null;
-    }
+    public static ServiceComponent? Get(Type type) => Running?.Get(type);
 
     /// <summary>Shuts the framework down; with <see cref="ShutdownType.Quit"/> the application quits at the end of the frame.</summary>
     public static void Shutdown(ShutdownType shutdownType)
@@ -43,19 +26,11 @@ public static class ServiceRegistry
         }
     }
 
-    internal static void Register(ServiceComponent component)
-    {
-        Type type = component.GetType();
-        foreach (ServiceComponent existing in s_Components)
-        {
-            if (existing.GetType() == type)
-            {
-                throw new ServiceException($"Service '{type.FullName}' is already registered.");
-            }
-        }
+    private static ServiceSet? Running => EngineLoop.Current?.Owned<ServiceSet>();
 
-        s_Components.Add(component);
-    }
+    internal static void Register(ServiceComponent component) => Of(component).Register(component);
 
-    internal static void Unregister(ServiceComponent component) => s_Components.Remove(component);
+    internal static void Unregister(ServiceComponent component) => Of(component).Unregister(component);
+
+    private static ServiceSet Of(ServiceComponent component) => component.SceneObject.World.Loop.Owned<ServiceSet>();
 }

@@ -5,19 +5,20 @@ namespace Quorin.Framework;
 /// <summary>
 /// Reads a file of the player's (a save, the settings) whole, but only when it is a regular file no larger than a
 /// limit: a device or a pipe is never opened (reading one could block or never end), and an oversized file is
-/// refused before a byte of it is read into memory.
+/// refused before a byte of it is read into memory. A caller that must not follow a symbolic link (the save, whose
+/// link would be treated as the file it names) says so.
 /// </summary>
 public static class BoundedFileReader
 {
     /// <summary>Far above any real save or settings file (a few kilobytes), far below what would strain memory.</summary>
     public const long DefaultLimit = 64L * 1024 * 1024;
 
-    public static FileReadResult Read(string path, long limit = DefaultLimit)
+    public static FileReadResult Read(string path, long limit = DefaultLimit, bool followLinks = true)
     {
-        if (!FileKind.IsRegularFile(path, out bool exists, out long size))
+        if (!FileKind.IsRegularFile(path, out bool exists, out long size, followLinks))
         {
             return exists
-                ? new FileReadResult(FileReadStatus.NotRegularFile, null, $"'{path}' is a {FileKind.Describe(path)}, not a file")
+                ? new FileReadResult(FileReadStatus.NotRegularFile, null, $"'{path}' is a {FileKind.Describe(path, followLinks)}, not a file")
                 : new FileReadResult(FileReadStatus.Missing, null, $"'{path}' does not exist");
         }
 

@@ -9,7 +9,7 @@ public enum FileReadStatus
     /// <summary>Nothing is at the path.</summary>
     Missing = 1,
 
-    /// <summary>The path names a directory, a device, a pipe or a socket (or a link to one): it was not opened.</summary>
+    /// <summary>The path names a directory, a device, a pipe or a socket (or a link to one), or a symbolic link where links are not followed: it was not opened.</summary>
     NotRegularFile = 2,
 
     /// <summary>The file is larger than the limit: it was not read.</summary>

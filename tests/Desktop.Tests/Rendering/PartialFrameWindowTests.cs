@@ -23,19 +23,22 @@ public sealed class PartialFrameWindowTests
         try
         {
             PlayedScreensWindowTests.ShowTab(harness, PlayingMenuStatus.Offensive);
-            harness.PumpFor(4.0);
+            harness.PumpUntilPasses(() => PlayedScreenChecks.FightPictureLives(harness.Shoot("fight-before", "partial"), harness));
 
             // Time stands still, so the fight's picture is the same for both frames while its camera keeps drawing it.
             FrameClock.TimeScale = 0f;
-            harness.PumpFor(0.3);
+            for (int i = 0; i < 5; i++)
+            {
+                harness.Frame();
+            }
+
             RectTransform view = harness.Root!.OffensiveView!.OffensivePanel!.ViewImage!.RectTransform;
             SamePicture(harness, pipeline, "fight", static () => { }, view.ScreenRect);
 
             PlayedScreensWindowTests.ShowTab(harness, PlayingMenuStatus.Produce);
-            harness.PumpFor(0.5);
             GameSavingGameResourcesItem crystal = harness.Root.Saving!.GameResources.GetOrAdd(6);
             crystal.Value = BigDecimal.Parse("987000");
-            harness.PumpFor(0.2);
+            Assert.True(harness.Pump(() => ShowsText(harness, "987000")), "The money bar did not come to show 987000.");
             UIRect chip = MoneyChip(harness, "987000");
             int step = 0;
             SamePicture(harness, pipeline, "money-bar", () => crystal.Value = BigDecimal.Parse((987000 + (111 * ++step)).ToString(System.Globalization.CultureInfo.InvariantCulture)), chip);
@@ -113,6 +116,13 @@ public sealed class PartialFrameWindowTests
         }
 
         return (count, first);
+    }
+
+    private static bool ShowsText(ScreenHarness harness, string text)
+    {
+        var labels = new List<TextGraphic>();
+        harness.Game.Money!.SceneObject.GetComponentsInChildren(labels);
+        return labels.Exists(label => label.Text == text);
     }
 
     /// <summary>The rectangle of the money bar's chip (icon and amount) that shows the text.</summary>

@@ -65,7 +65,6 @@ public sealed class PipelineWindowTests
         finally
         {
             loop.Shutdown();
-            AppHost.TargetFrameRate = 60;
         }
     }
 

@@ -35,7 +35,7 @@ internal sealed record PlayedList(string Name, PlayingMenuStatus Tab, int Menu)
         {
             harness.Click(menus.GetAllActiveContents()[Menu].GetComponent<RectTransform>()!);
             Assert.True(harness.Pump(() => MenuShown(harness) == Menu), $"The menu {Menu} of {Name} was not chosen.");
-            harness.PumpFor(0.5);
+            harness.PumpUntilStill($"on the menu {Menu} of {Name}");
         }
 
         ScrollViewElement list = Menu >= 0 ? rows : menus;
@@ -67,7 +67,7 @@ internal sealed record PlayedList(string Name, PlayingMenuStatus Tab, int Menu)
             }
             while (++attempts < 12 && !LastInView(list, scroll));
 
-            harness.PumpFor(0.3);
+            harness.PumpUntilStill($"after the {how} on {Name}");
             SceneObject last = list.GetAllActiveContents()[^1];
             Screenshot shot = harness.Shoot($"{Name}-{how}-end-{size}", folder);
             Assert.True(LastInView(list, scroll), $"The {how} did not bring the last row of {Name} into view at {size}: it is at {last.GetComponent<RectTransform>()!.ScreenRect} in {View(scroll)}.");

@@ -49,9 +49,7 @@ public sealed class PlayedScreensWindowTests
         {
             harness.Resize(width, height);
             ShowTab(harness, PlayingMenuStatus.Offensive);
-            harness.PumpFor(5.5);
-            Screenshot fight = harness.Shoot($"fight-{width}x{height}", Folder);
-            PlayedScreenChecks.FightPictureLives(fight, harness);
+            harness.PumpUntilPasses(() => PlayedScreenChecks.FightPictureLives(harness.Shoot($"fight-{width}x{height}", Folder), harness));
             ShowTab(harness, PlayingMenuStatus.Produce);
             harness.Shoot($"produce-after-fight-{width}x{height}", Folder);
         }
@@ -74,17 +72,19 @@ public sealed class PlayedScreensWindowTests
         harness.Resize(540, 960);
         ShowTab(harness, PlayingMenuStatus.Produce);
         harness.Click(harness.Game.Factorys!.MenuScrollView!.GetAllActiveContents()[0].GetComponent<RectTransform>()!);
+        RichLabel batch = harness.Game.Factorys.UpgradeLevelButton!.SceneObject.GetComponentInChildren<RichLabel>()!;
         for (int i = 0; i < 3; i++)
         {
+            string before = batch.Text;
             harness.Click(harness.Game.Factorys.UpgradeLevelButton!.Button!.RectTransform);
-            harness.PumpFor(0.3);
+            Assert.True(harness.Pump(() => batch.Text != before), $"The batch button stayed at {before} when clicked.");
         }
 
-        Assert.True(harness.Pump(() => harness.Game.Factorys.UpgradeLevelButton!.SceneObject.GetComponentInChildren<RichLabel>()!.Text == "+Max"), "The batch button did not reach +Max.");
+        Assert.Equal("+Max", batch.Text);
         ScrollViewElement lines = harness.Game.Factorys.ContentScrollView!;
         SceneObject excavator = lines.GetAllActiveContents()[2];
         PlayedList.ScrollIntoView(harness, lines, excavator);
-        harness.PumpFor(1.2);
+        harness.PumpUntilStill("with the excavator's line in view");
         Screenshot price = harness.Shoot("two-resource-max-price", Folder);
         PlayedScreenChecks.PriceReadable(price, excavator);
     }
@@ -95,8 +95,8 @@ public sealed class PlayedScreensWindowTests
         GameSavingRoot save = PlayedGame.WithContent();
         save.PreviousOffGameTimestemp = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 7200;
         using ScreenHarness harness = ScreenHarness.Play("Quorin played boxes", save);
-        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) is MessageBoxForm, 10), "No time-away box came.");
-        harness.PumpFor(0.6);
+        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) is MessageBoxForm), "No time-away box came.");
+        harness.PumpUntilStill("on the time-away box");
         var away = (MessageBoxForm)harness.UI.GetUIForm(UIFormId.MessageBoxForm)!;
         Screenshot box = harness.Shoot("time-away-box", Folder);
         ScreenChecks.DialogFits(box, away, 1);
@@ -105,7 +105,6 @@ public sealed class PlayedScreensWindowTests
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) == null), "The time-away box did not close.");
 
         ShowTab(harness, PlayingMenuStatus.Reconfiguration);
-        harness.PumpFor(1.2);
         ReconfigurationPanel rebuild = harness.Game.Reconfiguration!;
         RichLabel info = rebuild.SceneObject.GetComponentInChildren<RichLabel>()!;
         Screenshot tab = harness.Shoot("rebuild-lines", Folder);
@@ -113,7 +112,7 @@ public sealed class PlayedScreensWindowTests
 
         harness.Click(rebuild.Button!.RectTransform);
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) is MessageBoxForm { Mode: MessageBoxForm.MessageBoxMode.ConfirmCancle }), "The rebuild did not ask.");
-        harness.PumpFor(0.6);
+        harness.PumpUntilStill("on the rebuild's question");
         var ask = (MessageBoxForm)harness.UI.GetUIForm(UIFormId.MessageBoxForm)!;
         Screenshot question = harness.Shoot("rebuild-question", Folder);
         ScreenChecks.DialogFits(question, ask, 2);
@@ -122,8 +121,8 @@ public sealed class PlayedScreensWindowTests
         harness.Click(ask.Buttons[1].RectTransform);
 
         // The glitch takes three seconds with the input off, then the finish box reports.
-        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) is MessageBoxForm { Mode: MessageBoxForm.MessageBoxMode.Confirm }, 12), "No finish box came after the rebuild.");
-        harness.PumpFor(0.8);
+        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) is MessageBoxForm { Mode: MessageBoxForm.MessageBoxMode.Confirm }), "No finish box came after the rebuild.");
+        harness.PumpUntilStill("on the rebuild's finish box");
         var finish = (MessageBoxForm)harness.UI.GetUIForm(UIFormId.MessageBoxForm)!;
         Screenshot finished = harness.Shoot("rebuild-finish-box", Folder);
         ScreenChecks.DialogFits(finished, finish, 1);
@@ -141,6 +140,6 @@ public sealed class PlayedScreensWindowTests
     {
         harness.Click(harness.Game.PlayingMenu!.GetToggle(tab)!.RectTransform);
         Assert.True(harness.Pump(() => harness.Game.PlayingMenu!.GetToggle(tab)!.IsOn), $"The {tab} tab did not answer a click.");
-        harness.PumpFor(0.6);
+        harness.PumpUntilStill($"on the {tab} tab");
     }
 }

@@ -33,13 +33,17 @@ internal sealed class ScreenHarness : IDisposable
         if (save != null)
         {
             m_DataFolder = Directory.CreateTempSubdirectory("quorin-screens-").FullName;
-            SaveFiles.Write(m_DataFolder, save, "1.0.0.0");
-            AppHost.UsePersistentDataPath(m_DataFolder);
+            SaveFiles.Write(m_DataFolder, save);
         }
 
         m_Window = DesktopWindow.Open(title, width, height);
         m_Loop = new EngineLoop(m_Window);
-        SceneObject root = LaunchScene.Compose(m_Loop.World);
+        if (m_DataFolder != null)
+        {
+            m_Loop.App.UsePersistentDataPath(m_DataFolder);
+        }
+
+        SceneObject root = LaunchScene.Compose(m_Loop);
         if (save != null)
         {
             m_Loop.RunFrame();
@@ -63,11 +67,11 @@ internal sealed class ScreenHarness : IDisposable
         try
         {
             Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MenuForm) is MainMenuForm { EnterGameButton: not null }, 60), "The menu did not show.");
-            harness.PumpFor(0.6);
+            harness.PumpUntilStill("on the menu");
             var menu = (MainMenuForm)harness.UI.GetUIForm(UIFormId.MenuForm)!;
             harness.Click(menu.EnterGameButton!.RectTransform);
-            Assert.True(harness.Pump(() => harness.Root?.FactoryView?.Visable == true, 30), "Start did not lead to the game screen.");
-            harness.PumpFor(1.0);
+            Assert.True(harness.Pump(() => harness.Root?.FactoryView?.Visable == true), "Start did not lead to the game screen.");
+            harness.PumpUntilStill("on the game screen");
             return harness;
         }
         catch
@@ -125,6 +129,8 @@ internal sealed class ScreenHarness : IDisposable
     public LocalizationService Localization => ServiceRegistry.Get<LocalizationService>()!;
 
     /// <summary>Runs one frame: layout, input and drawing.</summary>
+    public EngineLoop Loop => m_Loop;
+
     public void Frame() => m_Loop.RunFrame();
 
     public UIService UI => ServiceRegistry.Get<UIService>()!;
@@ -162,23 +168,14 @@ internal sealed class ScreenHarness : IDisposable
 
     public void Release() => Run("mouseup", "1", "sleep", "0.1");
 
-    public bool Pump(Func<bool> condition, double seconds = 3)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
-        {
-            if (condition())
-            {
-                return true;
-            }
+    /// <summary>Runs frames until the condition holds, within a generous bound; whether it came to hold.</summary>
+    public bool Pump(Func<bool> condition, double seconds = 30) => FramePump.Until(m_Loop, condition, TimeSpan.FromSeconds(seconds));
 
-            m_Loop.RunFrame();
-        }
+    /// <summary>Runs frames until what the UI draws has come to rest: fades, slides, scrolling and layouts done.</summary>
+    public void PumpUntilStill(string what) => FramePump.UntilStill(m_Loop, what);
 
-        return condition();
-    }
-
-    public void PumpFor(double seconds) => Pump(static () => false, seconds);
+    /// <summary>Runs frames until the check passes (a check that photographs runs a frame itself); fails with its last failure.</summary>
+    public void PumpUntilPasses(Action check) => Eventually.Passes(check, between: () => m_Loop.RunFrame());
 
     public void Click(RectTransform target)
     {
@@ -220,7 +217,7 @@ internal sealed class ScreenHarness : IDisposable
     {
         m_Window.SetSize(width, height);
         Assert.True(Pump(() => m_Window.Width == width && m_Window.Height == height), "The window did not take its new size.");
-        PumpFor(0.4);
+        PumpUntilStill($"after the resize to {width}x{height}");
     }
 
     public void Dispose()
@@ -228,8 +225,6 @@ internal sealed class ScreenHarness : IDisposable
         m_Loop.Shutdown();
         if (m_DataFolder != null)
         {
-            AppHost.UsePersistentDataPath(null);
-            AppHost.Reset();
             try
             {
                 Directory.Delete(m_DataFolder, true);
@@ -251,18 +246,5 @@ internal sealed class ScreenHarness : IDisposable
     }
 
     /// <summary>Runs xdotool while the loop keeps drawing frames, then a few frames more for the events to arrive.</summary>
-    private void Run(params string[] arguments)
-    {
-        using Process process = XPointer.Start(arguments);
-        var watch = Stopwatch.StartNew();
-        while (!process.HasExited && watch.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            m_Loop.RunFrame();
-        }
-
-        for (int i = 0; i < 3; i++)
-        {
-            m_Loop.RunFrame();
-        }
-    }
+    private void Run(params string[] arguments) => XPointer.Run(m_Loop, arguments);
 }

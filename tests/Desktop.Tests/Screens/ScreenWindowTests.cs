@@ -27,7 +27,7 @@ public sealed class ScreenWindowTests
         var menu = harness.Open<MainMenuForm>("MainMenuForm", "Default");
         int starts = 0;
         menu.ButtonClickEvent.AddListener(_ => starts++);
-        harness.PumpFor(0.5);
+        harness.PumpUntilStill("on the menu");
         Screenshot shot = harness.Shoot("menu");
         ScreenChecks.HasInk(shot, UIFindForTests.Rect(menu, "Title").SceneObject, "The menu's title");
         StartAnswersHoverAndPress(harness, menu);
@@ -41,7 +41,7 @@ public sealed class ScreenWindowTests
         var root = new GameRootController(game, saving);
         ServiceRegistry.Get<ControllerComponents>()!.RegistController(root);
         Assert.True(harness.Pump(() => game.Factorys!.Visable && !game.SystemPanel!.Visable), "The production tab was not chosen at the start.");
-        harness.PumpFor(0.6);
+        harness.PumpUntilStill("on the game screen");
         harness.Shoot("game-produce");
 
         harness.Click(game.Gather!.GatherButton!.RectTransform);
@@ -56,7 +56,7 @@ public sealed class ScreenWindowTests
         {
             harness.Click(game.PlayingMenu!.GetToggle(tab)!.RectTransform);
             Assert.True(harness.Pump(() => panel()!.Visable && !game.Factorys!.Visable), $"The {tab} tab did not show its panel.");
-            harness.PumpFor(0.3);
+            harness.PumpUntilStill($"on the {tab} tab");
             shot = harness.Shoot("game-" + tab.ToString().ToLowerInvariant());
             ScreenChecks.TabsOnScreen(shot, game);
         }
@@ -68,21 +68,21 @@ public sealed class ScreenWindowTests
         box = OpenBox(harness, game.SystemPanel!.QuitButton!, "quit-box-after-credits", 2);
         harness.Click(box.Buttons[0].RectTransform);
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) == null), "Cancel did not close the quit box.");
-        Assert.False(AppHost.IsQuitRequested, "Cancel quit the game.");
+        Assert.False(harness.Loop.App.IsQuitRequested, "Cancel quit the game.");
         box = OpenBox(harness, game.SystemPanel!.DeleteSavingButton!, "delete-box-after-credits", 2);
         harness.Click(box.Buttons[0].RectTransform);
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) == null), "Keep did not close the message box.");
-        Assert.False(AppHost.IsQuitRequested, "Keep quit the game.");
+        Assert.False(harness.Loop.App.IsQuitRequested, "Keep quit the game.");
 
         harness.Click(game.PlayingMenu!.GetToggle(PlayingMenuStatus.Produce)!.RectTransform);
         ToastDrawsAboveTheTabBar(harness, game);
 
-        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.ToastForm) is ToastForm { ToastPanel.OnScreen.Count: 0 }, 6), "The toast did not go.");
+        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.ToastForm) is ToastForm { ToastPanel.OnScreen.Count: 0 }), "The toast did not go.");
         harness.Click(game.PlayingMenu!.GetToggle(PlayingMenuStatus.System)!.RectTransform);
         harness.Click(game.SystemPanel!.TutorialButton!.Button!.RectTransform);
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.TutorialForm) != null), "The tutorial button did not open the tutorial.");
         var tutorial = (TutorialForm)harness.UI.GetUIForm(UIFormId.TutorialForm)!;
-        harness.PumpFor(0.5);
+        harness.PumpUntilStill("on the tutorial");
         harness.Shoot("tutorial-1");
         harness.Click(UIFindForTests.Rect(tutorial, TutorialPanel.NextName));
         Assert.True(harness.Pump(() => tutorial.TutorialPanel!.Index == 1), "Next did not turn the page.");
@@ -106,7 +106,7 @@ public sealed class ScreenWindowTests
         harness.Resize(540, 960);
         game.Close(true);
         harness.Open<OpeningActionsForm>("OpeningActionsForm", "Popup");
-        harness.PumpFor(0.5);
+        harness.PumpUntilStill("on the opening screen");
         harness.Shoot("opening-actions");
 
         // The same window again in Chinese: one window per process, since a second window can not use textures of the first.
@@ -117,7 +117,7 @@ public sealed class ScreenWindowTests
         }
 
         harness.UI.CloseAllLoadedUIForms();
-        harness.PumpFor(0.1);
+        harness.PumpUntilStill("once every form closed");
         harness.UseLanguage("ChineseSimplified");
         ReadsWellInChinese(harness);
     }
@@ -132,7 +132,7 @@ public sealed class ScreenWindowTests
             Assert.True(harness.Pump(() => tutorial.TutorialPanel.Index != index), "Next did not turn the page.");
         }
 
-        harness.PumpFor(0.3);
+        harness.PumpUntilStill("on the tutorial's fourth page");
         Screenshot shot = harness.Shoot(name);
         RichLabel text = tutorial.TutorialPanel.TutorialPages[3].GetComponentInChildren<RichLabel>()!;
         Assert.Equal(harness.Localization.GetString("Tutorial.Page4"), text.Text);
@@ -149,10 +149,10 @@ public sealed class ScreenWindowTests
         (int x, int y) face = ((int)(rect.X + 24f), (int)rect.Center.Y);
         (int R, int G, int B) normal = harness.Shoot("menu-start-normal").At(face.x, face.y);
         harness.Hover(start);
-        harness.PumpFor(0.2);
+        harness.PumpUntilStill("with the pointer on Start");
         (int R, int G, int B) hovered = harness.Shoot("menu-start-hovered").At(face.x, face.y);
         harness.Press();
-        harness.PumpFor(0.1);
+        harness.PumpUntilStill("with Start pressed");
         (int R, int G, int B) pressed = harness.Shoot("menu-start-pressed").At(face.x, face.y);
 
         // Let go away from the button, so that the press does not start the game.
@@ -169,8 +169,8 @@ public sealed class ScreenWindowTests
     private static void ToastDrawsAboveTheTabBar(ScreenHarness harness, GameUIForm game)
     {
         harness.UI.Toast("Production doubled for 5 minutes");
-        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.ToastForm) is ToastForm { ToastPanel.OnScreen.Count: > 0 }, 5), "The toast did not show.");
-        harness.PumpFor(0.8);
+        Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.ToastForm) is ToastForm { ToastPanel.OnScreen.Count: > 0 }), "The toast did not show.");
+        harness.PumpUntilStill("with the toast in");
         var toasts = (ToastForm)harness.UI.GetUIForm(UIFormId.ToastForm)!;
         UIRect pill = toasts.ToastPanel!.OnScreen[0].Element!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
         UIRect chosen = game.PlayingMenu!.GetToggle(PlayingMenuStatus.Produce)!.RectTransform.ScreenRect;
@@ -202,7 +202,7 @@ public sealed class ScreenWindowTests
             Assert.True(music.IsOn ? right > 100 && left < 20 : left > 100 && right < 20, $"The music switch {state} shows {left} white pixels at the left of its track and {right} at the right.");
             harness.Click(music.RectTransform);
             Assert.True(harness.Pump(() => music.IsOn != (i == 0 ? start : !start)), "The music switch did not answer a click.");
-            harness.PumpFor(0.2);
+            harness.PumpUntilStill("with the music switch's knob moved");
         }
 
         Assert.Equal(start, music.IsOn);
@@ -212,7 +212,7 @@ public sealed class ScreenWindowTests
     {
         harness.Click(button.Button!.RectTransform);
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.MessageBoxForm) != null), $"{button.SceneObject.Name} did not open the message box.");
-        harness.PumpFor(0.5);
+        harness.PumpUntilStill($"on the box of {name}");
         var box = (MessageBoxForm)harness.UI.GetUIForm(UIFormId.MessageBoxForm)!;
         Screenshot shot = harness.Shoot(name);
         ScreenChecks.DialogFits(shot, box, buttons);
@@ -228,7 +228,7 @@ public sealed class ScreenWindowTests
         {
             harness.Click(game.PlayingMenu!.GetToggle(tab)!.RectTransform);
             Assert.True(harness.Pump(() => game.PlayingMenu!.GetToggle(tab)!.IsOn), $"The {tab} tab did not answer a click at {width}x{height}.");
-            harness.PumpFor(0.4);
+            harness.PumpUntilStill($"on the {tab} tab at {width}x{height}");
             Screenshot shot = harness.Shoot($"landscape-{width}x{height}-{tab.ToString().ToLowerInvariant()}");
             ScreenChecks.TabsOnScreen(shot, game);
             ScreenChecks.ControlsOnScreen(game, width, height, $"the {tab} tab at {width}x{height}");
@@ -239,23 +239,24 @@ public sealed class ScreenWindowTests
     {
         harness.Open<BackGroundForm>("BackGroundForm", "Background");
         var menu = harness.Open<MainMenuForm>("MainMenuForm", "Default");
-        harness.PumpFor(0.5);
+        harness.PumpUntilStill("on the menu in Chinese");
         harness.Shoot("menu-zh");
         menu.Close(true);
         var game = harness.Open<GameUIForm>("GameUIForm", "Default");
         ScreenContent.Fill(game);
         ServiceRegistry.Get<ControllerComponents>()!.RegistController(new GameRootController(game, new GameSavingRoot()));
         Assert.True(harness.Pump(() => harness.UI.GetUIForm(UIFormId.TutorialForm) != null), "A new game did not open the tutorial.");
-        harness.PumpFor(0.5);
+        harness.PumpUntilStill("on the tutorial in Chinese");
         harness.Shoot("tutorial-zh");
         CrystalPageReads(harness, (TutorialForm)harness.UI.GetUIForm(UIFormId.TutorialForm)!, "tutorial-4-zh");
         ((TutorialForm)harness.UI.GetUIForm(UIFormId.TutorialForm)!).Close(true);
         harness.Click(game.PlayingMenu!.GetToggle(PlayingMenuStatus.System)!.RectTransform);
         Assert.True(harness.Pump(() => game.SystemPanel!.Visable), "The system tab did not show.");
-        harness.PumpFor(0.3);
+        harness.PumpUntilStill("on the system tab in Chinese");
         harness.Shoot("game-system-zh");
         harness.Click(game.PlayingMenu!.GetToggle(PlayingMenuStatus.Offensive)!.RectTransform);
-        harness.PumpFor(0.3);
+        Assert.True(harness.Pump(() => game.Offensive!.Visable), "The offensive tab did not show.");
+        harness.PumpUntilStill("on the offensive tab in Chinese");
         harness.Shoot("game-offensive-zh");
     }
 }

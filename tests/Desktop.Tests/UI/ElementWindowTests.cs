@@ -26,7 +26,7 @@ public sealed class ElementWindowTests
 
         try
         {
-            LaunchScene.Compose(loop.World);
+            LaunchScene.Compose(loop);
             loop.RunFrame();
             var skin = SpriteSheet.Load(Path.Combine(LaunchScene.AssetRoot, "UI/Sprites/UISkin.json"));
             var gather = ImageTexture.FromFile(Path.Combine(LaunchScene.AssetRoot, "UI/Icons/Gather/GatherButton.png"));
@@ -46,7 +46,10 @@ public sealed class ElementWindowTests
 
             form.Toasts!.EnToast("Toast: production doubled for 5 min", false);
             form.Toasts.EnToast("Toast: <sprite=\"resources\" index=2> +120 crystal", false);
-            PumpFor(loop, 2.2);
+
+            // Toasts come a while apart: both in, and still.
+            Assert.True(Pump(loop, () => form.Toasts.OnScreen.Count == 2 && form.Toasts.OnScreen.All(static toast => toast.Status == ToastPanel.ToastContentAnimation.AnimationStatus.Opened)), "The two toasts did not come in.");
+            FramePump.UntilStill(loop, "with the toasts in");
             Shoot(window, loop, Path.Combine(artifacts, "ui-gallery.png"));
 
             ClickAt(loop, form.CounterAdder!.RectTransform.ScreenRect.Center);
@@ -71,13 +74,13 @@ public sealed class ElementWindowTests
             Assert.Equal(0, form.ItemClicks);
             ClickAt(loop, listCentre);
             Assert.True(Pump(loop, () => form.ItemClicks == 1), "A list item did not answer a click.");
-            PumpFor(loop, 0.5);
+            FramePump.UntilStill(loop, "after the clicks and scrolling");
             Shoot(window, loop, Path.Combine(artifacts, "ui-gallery-interacted.png"));
 
             UIRect before = form.PrimaryButton.RectTransform.ScreenRect;
             window.SetSize(720, 1280);
             Assert.True(Pump(loop, () => window.Width == 720 && window.Height == 1280), "The window did not take its new size.");
-            PumpFor(loop, 0.5);
+            FramePump.UntilStill(loop, "after the resize");
             UIRect after = form.PrimaryButton.RectTransform.ScreenRect;
             Assert.Equal(before.Width * 720f / 540f, after.Width, 1);
             Shoot(window, loop, Path.Combine(artifacts, "ui-gallery-resized.png"));
@@ -122,37 +125,7 @@ public sealed class ElementWindowTests
     private static void ClickAt(EngineLoop loop, Vector2 point) =>
         Run(loop, "mousemove", "--window", WindowId(), Coordinate(point.X), Coordinate(point.Y), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
-    /// <summary>Runs xdotool while the loop keeps drawing frames, then a few frames more for the events to arrive.</summary>
-    private static void Run(EngineLoop loop, params string[] arguments)
-    {
-        using Process process = XPointer.Start(arguments);
-        var watch = Stopwatch.StartNew();
-        while (!process.HasExited && watch.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            loop.RunFrame();
-        }
+    private static void Run(EngineLoop loop, params string[] arguments) => XPointer.Run(loop, arguments);
 
-        for (int i = 0; i < 3; i++)
-        {
-            loop.RunFrame();
-        }
-    }
-
-    private static bool Pump(EngineLoop loop, Func<bool> condition, double seconds = 3)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            loop.RunFrame();
-        }
-
-        return condition();
-    }
-
-    private static void PumpFor(EngineLoop loop, double seconds) => Pump(loop, static () => false, seconds);
+    private static bool Pump(EngineLoop loop, Func<bool> condition) => FramePump.Until(loop, condition);
 }

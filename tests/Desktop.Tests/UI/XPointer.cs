@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorin.Engine;
 
 namespace Quorin.Desktop.Tests.UI;
 
@@ -7,7 +8,18 @@ internal static class XPointer
 {
     public static bool IsAvailable => Find() != null;
 
-    /// <summary>Starts xdotool with the arguments; the caller pumps frames until it has exited.</summary>
+    /// <summary>Runs xdotool while the loop keeps drawing frames, then a few frames more for the events to arrive.</summary>
+    public static void Run(EngineLoop loop, params string[] arguments)
+    {
+        using Process process = Start(arguments);
+        Assert.True(FramePump.Until(loop, () => process.HasExited), $"xdotool {string.Join(' ', arguments)} did not finish.");
+        for (int i = 0; i < 3; i++)
+        {
+            loop.RunFrame();
+        }
+    }
+
+    /// <summary>Starts xdotool with the arguments; the caller waits for it to exit.</summary>
     public static Process Start(params string[] arguments)
     {
         var info = new ProcessStartInfo(Find() ?? "xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };

@@ -106,6 +106,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    [ExpectsFault("Pointer handler")]
     public void AHandlerThatThrowsCostsOnlyItsOwnClick()
     {
         using var screen = new UITestScreen();

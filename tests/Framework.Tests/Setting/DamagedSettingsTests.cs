@@ -28,7 +28,7 @@ public sealed class DamagedSettingsTests : IDisposable
     public void ADamagedFileIsKeptAsideBeforeTheDefaultsReplaceIt(string name, byte[] content)
     {
         File.WriteAllBytes(FilePath, content);
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             SettingService setting = AddService(host);
             Assert.False(setting.HasSetting("Name"), name);
@@ -47,7 +47,7 @@ public sealed class DamagedSettingsTests : IDisposable
         foreach (byte[] content in contents)
         {
             File.WriteAllBytes(FilePath, content);
-            using var host = new HeadlessHost();
+            using var host = m_Folder.NewHost();
             AddService(host).Save();
         }
 
@@ -66,7 +66,7 @@ public sealed class DamagedSettingsTests : IDisposable
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        using var host = new HeadlessHost();
+        using var host = m_Folder.NewHost();
         SettingService setting = AddService(host);
 
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 * 1024 * 1024);
@@ -102,7 +102,7 @@ public sealed class DamagedSettingsTests : IDisposable
         AppLog.MessageLogged += OnMessage;
         try
         {
-            using var host = new HeadlessHost();
+            using var host = m_Folder.NewHost();
             SettingService setting = AddService(host);
             Assert.Equal(0, setting.Count);
         }
@@ -126,7 +126,7 @@ public sealed class DamagedSettingsTests : IDisposable
 
         File.WriteAllText(FilePath, "Setting.Language\tEnglish\n");
         File.SetUnixFileMode(FilePath, UnixFileMode.None);
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             SettingService setting = AddService(host);
             setting.SetInt("A", 1);

@@ -14,7 +14,7 @@ public sealed class SettingServiceTests : IDisposable
     [Fact]
     public void TypedValuesReadBackAsInvariantText()
     {
-        using var host = new HeadlessHost();
+        using var host = m_Folder.NewHost();
         SettingService setting = AddService(host);
 
         setting.SetInt("Setting.Language", 8);
@@ -35,7 +35,7 @@ public sealed class SettingServiceTests : IDisposable
     [InlineData("1.5")]
     public void TextThatIsNotOfTheAskedTypeGivesTheDefault(string stored)
     {
-        using var host = new HeadlessHost();
+        using var host = m_Folder.NewHost();
         SettingService setting = AddService(host);
         setting.SetString("Value", stored);
 
@@ -49,7 +49,7 @@ public sealed class SettingServiceTests : IDisposable
     public void SavedValuesSurviveARestartIncludingAwkwardText()
     {
         const string awkward = "tab\there\nnew line\\ back\\nslash \u4e2d\u6587";
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             SettingService setting = AddService(host);
             setting.SetString("Awkward", awkward);
@@ -58,7 +58,7 @@ public sealed class SettingServiceTests : IDisposable
             Assert.True(setting.Save());
         }
 
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             SettingService setting = AddService(host);
             Assert.Equal(awkward, setting.GetString("Awkward"));
@@ -71,12 +71,12 @@ public sealed class SettingServiceTests : IDisposable
     [Fact]
     public void UnsavedChangesAreWrittenWhenTheServiceShutsDown()
     {
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             AddService(host).SetInt("Counter", 3);
         }
 
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             Assert.Equal(3, AddService(host).GetInt("Counter"));
         }
@@ -86,7 +86,7 @@ public sealed class SettingServiceTests : IDisposable
     public void ACrashDuringAWriteLeavesTheLastSavedSettings()
     {
         string path;
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             SettingService setting = AddService(host);
             setting.SetBool("Setting.MusicMuted", true);
@@ -97,7 +97,7 @@ public sealed class SettingServiceTests : IDisposable
         // The crash: a half-written temporary file, never renamed over the settings.
         File.WriteAllText(path + ".tmp", "Setting.MusicMuted\tFal");
 
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             SettingService setting = AddService(host);
             Assert.True(setting.GetBool("Setting.MusicMuted", false));
@@ -107,7 +107,7 @@ public sealed class SettingServiceTests : IDisposable
             Assert.False(File.Exists(path + ".tmp"));
         }
 
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             Assert.False(AddService(host).GetBool("Setting.MusicMuted", true));
         }
@@ -119,7 +119,7 @@ public sealed class SettingServiceTests : IDisposable
         const string damaged = "Good\t1\ngarbage without tab\n\tno name\nAlso\tyes\n";
         string path = Path.Combine(m_Folder.Path, SettingService.FileName);
         File.WriteAllText(path, damaged);
-        using var host = new HeadlessHost();
+        using var host = m_Folder.NewHost();
         SettingService setting = AddService(host);
 
         Assert.Equal(1, setting.GetInt("Good"));
@@ -181,7 +181,7 @@ public sealed class SettingServiceTests : IDisposable
     [Fact]
     public void RemovedSettingsAreGoneAfterSaving()
     {
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             SettingService setting = AddService(host);
             setting.SetInt("A", 1);
@@ -192,7 +192,7 @@ public sealed class SettingServiceTests : IDisposable
             setting.Save();
         }
 
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             SettingService setting = AddService(host);
             Assert.Equal(["B"], setting.GetAllSettingNames());
@@ -205,7 +205,7 @@ public sealed class SettingServiceTests : IDisposable
     [InlineData("with\nbreak")]
     public void NamesThatCanNotBeStoredAreRefused(string name)
     {
-        using var host = new HeadlessHost();
+        using var host = m_Folder.NewHost();
         Assert.ThrowsAny<ArgumentException>(() => AddService(host).SetInt(name, 1));
     }
 }

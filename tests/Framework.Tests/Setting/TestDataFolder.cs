@@ -2,25 +2,13 @@ using Quorin.Engine;
 
 namespace Quorin.Framework.Tests;
 
-/// <summary>Points the user's data folder at a fresh temporary folder for one test, and removes it afterwards.</summary>
+/// <summary>A fresh temporary folder for one test, the data folder of the hosts it starts; removed afterwards.</summary>
 public sealed class TestDataFolder : IDisposable
 {
-    private readonly string? m_Previous;
+    public string Path { get; } = Directory.CreateTempSubdirectory("quorin-test-").FullName;
 
-    public TestDataFolder()
-    {
-        m_Previous = Environment.GetEnvironmentVariable("QUORIN_DATA_DIR");
-        Path = Directory.CreateTempSubdirectory("quorin-test-").FullName;
-        Environment.SetEnvironmentVariable("QUORIN_DATA_DIR", Path);
-        AppHost.Reset();
-    }
+    /// <summary>A headless run whose data folder this is.</summary>
+    public HeadlessHost NewHost() => new(dataFolder: Path);
 
-    public string Path { get; }
-
-    public void Dispose()
-    {
-        Environment.SetEnvironmentVariable("QUORIN_DATA_DIR", m_Previous);
-        AppHost.Reset();
-        Directory.Delete(Path, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(Path, recursive: true);
 }

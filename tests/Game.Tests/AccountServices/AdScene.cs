@@ -17,10 +17,9 @@ internal sealed class AdScene : IDisposable
 
     public AdScene(bool initPlatform = true)
     {
-        AdSdk.Reset();
+        Host = new HeadlessHost();
         AdSdk.Fault = AdSdkFault.None;
         AdSdk.VideoSeconds = 1f;
-        Host = new HeadlessHost();
         Events = new SceneObject("Event").AddComponent<EventService>();
         Accounts = new SceneObject("Account Services").AddComponent<AccountServicesComponent>();
         Accounts.AccountPlatformConfig = ShippedConfig();
@@ -73,7 +72,6 @@ internal sealed class AdScene : IDisposable
 
     public void Dispose()
     {
-        AdSdk.Reset();
         Host.Dispose();
         m_Log.Dispose();
     }
@@ -81,5 +79,5 @@ internal sealed class AdScene : IDisposable
     private void Record<T>(string name, Func<T, object?>? userData) where T : EventArgsBase =>
         Events.Subscribe(EventIdOf<T>(), (_, e) => Seen.Add((name, userData?.Invoke((T)e))));
 
-    private static int EventIdOf<T>() => (int)typeof(T).GetField("EventId")!.GetValue(null)!;
+    private static int EventIdOf<T>() => EventIds.Of<T>();
 }

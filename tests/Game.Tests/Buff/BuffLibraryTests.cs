@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Numerics;
 using Quorin.Runtime;
@@ -9,9 +10,10 @@ namespace Quorin.Tests.Buffs;
 
 public sealed class BuffLibraryTests : IDisposable
 {
-    public BuffLibraryTests() => BuffLibrary.Clear();
+    // The buffs these formulas read belong to a running loop.
+    private readonly HeadlessHost m_Host = new();
 
-    public void Dispose() => BuffLibrary.Clear();
+    public void Dispose() => m_Host.Dispose();
 
     private static Buff Add(int id, string flag, BuffStatus status, CalculationStatus calculation, float value, float limit = -1f, bool accumulate = false)
     {

@@ -16,10 +16,9 @@ internal sealed class BuffGame : IDisposable
 
     public BuffGame(GameSavingRoot? saving = null)
     {
-        AdSdk.Reset();
+        m_Game = new EconomyGame(saving);
         AdSdk.Fault = AdSdkFault.None;
         AdSdk.VideoSeconds = 1f;
-        m_Game = new EconomyGame(saving);
         GameEntry.AccountServices!.InitPlatform();
     }
 
@@ -78,7 +77,6 @@ internal sealed class BuffGame : IDisposable
 
     public void Dispose()
     {
-        AdSdk.Reset();
         m_Game.Dispose();
     }
 }

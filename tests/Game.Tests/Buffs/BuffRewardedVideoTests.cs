@@ -82,7 +82,6 @@ public sealed class BuffRewardedVideoTests
     {
         string? previous = Environment.GetEnvironmentVariable(AppHost.EditorVariable);
         Environment.SetEnvironmentVariable(AppHost.EditorVariable, "1");
-        AppHost.Reset();
         try
         {
             using var game = new BuffGame();
@@ -95,7 +94,6 @@ public sealed class BuffRewardedVideoTests
         finally
         {
             Environment.SetEnvironmentVariable(AppHost.EditorVariable, previous);
-            AppHost.Reset();
         }
     }
 

@@ -86,6 +86,33 @@ public sealed class OfflineCheckTests : IDisposable
     }
 
     [Fact]
+    public void AClockSetBackDuringPlayNeverMovesTheTimeOfLeavingBackSoTheNextStartPaysNothing()
+    {
+        var saving = new GameSavingRoot { TutorialOnGameStart = false, PreviousOffGameTimestemp = s_NowSeconds - 30 };
+        (_, GameRootController root) = m_Screens.StartGame(saving);
+        m_Screens.Host.StepFrames(3);
+        root.BeforeSaving(this, QuorinGameEventArgs.Create<PrepareSavingEventArgs>());
+        Assert.Equal(s_NowSeconds, saving.PreviousOffGameTimestemp);
+
+        // Set back an hour, then forward again by two minutes: the stamp waits for the clock to pass it, then follows.
+        DateTimeExtension.UtcClock = static () => s_Now.AddHours(-1);
+        root.BeforeSaving(this, QuorinGameEventArgs.Create<PrepareSavingEventArgs>());
+        Assert.Equal(s_NowSeconds, saving.PreviousOffGameTimestemp);
+        DateTimeExtension.UtcClock = static () => s_Now.AddMinutes(2);
+        root.BeforeSaving(this, QuorinGameEventArgs.Create<PrepareSavingEventArgs>());
+        Assert.Equal(s_NowSeconds + 120, saving.PreviousOffGameTimestemp);
+
+        // The clock set back before the last save of the session and corrected before the next start: nothing is paid.
+        DateTimeExtension.UtcClock = static () => s_Now.AddHours(-1);
+        root.BeforeSaving(this, QuorinGameEventArgs.Create<PrepareSavingEventArgs>());
+        DateTimeExtension.UtcClock = static () => s_Now.AddMinutes(2).AddSeconds(30);
+        var seen = RecordOffline();
+        root.SetSaving((GameSavingRoot)saving.Clone());
+        m_Screens.Host.StepFrames(3);
+        Assert.Empty(seen);
+    }
+
+    [Fact]
     public void WithoutRowZeroNothingIsSettledAndTheFaultIsLoggedOnce()
     {
         m_Screens.Dispose();

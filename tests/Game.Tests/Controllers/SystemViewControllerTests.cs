@@ -56,7 +56,7 @@ public sealed class SystemViewControllerTests
         box.Buttons[0].OnClick.Invoke();
         Assert.True(screens.Host.StepUntil(() => !screens.IsOpen(UIFormId.MessageBoxForm)));
         Assert.False(saving.TutorialOnGameStart);
-        Assert.False(AppHost.IsQuitRequested);
+        Assert.False(screens.Host.Loop.App.IsQuitRequested);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class SystemViewControllerTests
         MessageBoxForm box = OpenDeleteDialog(screens, form);
         box.Buttons[1].OnClick.Invoke();
         Assert.Equal(new[] { (true, false) }, written);
-        Assert.True(AppHost.IsQuitRequested);
+        Assert.True(screens.Host.Loop.App.IsQuitRequested);
         Assert.True(File.Exists(Path.Combine(AppHost.PersistentDataPath, "Save.sav")));
     }
 

@@ -1,7 +1,9 @@
+using System.Reflection;
 using Quorin.Desktop;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Tests.Saving;
 
 namespace Quorin.Tests.Core;
 
@@ -46,14 +48,17 @@ public sealed class EntryAndEventTests
     {
         var game = new GameHost();
         Assert.NotNull(GameEntry.UI);
-        EventService events = GameEntry.Event!;
+        EventService events = GameEntry.Event;
 
         game.Dispose();
 
         Assert.True(events.IsDestroyed);
-        foreach (System.Reflection.PropertyInfo property in typeof(GameEntry).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+        Assert.Null(GameEntry.Find<EventService>());
+        foreach (PropertyInfo property in ServiceProperties())
         {
-            Assert.True(property.GetValue(null) == null, $"GameEntry.{property.Name} still hands out a service after shut-down.");
+            var error = Assert.Throws<TargetInvocationException>(() => property.GetValue(null));
+            Assert.IsType<QuorinRuntimeException>(error.InnerException);
+            Assert.Contains(property.PropertyType.Name, error.InnerException!.Message, StringComparison.Ordinal);
         }
     }
 
@@ -75,16 +80,33 @@ public sealed class EntryAndEventTests
     }
 
     [Fact]
-    public void A_service_missing_from_the_scene_leaves_only_its_property_empty()
+    public void The_entry_logs_once_at_start_which_services_the_scene_lacks_and_reading_one_names_it()
     {
+        using var log = new LogCapture();
         using var host = new HeadlessHost();
         new SceneObject("config").AddComponent<ConfigService>();
         new SceneObject("entry").AddComponent<GameEntry>();
-        host.Step();
+        host.StepFrames(3);
 
+        string missing = Assert.Single(log.Errors, static e => e.Contains("lacks", StringComparison.Ordinal));
+        Assert.Contains("lacks 28 service(s)", missing, StringComparison.Ordinal);
+        Assert.All(ServiceProperties().Where(static p => p.PropertyType != typeof(ConfigService)), p => Assert.Contains(p.PropertyType.Name, missing, StringComparison.Ordinal));
+        Assert.DoesNotContain(nameof(ConfigService), missing, StringComparison.Ordinal);
         Assert.NotNull(GameEntry.Config);
-        Assert.Null(GameEntry.Event);
-        Assert.Null(GameEntry.Controller);
+        Assert.Null(GameEntry.Find<EventService>());
+        QuorinRuntimeException error = Assert.Throws<QuorinRuntimeException>(static () => GameEntry.Controller);
+        Assert.Contains(nameof(ControllerComponents), error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_launch_scene_lacks_no_service()
+    {
+        using var log = new LogCapture();
+        using var game = new GameHost();
+        game.Step();
+
+        Assert.DoesNotContain(log.Errors, static e => e.Contains("lacks", StringComparison.Ordinal));
+        Assert.All(ServiceProperties(), static p => Assert.NotNull(p.GetValue(null)));
     }
 
     [Fact]
@@ -179,4 +201,7 @@ public sealed class EntryAndEventTests
         RecyclePool.Release(back);
         Assert.Null(DataParamsBase.Create<DataParamsBase>().UserData);
     }
+
+    /// <summary>The entry's service properties (its one static method, <see cref="GameEntry.Find{T}"/>, aside).</summary>
+    private static IEnumerable<PropertyInfo> ServiceProperties() => typeof(GameEntry).GetProperties(BindingFlags.Public | BindingFlags.Static);
 }

@@ -14,20 +14,13 @@ public sealed class SystemControllerTests
     {
         using var game = AtTheMenu();
         FrameClock.TimeScale = gamePaused ? 0f : 1f;
-        try
-        {
-            Escape(game);
-            Assert.False(AppHost.IsQuitRequested);
-            Assert.Equal(1, QuitToasts(game));
+        Escape(game);
+        Assert.False(game.Host.Loop.App.IsQuitRequested);
+        Assert.Equal(1, QuitToasts(game));
 
-            Escape(game, after: 0.9f);
+        Escape(game, after: 0.9f);
 
-            Assert.True(AppHost.IsQuitRequested);
-        }
-        finally
-        {
-            FrameClock.TimeScale = 1f;
-        }
+        Assert.True(game.Host.Loop.App.IsQuitRequested);
     }
 
     [Fact]
@@ -38,7 +31,7 @@ public sealed class SystemControllerTests
         game.Host.Input.PressKey(KeyCode.Escape);
         game.Host.Step();
 
-        Assert.True(AppHost.IsQuitRequested);
+        Assert.True(game.Host.Loop.App.IsQuitRequested);
     }
 
     [Fact]
@@ -54,7 +47,7 @@ public sealed class SystemControllerTests
         game.Host.Input.HoldKey(KeyCode.Escape, false);
         game.Host.Step();
 
-        Assert.False(AppHost.IsQuitRequested);
+        Assert.False(game.Host.Loop.App.IsQuitRequested);
         Assert.True(Controller().EscapeOnce);
     }
 
@@ -65,11 +58,11 @@ public sealed class SystemControllerTests
         Escape(game);
 
         Escape(game, after: 1.2f);
-        Assert.False(AppHost.IsQuitRequested);
+        Assert.False(game.Host.Loop.App.IsQuitRequested);
         Assert.Equal(2, QuitToasts(game));
 
         Escape(game, after: 0.5f);
-        Assert.True(AppHost.IsQuitRequested);
+        Assert.True(game.Host.Loop.App.IsQuitRequested);
     }
 
     [Fact]
@@ -81,7 +74,7 @@ public sealed class SystemControllerTests
 
         Escape(game, after: 0.55f);
 
-        Assert.False(AppHost.IsQuitRequested);
+        Assert.False(game.Host.Loop.App.IsQuitRequested);
         Assert.True(Controller().EscapeOnce);
         Assert.Equal(2, QuitToasts(game));
     }
@@ -101,7 +94,7 @@ public sealed class SystemControllerTests
 
         OpenBox().Click(0);
         game.Host.StepFrames(3);
-        Assert.False(AppHost.IsQuitRequested);
+        Assert.False(game.Host.Loop.App.IsQuitRequested);
         Assert.False(GameEntry.UI.HasUIForm(UIFormId.MessageBoxForm));
         Assert.IsType<ProcedureMenuSceneLauncher>(game.Current);
 
@@ -109,7 +102,7 @@ public sealed class SystemControllerTests
         SystemController.QuitGame();
         Assert.True(game.Host.StepUntil(() => StartupForms.RecordingMessageBox.LastOpened != null, 30));
         OpenBox().Click(1);
-        Assert.True(AppHost.IsQuitRequested);
+        Assert.True(game.Host.Loop.App.IsQuitRequested);
     }
 
     private static StartupGame AtTheMenu()

@@ -146,4 +146,25 @@ public class GeometricSeriesTests
         Assert.Equal(0, GeometricSeries.GetCount(10f, 1.2f, 5f));
         Assert.Equal(2L, GeometricSeries.GetCount(10L, 1.2f, 30L));
     }
+
+    [Fact]
+    public void APowerBeyondItsDigitBoundKeepsItsLeadingDigitsAndAPriceFarBeyondReachComesBackAtOnce()
+    {
+        // Exact up to the bound: level 1000 of 1.2 has 1080 digits.
+        Assert.Equal(D("1.5") * BigDecimal.Pow(D("1.2"), 1000), GeometricSeries.GetValue(D("1.5"), new BigInteger(1000), 1.2f));
+
+        // Level 10,000 would have 10,792 exact digits: it keeps the first 2,000, which agree with the exact power's.
+        BigDecimal exact = BigDecimal.Pow(D("1.2"), 10_000);
+        BigDecimal cut = GeometricSeries.GetValue(BigDecimal.One, new BigInteger(10_000), 1.2f);
+        Assert.Equal(GeometricSeries.ExactPowerDigits, cut.IntegerDigitCount - cut.Exponent);
+        Assert.Equal(exact.IntegerDigitCount, cut.IntegerDigitCount);
+        Assert.Equal(exact.Mantissa.ToString()[..1990], cut.Mantissa.ToString()[..1990]);
+
+        // A level of a billion, as a damaged save held: 1.2^(10^9) is about 1.1158 × 10^79181246, and it is read in a blink.
+        BigDecimal far = GeometricSeries.GetValue(D("10"), new BigInteger(1_000_000_000), 1.2f);
+        Assert.Equal(79_181_248, far.IntegerDigitCount);
+        Assert.StartsWith("1115", far.Mantissa.ToString(), StringComparison.Ordinal);
+        BigDecimal batch = GeometricSeries.SummationFrom(D("10"), new BigInteger(1_000_000_000), new BigInteger(1_000_000_000), 1.2f);
+        Assert.True(batch.IntegerDigitCount > 2 * 79_181_246);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorin.Engine;
 using Quorin.Numerics;
 using Quorin.Runtime;
 
@@ -6,9 +7,10 @@ namespace Quorin.Tests.Economy;
 
 public sealed class FactoryFormulaTests : IDisposable
 {
-    public FactoryFormulaTests() => BuffLibrary.Clear();
+    // The buffs these formulas read belong to a running loop.
+    private readonly HeadlessHost m_Host = new();
 
-    public void Dispose() => BuffLibrary.Clear();
+    public void Dispose() => m_Host.Dispose();
 
     [Theory]
     [InlineData(0, "+1", 1)]

@@ -1,3 +1,4 @@
+using Quorin.Engine;
 using Quorin.Runtime;
 using Quorin.Tests.Saving;
 using Quorin.Tests.UI.Forms;
@@ -6,9 +7,10 @@ namespace Quorin.Tests.Economy;
 
 public sealed class ResourcesUpdateTests : IDisposable
 {
-    public ResourcesUpdateTests() => BuffLibrary.Clear();
+    // The buffs these formulas read belong to a running loop.
+    private readonly HeadlessHost m_Host = new();
 
-    public void Dispose() => BuffLibrary.Clear();
+    public void Dispose() => m_Host.Dispose();
 
     [Theory]
     [InlineData("1:10", "1:10", true, "1:0")]

@@ -182,6 +182,7 @@ public sealed class FightSceneEntityTests
         var data = DataParamsBase.Create<OffensiveSceneEntityData>();
         data.SetId(EntityExtension.GenerateSerialId(), OffensiveSceneEntity.EntityTypeId);
         data.Saving = FightSceneHost.SaveWith(false, (6, 1));
+        data.TextureSize = Vector2.Zero;
         GameEntry.Entity.ShowOffensiveSceneEntity(data);
 
         var scene = (OffensiveSceneEntity)fight.Entities.GetEntity(data.Id)!.Logic;

@@ -15,17 +15,8 @@ public sealed class TestGame : IDisposable
     internal TestGame(TestGameBuilder options)
     {
         m_Options = options;
-        m_OwnsFolder = options.DataFolder == null && !options.UseEnvironmentFolder;
-        if (options.UseEnvironmentFolder)
-        {
-            AppHost.Reset();
-            DataFolder = AppHost.PersistentDataPath;
-        }
-        else
-        {
-            DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("quorin-test-").FullName;
-            AppHost.UsePersistentDataPath(DataFolder);
-        }
+        m_OwnsFolder = options.DataFolder == null;
+        DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("quorin-test-").FullName;
 
         if (options.SaveTree != null)
         {
@@ -57,12 +48,6 @@ public sealed class TestGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (!m_Options.UseEnvironmentFolder)
-        {
-            AppHost.UsePersistentDataPath(null);
-        }
-
-        AppHost.Reset();
         if (m_OwnsFolder)
         {
             try
@@ -77,9 +62,8 @@ public sealed class TestGame : IDisposable
 
     private void Launch()
     {
-        AppHost.Reset();
-        Host = new HeadlessHost(m_Options.Width, m_Options.Height);
-        Root = m_Options.Compose(Host.World);
+        Host = new HeadlessHost(m_Options.Width, m_Options.Height, DataFolder);
+        Root = m_Options.Compose(Host.Loop);
         if (m_Options.RunFirstFrame)
         {
             Host.Step();

@@ -15,12 +15,10 @@ public sealed class TestGameBuilder
 {
     private readonly List<string> m_Tables = new();
     private readonly List<Action> m_Templates = new();
-    private Func<SceneWorld, SceneObject> m_Compose = LaunchScene.Compose;
+    private Func<EngineLoop, SceneObject> m_Compose = LaunchScene.Compose;
     private Action<SceneObject>? m_BeforeFirstFrame;
 
     internal string? DataFolder { get; private set; }
-
-    internal bool UseEnvironmentFolder { get; private set; }
 
     internal bool SilentAudio { get; private set; } = true;
 
@@ -40,13 +38,6 @@ public sealed class TestGameBuilder
     public TestGameBuilder WithDataFolder(string folder)
     {
         DataFolder = folder;
-        return this;
-    }
-
-    /// <summary>Keeps the data folder already chosen (a test that set one up itself, with <c>TestDataDirectory</c>).</summary>
-    public TestGameBuilder WithEnvironmentDataFolder()
-    {
-        UseEnvironmentFolder = true;
         return this;
     }
 
@@ -95,7 +86,7 @@ public sealed class TestGameBuilder
     /// <summary>Composes a scene of the test's own instead of the launch scene.</summary>
     public TestGameBuilder WithScene(Func<SceneWorld, SceneObject> compose)
     {
-        m_Compose = compose;
+        m_Compose = loop => compose(loop.World);
         return this;
     }
 
@@ -131,9 +122,9 @@ public sealed class TestGameBuilder
         }
     }
 
-    internal SceneObject Compose(SceneWorld world)
+    internal SceneObject Compose(EngineLoop loop)
     {
-        SceneObject root = m_Compose(world);
+        SceneObject root = m_Compose(loop);
         if (SilentAudio)
         {
             ServiceRegistry.Get<SoundService>()?.UseAudioBackend(new SilentAudioBackend());

@@ -25,7 +25,7 @@ public sealed class LaunchedGame : IDisposable
     public void LoadSoundTables()
     {
         Assert.True(
-            Host.StepUntil(() => GameEntry.Procedure?.CurrentProcedure is ProcedureMenuSceneLauncher),
+            Host.StepUntil(() => GameEntry.Procedure.CurrentProcedure is ProcedureMenuSceneLauncher),
             "Start-up did not reach the menu.");
         Assert.NotNull(GameEntry.DataTable!.GetDataTable<DRMusic>()?.GetDataRow(1));
         GameEntry.Sound!.StopAllLoadedSounds(0f);

@@ -94,9 +94,9 @@ public sealed class FightPictureTests
         }
 
         TestGame game = new TestGameBuilder().WithSaveTree(save).Build();
-        Assert.True(game.Host.StepUntil(() => GameEntry.Procedure?.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null, 600));
+        Assert.True(game.Host.StepUntil(() => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null, 600));
         GameEntry.Procedure!.GetProcedure<ProcedureMenuSceneLauncher>()!.MainMenuForm!.EnterGameClick();
-        Assert.True(game.Host.StepUntil(() => GameEntry.Procedure?.GetProcedure<ProcedureGameSceneLauncher>()?.RootController != null, 600));
+        Assert.True(game.Host.StepUntil(() => GameEntry.Procedure.GetProcedure<ProcedureGameSceneLauncher>()?.RootController != null, 600));
         game.Host.StepFrames(5);
         PlayingMenuStatusChangeEventArgs.Fire(Root().GameUIForm!.PlayingMenu!, PlayingMenuStatus.Offensive);
         Assert.True(game.Host.StepUntil(() => Root().OffensiveView?.OffensiveScene?.LaneCount == 3, 60), "the fight did not show its three lanes");

@@ -139,7 +139,7 @@ public sealed class OfflineProductionTests : IDisposable
 
     private static GameRootController EnterGame(LaunchedGame game)
     {
-        Assert.True(game.Host.StepUntil(() => GameEntry.Procedure?.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null), "Start-up did not reach the menu.");
+        Assert.True(game.Host.StepUntil(() => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null), "Start-up did not reach the menu.");
         GameEntry.Procedure!.GetProcedure<ProcedureMenuSceneLauncher>()!.MainMenuForm!.EnterGameClick();
         var launcher = GameEntry.Procedure.GetProcedure<ProcedureGameSceneLauncher>()!;
         Assert.True(game.Host.StepUntil(() => launcher.RootController != null), "The game screen did not start.");

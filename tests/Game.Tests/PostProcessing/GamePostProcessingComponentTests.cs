@@ -9,11 +9,7 @@ public sealed class GamePostProcessingComponentTests : IDisposable
 {
     private readonly HeadlessHost m_Host = new();
 
-    public void Dispose()
-    {
-        m_Host.Dispose();
-        FrameClock.TimeScale = 1f;
-    }
+    public void Dispose() => m_Host.Dispose();
 
     [Theory]
     [InlineData(3, 0.025f)]

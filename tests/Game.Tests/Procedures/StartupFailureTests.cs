@@ -68,7 +68,7 @@ public sealed class StartupFailureTests
         Assert.True(details.Font.IsBuiltin);
 
         screen.QuitButton!.OnClick.Invoke();
-        Assert.True(AppHost.IsQuitRequested);
+        Assert.True(game.Host.Loop.App.IsQuitRequested);
     }
 
     [Fact]

@@ -31,13 +31,7 @@ public sealed class PrestigeLoopBalanceTests : IDisposable
         m_Output = output;
     }
 
-    public void Dispose()
-    {
-        // The toast queue outlives the game: the toast form takes what this test queued, so the next test starts without it.
-        m_Screens.Host.StepFrames(2);
-        m_Screens.Dispose();
-        BuffLibrary.Clear();
-    }
+    public void Dispose() => m_Screens.Dispose();
 
     [Fact]
     public void A_competent_player_rebuilds_first_within_the_hour_with_every_line_bought_and_no_later_loop_takes_much_longer()

@@ -12,13 +12,7 @@ public sealed class ReconfigurationControllerTests : IDisposable
     private readonly GameScreens m_Screens = new();
     private readonly GameSavingRoot m_Saving = new() { TutorialOnGameStart = false };
 
-    public void Dispose()
-    {
-        // The toast queue outlives the game: the toast form takes what this test queued, so the next test starts without it.
-        m_Screens.Host.StepFrames(2);
-        m_Screens.Dispose();
-        BuffLibrary.Clear();
-    }
+    public void Dispose() => m_Screens.Dispose();
 
     /// <summary>A stock that meets the shipped demand at level 0 (30000 ore, 600000 crystal), with some alloy and circuits besides.</summary>
     private void MeetTheFirstDemand()
@@ -99,7 +93,7 @@ public sealed class ReconfigurationControllerTests : IDisposable
         m_Screens.Host.Step();
         Assert.All(new[] { 1, 10, 15 }, id => Assert.True(m_Saving.Buff.HasBuff(id)));
 
-        object?[] order = m_Screens.Events.Handlers(ReconfigurationSiginalEventArgs.EventId).Select(static h => h.Target).ToArray();
+        object?[] order = m_Screens.Events.Handlers(ReconfigurationSiginalEventArgs.EventId).Select(EventSubscriptions.SubscriberOf).ToArray();
         Assert.Equal(new object?[] { root.MoneyLogic, root.FactoryLogic, root.TechnologyLogic, root.BuffLogic, root.ReconfigurationLogic }, order);
 
         root.ReconfigurationLogic!.ConfirmReconfiguration();

@@ -1,3 +1,4 @@
+using Quorin.Engine;
 using Quorin.Numerics;
 using Quorin.Runtime;
 
@@ -5,9 +6,10 @@ namespace Quorin.Tests.Reconfiguration;
 
 public sealed class ReconfigurationExtensionTests : IDisposable
 {
-    public ReconfigurationExtensionTests() => BuffLibrary.Clear();
+    // The buffs these formulas read belong to a running loop.
+    private readonly HeadlessHost m_Host = new();
 
-    public void Dispose() => BuffLibrary.Clear();
+    public void Dispose() => m_Host.Dispose();
 
     /// <summary>A row demanding 100 of resource 1 and 50 of resource 3, converting 1 at 0.5 and 2 at 2 into 6.</summary>
     internal static DRReconfiguration Row(string basis = "1:100;3:50", string ratio = "1:0.5;2:2")

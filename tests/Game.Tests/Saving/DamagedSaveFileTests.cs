@@ -1,4 +1,4 @@
-using System.Numerics;
+using Quorin.Numerics;
 using Quorin.Runtime;
 using Xunit;
 
@@ -37,6 +37,14 @@ public sealed class DamagedSaveFileTests
                 "{\"Data\":{\"GameResources\":{\"Datas\":{\"1\":{\"ContentId\":1,\"Value\":\"twelve\"}}}}}"))) },
             { "amount too large to write back", SavingScene.FileBytes(("save", SavingScene.SaveTextOfJson(
                 "{\"Data\":{\"GameResources\":{\"Datas\":{\"1\":{\"ContentId\":1,\"Value\":\"1E1200000000\"}}}}}"))) },
+            { "amount of twenty thousand digits", SaveOf(Tree(level: 1), "\"Value\":\"1\"", "\"Value\":\"" + new string('9', 20_000) + "\"") },
+            { "empty amount", SaveOf(Tree(level: 1), "\"Value\":\"1\"", "\"Value\":\"\"") },
+            { "factory level beyond reach", SaveOf(Tree(level: 1), "\"ContentValue\":1,", "\"ContentValue\":1000000000,") },
+            { "record without version or tree", SavingScene.FileBytes(("save", SavingScene.SaveTextOfJson("{\"Version\":null,\"Data\":null}"))) },
+            { "tree without its parts", SavingScene.FileBytes(("save", SavingScene.SaveTextOfJson(
+                "{\"Version\":{\"Major\":1,\"Minor\":0},\"Data\":{\"Gather\":{\"Level\":3}}}"))) },
+            { "tree with a part null", SaveOf(Tree(level: 1), "\"Factory\":{", "\"Factory\":null,\"Unused\":{") },
+            { "only an unrelated entry", SavingScene.FileBytes(("settings", "1")) },
         };
     }
 
@@ -49,7 +57,7 @@ public sealed class DamagedSaveFileTests
         File.WriteAllBytes(directory.SaveFile, damaged);
         File.WriteAllBytes(directory.BackupFile, backup);
         using var log = new LogCapture();
-        using var scene = new SavingScene();
+        using var scene = new SavingScene(directory);
 
         Assert.True(scene.ReadStoredTree(), name);
         Assert.Equal(5, scene.Tree.Gather.Level);
@@ -73,7 +81,7 @@ public sealed class DamagedSaveFileTests
         using var directory = new TestDataDirectory();
         File.WriteAllBytes(directory.SaveFile, damaged);
         using var log = new LogCapture();
-        using var scene = new SavingScene();
+        using var scene = new SavingScene(directory);
 
         Assert.False(scene.ReadStoredTree(), name);
         Assert.Equal(0, scene.Tree.Gather.Level);
@@ -97,7 +105,7 @@ public sealed class DamagedSaveFileTests
         byte[] backup = SavingScene.FileBytes(("save", SavingScene.SaveText(Tree(level: 5))));
         File.WriteAllBytes(directory.SaveFile, damaged);
         File.WriteAllBytes(directory.BackupFile, backup);
-        using var host = new Quorin.Engine.HeadlessHost();
+        using var host = new Quorin.Engine.HeadlessHost(dataFolder: directory.Path);
         new Quorin.Engine.SceneObject("Event").AddComponent<Quorin.Framework.EventService>();
         SavingComponent saving = new Quorin.Engine.SceneObject("Saving").AddComponent<SavingComponent>();
         host.Step();
@@ -119,7 +127,7 @@ public sealed class DamagedSaveFileTests
         using var directory = new TestDataDirectory();
         File.WriteAllBytes(directory.SaveFile, [1, 2, 3]);
         File.WriteAllBytes(directory.BackupFile, [4, 5]);
-        using var scene = new SavingScene();
+        using var scene = new SavingScene(directory);
 
         Assert.False(scene.ReadStoredTree());
         Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(directory.CorruptCopies())));
@@ -132,20 +140,63 @@ public sealed class DamagedSaveFileTests
     }
 
     [Fact]
-    public void TenThousandDigitLevelLoadsExactly()
+    public void TheHighestReachableLevelAndALongAmountLoadExactly()
     {
         using var directory = new TestDataDirectory();
-        BigInteger level = BigInteger.Parse("7" + new string('3', 9999));
+        BigDecimal amount = BigDecimal.Parse("7" + new string('3', 4_000) + "." + new string('1', 5_000));
         GameSavingRoot tree = Tree(level: 1);
-        tree.Factory.GetContent(1)!.GetContent(101)!.ContentValue = level;
+        tree.Factory.GetContent(1)!.GetContent(101)!.ContentValue = GameSavingLimits.MaxFactoryLevel;
+        tree.GameResources.GetOrAdd(1).Value = amount;
         File.WriteAllBytes(directory.SaveFile, SavingScene.FileBytes(("save", SavingScene.SaveText(tree))));
         using var log = new LogCapture();
-        using var scene = new SavingScene();
+        using var scene = new SavingScene(directory);
 
         Assert.True(scene.ReadStoredTree());
-        Assert.Equal(level, scene.Tree.Factory.GetContent(1)!.GetContent(101)!.ContentValue);
+        Assert.Equal(GameSavingLimits.MaxFactoryLevel, scene.Tree.Factory.GetContent(1)!.GetContent(101)!.ContentValue);
+        Assert.Equal(amount, scene.Tree.GameResources.GetOrAdd(1).Value);
         Assert.Empty(log.Errors);
         Assert.Empty(directory.CorruptCopies());
+    }
+
+    [Fact]
+    public void AFileWithoutEntriesAndWithoutABackupIsAFirstRunNotADamagedSave()
+    {
+        // What a first run that never left the menu writes.
+        using var directory = new TestDataDirectory();
+        File.WriteAllBytes(directory.SaveFile, SavingScene.FileBytes());
+        using var log = new LogCapture();
+        using var scene = new SavingScene(directory);
+
+        Assert.False(scene.ReadStoredTree());
+        Assert.Empty(log.Errors);
+        Assert.Empty(scene.Saving.PendingNotices);
+        Assert.Empty(directory.CorruptCopies());
+    }
+
+    [Fact]
+    public void AFileWithoutEntriesBesideABackupIsDamagedAndTheBackupIsLoaded()
+    {
+        using var directory = new TestDataDirectory();
+        byte[] empty = SavingScene.FileBytes();
+        byte[] backup = SavingScene.FileBytes(("save", SavingScene.SaveText(Tree(level: 5))));
+        File.WriteAllBytes(directory.SaveFile, empty);
+        File.WriteAllBytes(directory.BackupFile, backup);
+        using var scene = new SavingScene(directory);
+
+        Assert.True(scene.ReadStoredTree());
+        Assert.Equal(5, scene.Tree.Gather.Level);
+        AssertKeptAside(directory, empty);
+        Assert.Equal(SavingNoticeKind.LoadedBackupOfDamagedFile, Assert.Single(scene.Saving.PendingNotices).Kind);
+        Assert.True(scene.Saving.Save());
+        Assert.Equal(backup, File.ReadAllBytes(directory.BackupFile));
+    }
+
+    /// <summary>A save file holding the tree's text with one piece of its JSON replaced.</summary>
+    private static byte[] SaveOf(GameSavingRoot tree, string piece, string replacement)
+    {
+        string json = GameSavingJsonWriter.ToJson(new GameSavingDatas(new Version(1, 0, 3), tree));
+        Assert.Contains(piece, json, StringComparison.Ordinal);
+        return SavingScene.FileBytes(("save", SavingScene.SaveTextOfJson(json.Replace(piece, replacement, StringComparison.Ordinal))));
     }
 
     private static void AssertKeptAside(TestDataDirectory directory, byte[] damaged) =>

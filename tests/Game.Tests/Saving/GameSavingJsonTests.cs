@@ -87,20 +87,40 @@ public sealed class GameSavingJsonTests
     }
 
     [Fact]
-    public void HugeFactoryLevelIsABareNumberAndReadsBackExactly()
+    public void TheHighestReachableFactoryLevelIsABareNumberAndReadsBackExactly()
     {
-        BigInteger level = BigInteger.Pow(2, 64) * 12345 + 1;
-        BigInteger tenThousandDigits = BigInteger.Parse("9" + new string('1', 9999));
         var root = new GameSavingRoot();
         GameSavingFactoryCollection collection = root.Factory.GetOrAddContent(1);
-        collection.AddContent(new GameSavingFactoryCollection.Content(5) { ContentValue = level });
-        collection.AddContent(new GameSavingFactoryCollection.Content(6) { ContentValue = tenThousandDigits });
+        collection.AddContent(new GameSavingFactoryCollection.Content(5) { ContentValue = GameSavingLimits.MaxFactoryLevel });
         string json = GameSavingJsonWriter.ToJson(new GameSavingDatas(new Version(), root));
 
-        Assert.Contains($"\"ContentValue\":{level},\"ContentId\":5", json);
-        GameSavingFactoryCollection read = GameSavingJsonReader.Read(json).Data.Factory.GetContent(1)!;
-        Assert.Equal(level, read.GetContent(5)!.ContentValue);
-        Assert.Equal(tenThousandDigits, read.GetContent(6)!.ContentValue);
+        Assert.Contains("\"ContentValue\":130000,\"ContentId\":5", json);
+        Assert.Equal(GameSavingLimits.MaxFactoryLevel, GameSavingJsonReader.Read(json).Data.Factory.GetContent(1)!.GetContent(5)!.ContentValue);
+    }
+
+    [Theory]
+    [InlineData("130001")]
+    [InlineData("-1")]
+    [InlineData("1000000000")]
+    [InlineData("236118324143482260684801")]
+    public void AFactoryLevelBeyondReachIsRefusedBothWays(string level)
+    {
+        var root = new GameSavingRoot();
+        root.Factory.GetOrAddContent(1).AddContent(new GameSavingFactoryCollection.Content(5) { ContentValue = BigInteger.Parse(level) });
+        Assert.Throws<InvalidOperationException>(() => GameSavingJsonWriter.ToJson(new GameSavingDatas(new Version(), root)));
+
+        string json = "{\"Data\":{\"Factory\":{\"Collection\":{\"1\":{\"Contents\":{\"5\":{\"ContentValue\":" + level + ",\"ContentId\":5}}}}}}}";
+        Assert.Throws<FormatException>(() => GameSavingJsonReader.Read(json));
+    }
+
+    [Fact]
+    public void AMillionDigitLevelIsRefusedByItsLengthBeforeItIsParsed()
+    {
+        // Parsing a million digits takes about half a second; the length refuses it in a blink, with its length named.
+        string json = "{\"Data\":{\"Factory\":{\"Collection\":{\"1\":{\"Contents\":{\"5\":{\"ContentValue\":" + new string('7', 1_000_000) + ",\"ContentId\":5}}}}}}}";
+
+        FormatException refused = Assert.Throws<FormatException>(() => GameSavingJsonReader.Read(json));
+        Assert.Contains("1000000 digits", refused.Message, StringComparison.Ordinal);
     }
 
     [Fact]

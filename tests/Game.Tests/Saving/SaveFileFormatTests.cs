@@ -8,11 +8,12 @@ namespace Quorin.Tests.Saving;
 public sealed class SaveFileFormatTests : IDisposable
 {
     private readonly TestDataDirectory m_Directory = new();
-    private readonly HeadlessHost m_Host = new();
+    private readonly HeadlessHost m_Host;
     private readonly DefaultSavingHelper m_Helper;
 
     public SaveFileFormatTests()
     {
+        m_Host = new HeadlessHost(dataFolder: m_Directory.Path);
         m_Helper = new SceneObject("helper").AddComponent<DefaultSavingHelper>();
     }
 

@@ -1,3 +1,4 @@
+using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Numerics;
 using Quorin.Runtime;
@@ -169,7 +170,7 @@ public sealed class SaveTreeRecordTests
     [Fact]
     public void TryChangeGoesBackToThePoolAfterItsRun()
     {
-        RecyclePool.ClearAll();
+        using var host = new HeadlessHost();
         var resources = new GameSavingGameResources();
         resources.GetOrAdd(1);
 

@@ -14,7 +14,7 @@ public sealed class SavingComponentTests : IDisposable
     public void HelperIsCreatedUnderTheComponentAndTheFirstRunLogsNoError()
     {
         using var log = new LogCapture();
-        using var scene = new SavingScene();
+        using var scene = new SavingScene(m_Directory);
 
         DefaultSavingHelper helper = Assert.IsType<DefaultSavingHelper>(scene.Saving.Helper);
         Assert.Equal("Saving.Helper", helper.SceneObject.Name);
@@ -30,7 +30,7 @@ public sealed class SavingComponentTests : IDisposable
     public void TheGameHelperIsFoundUnderItsConfiguredNameAndItsTypeName(string typeName)
     {
         using var log = new LogCapture();
-        using var scene = new SavingScene(s => s.SavingHelperTypeName = typeName, start: false);
+        using var scene = new SavingScene(m_Directory, s => s.SavingHelperTypeName = typeName, start: false);
         Assert.Equal("Quorin.Runtime.Saving.DefaultSavingHelper", new SavingComponent().SavingHelperTypeName);
         scene.Host.Step();
 
@@ -45,7 +45,7 @@ public sealed class SavingComponentTests : IDisposable
     public void UnknownHelperTypeIsReportedAndNothingIsSaved()
     {
         using var log = new LogCapture();
-        using var scene = new SavingScene(static s => s.SavingHelperTypeName = "Quorin.Runtime.NoSuchHelper");
+        using var scene = new SavingScene(m_Directory, static s => s.SavingHelperTypeName = "Quorin.Runtime.NoSuchHelper");
 
         Assert.Contains("Can not create saving helper.", log.Errors);
         Assert.Contains("Load savings failure.", log.Errors);
@@ -56,7 +56,7 @@ public sealed class SavingComponentTests : IDisposable
     [Fact]
     public void SaveFiresPrepareThenRegistBeforeTheFileIsWritten()
     {
-        var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false);
+        var scene = new SavingScene(m_Directory, static s => s.SaveOnApplicationQuit = false);
         bool fileExistedDuringEvents = true;
         scene.Events.Subscribe(RegistSavingEventArgs.EventId, (_, _) => fileExistedDuringEvents = File.Exists(m_Directory.SaveFile));
         scene.Tree.Gather.Level = 4;
@@ -66,7 +66,7 @@ public sealed class SavingComponentTests : IDisposable
         Assert.Equal(["prepare", "regist"], scene.Calls);
         Assert.False(fileExistedDuringEvents);
         scene.Dispose();
-        using var next = new SavingScene();
+        using var next = new SavingScene(m_Directory);
         Assert.True(next.ReadStoredTree());
         Assert.Equal(4, next.Tree.Gather.Level);
         Assert.Equal(1, next.Tree.PreviousOffGameTimestemp);
@@ -78,7 +78,7 @@ public sealed class SavingComponentTests : IDisposable
     {
         File.WriteAllBytes(m_Directory.SaveFile, [9, 9, 9, 9]);
         using var log = new LogCapture();
-        using var scene = new SavingScene();
+        using var scene = new SavingScene(m_Directory);
 
         Assert.Empty(scene.Calls);
         Assert.Contains("Load savings failure.", log.Errors);
@@ -87,28 +87,21 @@ public sealed class SavingComponentTests : IDisposable
     [Fact]
     public void PeriodicSavingSavesOncePerMinuteOfRealTimeWhateverTheTimeScale()
     {
-        using var scene = new SavingScene(static s => s.PeriodicSaving = true);
+        using var scene = new SavingScene(m_Directory, static s => s.PeriodicSaving = true);
         FrameClock.TimeScale = 0.25f;
-        try
-        {
-            scene.Host.StepFrames(59, 1f);
-            Assert.Equal(0, scene.Saves);
-            scene.Host.Step(1f);
-            Assert.Equal(1, scene.Saves);
-            FrameClock.TimeScale = 4f;
-            scene.Host.StepFrames(60, 1f);
-            Assert.Equal(2, scene.Saves);
-        }
-        finally
-        {
-            FrameClock.TimeScale = 1f;
-        }
+        scene.Host.StepFrames(59, 1f);
+        Assert.Equal(0, scene.Saves);
+        scene.Host.Step(1f);
+        Assert.Equal(1, scene.Saves);
+        FrameClock.TimeScale = 4f;
+        scene.Host.StepFrames(60, 1f);
+        Assert.Equal(2, scene.Saves);
     }
 
     [Fact]
     public void ALongFrameThatSkipsTheMinuteGivesNoSaveUntilTheNext()
     {
-        using var scene = new SavingScene(static s => s.PeriodicSaving = true);
+        using var scene = new SavingScene(m_Directory, static s => s.PeriodicSaving = true);
         scene.Host.StepFrames(58, 1f);
         scene.Host.Step(0.5f);
         scene.Host.Step(2.5f);
@@ -125,7 +118,7 @@ public sealed class SavingComponentTests : IDisposable
     [InlineData(true, 2, 2)]
     public void IntervalDecidesTheAutosaves(bool periodic, int interval, int expectedSaves)
     {
-        using var scene = new SavingScene(s =>
+        using var scene = new SavingScene(m_Directory, s =>
         {
             s.PeriodicSaving = periodic;
             s.AutoSavingSeconds = interval;
@@ -141,7 +134,7 @@ public sealed class SavingComponentTests : IDisposable
     [InlineData(true, true, 1, 1)]
     public void FocusLossSavesAndFocusGainReloadsOnlyWhenSwitchedOn(bool saveOnFocusOut, bool loadOnFocusIn, int saves, int loads)
     {
-        using var scene = new SavingScene(s =>
+        using var scene = new SavingScene(m_Directory, s =>
         {
             s.SaveOnApplicationFocusOut = saveOnFocusOut;
             s.LoadOnApplicationFocusIn = loadOnFocusIn;
@@ -163,7 +156,7 @@ public sealed class SavingComponentTests : IDisposable
     [InlineData("quit request")]
     public void QuittingRunsAFullSaveBeforeAnythingIsDestroyed(string how)
     {
-        var scene = new SavingScene();
+        var scene = new SavingScene(m_Directory);
         scene.Tree.Gather.Level = 11;
         bool savingAliveDuringSave = false;
         scene.Events.Subscribe(RegistSavingEventArgs.EventId, (_, _) => savingAliveDuringSave = !scene.Saving.IsDestroyed && !scene.Events.IsDestroyed);
@@ -181,7 +174,7 @@ public sealed class SavingComponentTests : IDisposable
         Assert.Equal(["prepare", "quit", "regist"], scene.Calls.Order(StringComparer.Ordinal));
         scene.Dispose();
 
-        using var next = new SavingScene();
+        using var next = new SavingScene(m_Directory);
         Assert.True(next.ReadStoredTree());
         Assert.Equal(11, next.Tree.Gather.Level);
     }
@@ -189,14 +182,14 @@ public sealed class SavingComponentTests : IDisposable
     [Fact]
     public void DestroyingWithoutAFullSaveWritesTheTreeOfTheLastFullSave()
     {
-        var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false);
+        var scene = new SavingScene(m_Directory, static s => s.SaveOnApplicationQuit = false);
         scene.Tree.Gather.Level = 1;
         scene.Saving.Save();
         scene.Tree.Gather.Level = 2;
         File.Delete(m_Directory.SaveFile);
         scene.Dispose();
 
-        using var next = new SavingScene();
+        using var next = new SavingScene(m_Directory);
         Assert.True(next.ReadStoredTree());
         Assert.Equal(1, next.Tree.Gather.Level);
     }
@@ -204,7 +197,7 @@ public sealed class SavingComponentTests : IDisposable
     [Fact]
     public void FailedWriteKeepsTheStoreAndTheNextSaveSucceeds()
     {
-        var scene = new SavingScene(static s => s.SaveOnApplicationQuit = false);
+        var scene = new SavingScene(m_Directory, static s => s.SaveOnApplicationQuit = false);
         scene.Tree.Gather.Level = 3;
         Directory.CreateDirectory(m_Directory.SaveFile + ".tmp");
         using var log = new LogCapture();
@@ -215,7 +208,7 @@ public sealed class SavingComponentTests : IDisposable
         Directory.Delete(m_Directory.SaveFile + ".tmp");
         Assert.True(scene.Saving.Save());
         scene.Dispose();
-        using var next = new SavingScene();
+        using var next = new SavingScene(m_Directory);
         Assert.True(next.ReadStoredTree());
         Assert.Equal(3, next.Tree.Gather.Level);
     }
@@ -224,7 +217,7 @@ public sealed class SavingComponentTests : IDisposable
     public void ReadyHelperInstanceIsUsedWhenNoTypeNameIsGiven()
     {
         var helper = new CountingHelper();
-        using var scene = new SavingScene(s =>
+        using var scene = new SavingScene(m_Directory, s =>
         {
             s.SavingHelperTypeName = null;
             s.SaveHelperBase = helper;

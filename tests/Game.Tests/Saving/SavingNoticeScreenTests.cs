@@ -20,6 +20,9 @@ public sealed class SavingNoticeScreenTests
     [InlineData(Language.ChineseSimplified, "damaged, good backup", "已改为读取备份", true)]
     [InlineData(Language.ChineseSimplified, "damaged, damaged backup", "将开始新游戏", true)]
     [InlineData(Language.ChineseSimplified, "missing, good backup", "已找到并读取它的备份", false)]
+    [InlineData(Language.English, "damaged, unreadable backup", "Its backup is there but cannot be read (something that is not a file is in its place)", true)]
+    [InlineData(Language.ChineseSimplified, "damaged, unreadable backup", "它的备份仍在，但无法读取（该位置上的不是文件）", true)]
+    [InlineData(Language.English, "a link", "something that is not a file is in its place", false)]
     public void AtTheMenuAMessageBoxSaysWhatHappenedToTheSaveAndWhereTheDamagedFileIs(Language language, string files, string expected, bool namesACopy)
     {
         using var game = new StartupGame(_ =>
@@ -39,6 +42,32 @@ public sealed class SavingNoticeScreenTests
         Assert.Equal(namesACopy, copies.Length > 0);
         Assert.All(copies, copy => Assert.Contains(copy.Replace('\\', '/'), message, StringComparison.Ordinal));
         Assert.Empty(GameEntry.Saving!.PendingNotices);
+    }
+
+    public static TheoryData<Language, SavingNotice, string> OtherNotices() => new()
+    {
+        { Language.English, new SavingNotice(SavingNoticeKind.SavedWithoutBackup, ["/d/Save.sav.bak"], SaveFailureCause.NotAFile), "could not be kept as its backup (something that is not a file is in its place)" },
+        { Language.ChineseSimplified, new SavingNotice(SavingNoticeKind.SavedWithoutBackup, ["/d/Save.sav.bak"], SaveFailureCause.NotAFile), "之前的存档无法保留为备份（该位置上的不是文件）" },
+        { Language.English, new SavingNotice(SavingNoticeKind.NewerVersion, ["/d/Save.sav"], Arguments: ["2.0.0", "0.1.0"]), "written by version 2.0.0 of the game, newer than this one (0.1.0)" },
+        { Language.ChineseSimplified, new SavingNotice(SavingNoticeKind.NewerVersion, ["/d/Save.sav"], Arguments: ["2.0.0", "0.1.0"]), "由 2.0.0 版游戏写入，比当前版本（0.1.0）更新" },
+        { Language.English, new SavingNotice(SavingNoticeKind.LockUnavailable, ["/d"]), "could not lock its data folder" },
+        { Language.ChineseSimplified, new SavingNotice(SavingNoticeKind.LockUnavailable, ["/d"]), "无法锁定它的数据文件夹" },
+        { Language.English, new SavingNotice(SavingNoticeKind.SaveFailed, ["/d/Save.sav"], SaveFailureCause.FolderTaken), "another copy of the game now uses it" },
+        { Language.ChineseSimplified, new SavingNotice(SavingNoticeKind.SaveFailed, ["/d/Save.sav"], SaveFailureCause.NewerVersionKept), "存档由更新版本的游戏写入" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherNotices))]
+    public void TheOtherNoticesSayWhatHappenedInBothLanguagesAndNameTheirFiles(Language language, SavingNotice notice, string expected)
+    {
+        using var game = new StartupGame(_ => ServiceRegistry.Get<SettingService>()!.SetString("Setting.Language", language.ToString()));
+        Assert.True(game.RunUntil<ProcedureMenuSceneLauncher>(), string.Join(" | ", StartupFailure.Messages));
+
+        string text = SavingNoticeView.Text(notice);
+
+        Assert.Contains(expected, text, StringComparison.Ordinal);
+        Assert.All(notice.Paths, path => Assert.Contains(path, text, StringComparison.Ordinal));
+        Assert.DoesNotContain("{", text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -68,7 +97,7 @@ public sealed class SavingNoticeScreenTests
         OpenBox().Click(0);
         StartupForms.RecordingMessageBox.Forget();
         Assert.True(game.Host.Step());
-        Assert.False(AppHost.IsQuitRequested);
+        Assert.False(game.Host.Loop.App.IsQuitRequested);
 
         // Playing on, a later save that fails is still shown.
         int stillNotSaved = log.Messages.Count(static m => m.Message.StartsWith("Saving notice shown: Still not saved", StringComparison.Ordinal));
@@ -118,6 +147,14 @@ public sealed class SavingNoticeScreenTests
                 break;
             case "missing, good backup":
                 File.WriteAllBytes(save + ".bak", s_Good);
+                break;
+            case "damaged, unreadable backup":
+                File.WriteAllBytes(save, s_Good[..^3]);
+                Directory.CreateDirectory(save + ".bak");
+                break;
+            case "a link":
+                File.WriteAllBytes(save + ".elsewhere", s_Good);
+                File.CreateSymbolicLink(save, save + ".elsewhere");
                 break;
             default:
                 Directory.CreateDirectory(save);

@@ -12,9 +12,9 @@ public sealed class SavingScene : IDisposable
 {
     private readonly TestGame m_Game;
 
-    public SavingScene(Action<SavingComponent>? configure = null, bool start = true)
+    public SavingScene(TestDataDirectory directory, Action<SavingComponent>? configure = null, bool start = true)
     {
-        m_Game = new TestGameBuilder().WithEnvironmentDataFolder().WithScene(Compose).WithoutFirstFrame().Build();
+        m_Game = new TestGameBuilder().WithDataFolder(directory.Path).WithScene(Compose).WithoutFirstFrame().Build();
         Events = m_Game.Root.GetComponent<EventService>()!;
         SystemEvents = GameEntry.SystemEvent!;
         Saving = GameEntry.Saving!;

@@ -1,18 +1,9 @@
-using Quorin.Engine;
-
 namespace Quorin.Tests.Saving;
 
-/// <summary>A fresh data folder for one test: the save file lands there instead of the user's.</summary>
+/// <summary>A fresh data folder for one test, given to the games it starts: the save file lands there instead of the user's.</summary>
 public sealed class TestDataDirectory : IDisposable
 {
-    public TestDataDirectory()
-    {
-        Path = Directory.CreateTempSubdirectory("quorin-saving-").FullName;
-        AppHost.UsePersistentDataPath(Path);
-        AppHost.Reset();
-    }
-
-    public string Path { get; }
+    public string Path { get; } = Directory.CreateTempSubdirectory("quorin-saving-").FullName;
 
     public string SaveFile => System.IO.Path.Combine(Path, "Save.sav");
 
@@ -23,8 +14,6 @@ public sealed class TestDataDirectory : IDisposable
 
     public void Dispose()
     {
-        AppHost.UsePersistentDataPath(null);
-        AppHost.Reset();
         try
         {
             Directory.Delete(Path, recursive: true);

@@ -11,7 +11,12 @@ public sealed class SoundExtensionTests : IDisposable
 
     public void Dispose()
     {
-        GameEntry.Sound?.StopMusic();
+        // A restart inside a test makes a loop that is current only on the test method's flow.
+        using (m_Game.Host.Loop.MakeCurrent())
+        {
+            GameEntry.Find<SoundService>()?.StopMusic();
+        }
+
         m_Game.Dispose();
     }
 

@@ -138,6 +138,7 @@ public sealed class ControlsTests
     public void BuffButtonsHideAMissingIconAndUnknownIdsAreIgnored()
     {
         using var host = new HeadlessHost();
+        new SceneObject("Object Pool").AddComponent<ObjectPoolService>();
         RectTransform rect = SceneObjectUIExtension.CreateUIObject("Buff", null);
         rect.SceneObject.AddComponent<Image>();
         rect.SceneObject.AddComponent<Button>();

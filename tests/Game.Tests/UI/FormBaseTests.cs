@@ -71,7 +71,6 @@ public sealed class FormBaseTests
         }
         finally
         {
-            FrameClock.TimeScale = 1f;
             FormTemplates.Unregister("Test/Scaled");
         }
     }
@@ -117,6 +116,7 @@ public sealed class FormBaseTests
         AppLog.MessageLogged += Listen;
         try
         {
+            using var host = new HeadlessHost();
             FontAsset? before = UIFormBase.MainFont;
             UIFormBase.SetMainFont(null);
             Assert.Contains("Main font is invalid.", messages);
@@ -126,7 +126,6 @@ public sealed class FormBaseTests
             var rich = new FontAsset("Rich");
             UIFormBase.SetMainFont(font);
             UIFormBase.SetMainRichTextFont(rich);
-            using var host = new HeadlessHost();
             var root = SceneObjectUIExtension.CreateUIObject("Form", null);
             var hidden = SceneObjectUIExtension.CreateUIObject("Hidden", root.SceneObject);
             Label label = hidden.SceneObject.AddComponent<Label>();

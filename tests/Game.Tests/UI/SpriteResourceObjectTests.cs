@@ -6,8 +6,12 @@ using Xunit;
 
 namespace Quorin.Tests.UI;
 
-public sealed class SpriteResourceObjectTests
+public sealed class SpriteResourceObjectTests : IDisposable
 {
+    private readonly HeadlessHost m_Host = new();
+
+    public void Dispose() => m_Host.Dispose();
+
     [Theory]
     [InlineData("Assets/UI/Icons/Ore.png", "Assets/UI/Icons", "Ore.png")]
     [InlineData("Icons/Ore.png", "Icons", "Ore.png")]

@@ -53,4 +53,24 @@ public class BigDecimalJsonConvertTests
 
         Assert.Contains("\"12,5\"", error.Message);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void An_empty_string_is_no_amount(string text)
+    {
+        Assert.Throws<FormatException>(() => JsonSerializer.Deserialize<Item>("{\"Value\":\"" + text + "\"}"));
+    }
+
+    [Fact]
+    public void An_amount_longer_than_play_makes_is_refused_by_its_length_and_one_within_reads_back()
+    {
+        // Digits take time that grows with the square of their number to read: the length is looked at first.
+        var error = Assert.Throws<FormatException>(() => JsonSerializer.Deserialize<Item>("{\"Value\":\"" + new string('9', 2_000_000) + "\"}"));
+        Assert.Contains("2000000 characters", error.Message);
+
+        var longest = BigDecimal.Parse(new string('9', 5_000) + "." + new string('1', 4_990));
+        Assert.Equal(longest, JsonSerializer.Deserialize<Item>(JsonSerializer.Serialize(new Item { Value = longest }))!.Value);
+        Assert.Throws<InvalidOperationException>(() => JsonSerializer.Serialize(new Item { Value = BigDecimal.Parse("1" + new string('0', 10_001)) }));
+    }
 }

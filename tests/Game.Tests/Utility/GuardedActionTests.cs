@@ -1,3 +1,4 @@
+using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
 using Xunit;
@@ -52,7 +53,7 @@ public sealed class GuardedActionTests
     [Fact]
     public void FinalThatReturnsTheObjectToThePoolRunsAfterTheActionAndClearsIt()
     {
-        RecyclePool.ClearAll();
+        using var host = new HeadlessHost();
         var action = RecyclePool.Acquire<TryDo<int[]>>();
         int[]? seen = null;
         action.OnTry(static values => values.Length > 0)

@@ -1,13 +1,15 @@
 namespace Quorin.Engine;
 
-/// <summary>Command buffers lent out for a frame and given back, so passes make none in a steady state.</summary>
+/// <summary>
+/// Command buffers lent out for a frame and given back, so passes make none in a steady state; the running loop
+/// keeps the free ones. Without a running loop a buffer is made afresh and one given back is dropped.
+/// </summary>
 public static class CommandBufferPool
 {
-    private static readonly Stack<CommandBuffer> s_Free = new();
-
     public static CommandBuffer Get(string name)
     {
-        CommandBuffer buffer = s_Free.Count > 0 ? s_Free.Pop() : new CommandBuffer();
+        Stack<CommandBuffer>? free = EngineLoop.Current?.Owned<FreeBuffers>().Buffers;
+        CommandBuffer buffer = free is { Count: > 0 } ? free.Pop() : new CommandBuffer();
         buffer.Name = name;
         return buffer;
     }
@@ -16,6 +18,14 @@ public static class CommandBufferPool
     {
         ArgumentNullException.ThrowIfNull(buffer);
         buffer.Clear();
-        s_Free.Push(buffer);
+        EngineLoop.Current?.Owned<FreeBuffers>().Buffers.Push(buffer);
+    }
+
+    /// <summary>Buffers waiting in the running loop's pool.</summary>
+    public static int FreeCount => EngineLoop.Current?.Owned<FreeBuffers>().Buffers.Count ?? 0;
+
+    private sealed class FreeBuffers
+    {
+        public Stack<CommandBuffer> Buffers { get; } = new();
     }
 }

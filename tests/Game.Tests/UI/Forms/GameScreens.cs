@@ -92,7 +92,6 @@ internal sealed class GameScreens : IDisposable
 
     public void Dispose()
     {
-        FrameClock.TimeScale = 1f;
         m_Game.Dispose();
         m_Log.Dispose();
     }

@@ -9,9 +9,9 @@ public sealed class IdleGameScreenTests
     public void The_real_game_screen_left_alone_lays_nothing_out_and_draws_no_new_frame()
     {
         using var game = new TestGameBuilder().Build();
-        Assert.True(game.Host.StepUntil(() => GameEntry.Procedure?.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null, 600));
+        Assert.True(game.Host.StepUntil(() => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null, 600));
         GameEntry.Procedure!.GetProcedure<ProcedureMenuSceneLauncher>()!.MainMenuForm!.EnterGameClick();
-        Assert.True(game.Host.StepUntil(() => GameEntry.Procedure?.GetProcedure<ProcedureGameSceneLauncher>()?.RootController != null, 600));
+        Assert.True(game.Host.StepUntil(() => GameEntry.Procedure.GetProcedure<ProcedureGameSceneLauncher>()?.RootController != null, 600));
 
         // The opening fades and the first whole-second ticks settle first.
         game.Host.StepFrames(300);

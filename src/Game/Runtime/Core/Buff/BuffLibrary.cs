@@ -1,21 +1,26 @@
 using System.Globalization;
+using Quorin.Engine;
 using Quorin.Framework;
 
 namespace Quorin.Runtime;
 
 /// <summary>
-/// Every buff of the game, by id and by flag string, for the whole process. Each buff's id stands in the list of
-/// every string of its flags (once per occurrence), in the order the buffs were added. Main thread only.
+/// Every buff of the game, by id and by flag string, for the whole run: the running loop keeps its own library
+/// (<see cref="EngineLoop.Current"/>), so two games never share buffs. Each buff's id stands in the list of every
+/// string of its flags (once per occurrence), in the order the buffs were added. Without a running loop the library
+/// is empty and clearing it does nothing; adding a buff then is refused. Main thread only.
 /// </summary>
 public static class BuffLibrary
 {
-    private static readonly Dictionary<int, Buff> s_BuffLib = new();
-    private static readonly Dictionary<string, List<int>> s_GainBuffLib = new(StringComparer.Ordinal);
+    private static int s_LastVersion;
 
-    public static int Count => s_BuffLib.Count;
+    public static int Count => Running?.Buffs.Count ?? 0;
 
-    /// <summary>Counts every change of the library, so that what was computed from it can tell it is out of date.</summary>
-    internal static int Version { get; private set; }
+    /// <summary>
+    /// Counts every change of the running loop's library (numbered across every library of the process), so that
+    /// what was computed from it can tell it is out of date.
+    /// </summary>
+    internal static int Version => Running?.Version ?? 0;
 
     /// <summary>Replaces the library with one buff per row: dynamic rows give a <see cref="DynamicBuff"/>, the others a <see cref="StaticBuff"/>.</summary>
     public static void Initialize(DRBuff[] buffDatas)
@@ -46,8 +51,9 @@ public static class BuffLibrary
     public static void AddBuff(Buff buff)
     {
         ArgumentNullException.ThrowIfNull(buff);
-        Version++;
-        if (!s_BuffLib.TryAdd(buff.Id, buff))
+        Library library = Required();
+        library.Touch();
+        if (!library.Buffs.TryAdd(buff.Id, buff))
         {
             AppLog.Error("BuffLibrary.AddBuff error: buff with id:" + buff.Id.ToString(CultureInfo.InvariantCulture) + " is exist");
             return;
@@ -55,10 +61,10 @@ public static class BuffLibrary
 
         foreach (string flag in buff.Flag)
         {
-            if (!s_GainBuffLib.TryGetValue(flag, out List<int>? ids))
+            if (!library.Flags.TryGetValue(flag, out List<int>? ids))
             {
                 ids = new List<int>();
-                s_GainBuffLib.Add(flag, ids);
+                library.Flags.Add(flag, ids);
             }
 
             ids.Add(buff.Id);
@@ -69,15 +75,20 @@ public static class BuffLibrary
     public static void RemoveBuff(Buff buff)
     {
         ArgumentNullException.ThrowIfNull(buff);
-        Version++;
-        if (!s_BuffLib.Remove(buff.Id))
+        if (Running is not { } library)
+        {
+            return;
+        }
+
+        library.Touch();
+        if (!library.Buffs.Remove(buff.Id))
         {
             return;
         }
 
         foreach (string flag in buff.Flag)
         {
-            if (s_GainBuffLib.TryGetValue(flag, out List<int>? ids))
+            if (library.Flags.TryGetValue(flag, out List<int>? ids))
             {
                 ids.Remove(buff.Id);
             }
@@ -86,7 +97,7 @@ public static class BuffLibrary
 
     public static void RemoveBuff(int id)
     {
-        if (s_BuffLib.TryGetValue(id, out Buff? buff))
+        if (GetBuff(id) is { } buff)
         {
             RemoveBuff(buff);
         }
@@ -95,7 +106,7 @@ public static class BuffLibrary
     /// <summary>Removes the flag and every buff listed under it.</summary>
     public static void RemoveBuff(string key)
     {
-        if (key == null || !s_GainBuffLib.Remove(key, out List<int>? ids))
+        if (key == null || Running is not { } library || !library.Flags.Remove(key, out List<int>? ids))
         {
             return;
         }
@@ -106,14 +117,14 @@ public static class BuffLibrary
         }
     }
 
-    public static bool HasBuff(int id) => s_BuffLib.ContainsKey(id);
+    public static bool HasBuff(int id) => Running?.Buffs.ContainsKey(id) ?? false;
 
-    public static Buff? GetBuff(int id) => s_BuffLib.TryGetValue(id, out Buff? buff) ? buff : null;
+    public static Buff? GetBuff(int id) => Running is { } library && library.Buffs.TryGetValue(id, out Buff? buff) ? buff : null;
 
     /// <summary>The buffs listed under the flag, in list order; none for an unknown flag.</summary>
     public static Buff[] GetBuffByFlag(string flag)
     {
-        if (flag == null || !s_GainBuffLib.TryGetValue(flag, out List<int>? ids))
+        if (flag == null || Running is not { } library || !library.Flags.TryGetValue(flag, out List<int>? ids))
         {
             return Array.Empty<Buff>();
         }
@@ -121,7 +132,7 @@ public static class BuffLibrary
         var buffs = new List<Buff>(ids.Count);
         foreach (int id in ids)
         {
-            if (s_BuffLib.TryGetValue(id, out Buff? buff))
+            if (library.Buffs.TryGetValue(id, out Buff? buff))
             {
                 buffs.Add(buff);
             }
@@ -137,16 +148,24 @@ public static class BuffLibrary
 
     public static void Clear()
     {
-        Version++;
-        s_BuffLib.Clear();
-        s_GainBuffLib.Clear();
+        if (Running is { } library)
+        {
+            library.Touch();
+            library.Buffs.Clear();
+            library.Flags.Clear();
+        }
     }
 
     /// <summary>Removes every buff the judge picks, over a snapshot of the library.</summary>
     public static void ClearOnJudge(Func<Buff, bool> judge)
     {
         ArgumentNullException.ThrowIfNull(judge);
-        foreach (Buff buff in s_BuffLib.Values.ToArray())
+        if (Running is not { } library)
+        {
+            return;
+        }
+
+        foreach (Buff buff in library.Buffs.Values.ToArray())
         {
             if (judge(buff))
             {
@@ -156,14 +175,14 @@ public static class BuffLibrary
     }
 
     /// <summary>The ids listed under the flag, read in place by the adjusted-value computation; none for an unknown flag.</summary>
-    internal static List<int>? GetFlagIds(string flag) => s_GainBuffLib.TryGetValue(flag, out List<int>? ids) ? ids : null;
+    internal static List<int>? GetFlagIds(string flag) => Running is { } library && library.Flags.TryGetValue(flag, out List<int>? ids) ? ids : null;
 
     internal static Buff CreateBuff(DRBuff row) => row.Dynamic ? DynamicBuff.Create(row) : StaticBuff.Create(row);
 
     private static Buff[] GetBuffByFlag(string flag, IReadOnlyList<int> compareId)
     {
         ArgumentNullException.ThrowIfNull(compareId);
-        if (flag == null || !s_GainBuffLib.TryGetValue(flag, out List<int>? ids))
+        if (flag == null || Running is not { } library || !library.Flags.TryGetValue(flag, out List<int>? ids))
         {
             return Array.Empty<Buff>();
         }
@@ -171,12 +190,28 @@ public static class BuffLibrary
         var buffs = new List<Buff>();
         foreach (int id in compareId)
         {
-            if (ids.Contains(id) && s_BuffLib.TryGetValue(id, out Buff? buff))
+            if (ids.Contains(id) && library.Buffs.TryGetValue(id, out Buff? buff))
             {
                 buffs.Add(buff);
             }
         }
 
         return buffs.ToArray();
+    }
+
+    private static Library? Running => EngineLoop.Current?.Owned<Library>();
+
+    private static Library Required() => EngineLoop.Require("the buff library").Owned<Library>();
+
+    /// <summary>One run's buffs: by id, and the ids under each flag string.</summary>
+    private sealed class Library
+    {
+        public Dictionary<int, Buff> Buffs { get; } = new();
+
+        public Dictionary<string, List<int>> Flags { get; } = new(StringComparer.Ordinal);
+
+        public int Version { get; private set; }
+
+        public void Touch() => Version = Interlocked.Increment(ref s_LastVersion);
     }
 }

@@ -31,10 +31,10 @@ public sealed class BuiltinDataComponent : ServiceComponent
             throw new QuorinRuntimeException("The launch scene gave the built-in data no default configuration.");
         }
 
-        ConfigService config = GameEntry.Config ?? throw new QuorinRuntimeException("There is no config service to take the default configuration.");
-        if (!config.ParseData(m_DefaultConfigTextAsset.Text))
+        if (!GameEntry.Config.ParseData(m_DefaultConfigTextAsset.Text))
         {
-            AppLog.Error($"Can not parse the default configuration '{m_DefaultConfigTextAsset.Name}'.");
+            // Start-up reads its scenes and languages from it: without the whole of it, the game cannot go on.
+            StartupFailure.Fail($"Can not parse the default configuration '{m_DefaultConfigTextAsset.Name}': the game's built-in files are damaged. Install the game again.");
         }
     }
 
@@ -46,8 +46,7 @@ public sealed class BuiltinDataComponent : ServiceComponent
             return;
         }
 
-        LocalizationService? localization = GameEntry.Localization;
-        if (localization != null && !localization.ParseData(m_DefaultDictionaryTextAsset.Text))
+        if (!GameEntry.Localization.ParseData(m_DefaultDictionaryTextAsset.Text))
         {
             AppLog.Error($"Can not parse the default dictionary '{m_DefaultDictionaryTextAsset.Name}'.");
         }

@@ -34,7 +34,7 @@ public sealed class CameraTarget : SceneBehaviour
 
     public bool IsOverlayCamera() => m_CameraData?.RenderType == CameraRenderType.Overlay;
 
-    public bool IsMainCamera() => GameEntry.CameraProgram?.MainCamera == this;
+    public bool IsMainCamera() => GameEntry.CameraProgram.MainCamera == this;
 
     public bool IsSystemMainCamera() => Camera?.Tag == "MainCamera";
 
@@ -105,22 +105,25 @@ public sealed class CameraTarget : SceneBehaviour
         StartRoutine(RegisterWhenProgramExists());
     }
 
+    /// <summary>At the world's shut-down the camera program may have gone first; then there is nothing to leave.</summary>
     protected override void OnDestroy()
     {
-        if (m_Registered && GameEntry.CameraProgram != null && !GameEntry.CameraProgram.IsDestroyed)
+        if (m_Registered)
         {
-            GameEntry.CameraProgram.UnregistCamera(this);
+            GameEntry.Find<CameraProgramComponent>()?.UnregistCamera(this);
         }
     }
 
+    /// <summary>A camera may start before the camera program does (a scene composed in another order); it waits for it.</summary>
     private IEnumerator RegisterWhenProgramExists()
     {
-        while (GameEntry.CameraProgram == null)
+        CameraProgramComponent? program;
+        while ((program = GameEntry.Find<CameraProgramComponent>()) == null)
         {
             yield return null;
         }
 
-        GameEntry.CameraProgram.RegistCamera(this);
+        program.RegistCamera(this);
         m_Registered = true;
     }
 

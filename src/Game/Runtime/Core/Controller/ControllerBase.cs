@@ -6,11 +6,13 @@ namespace Quorin.Runtime;
 
 /// <summary>
 /// The base of every controller: a name, a priority, hooks for the frame and for whole seconds, actions queued for
-/// the next frame and routines it owns (hosted by the global routine component, stopped when it shuts down).
+/// the next frame, routines it owns (hosted by the global routine component) and the event subscriptions it made;
+/// shutting down stops the routines and undoes the subscriptions.
 /// </summary>
 public abstract class ControllerBase : IController
 {
     private FrameInvoker? m_NextFrameInvoker;
+    private EventSubscriptions? m_Subscriptions;
 
     public virtual string Name { get; set; } = string.Empty;
 
@@ -20,9 +22,10 @@ public abstract class ControllerBase : IController
     {
     }
 
-    /// <summary>Stops the controller's routines and drops its pending next-frame actions.</summary>
+    /// <summary>Undoes the controller's subscriptions, stops its routines and drops its pending next-frame actions.</summary>
     public virtual void Shutdown()
     {
+        UnsubscribeAll();
         StopAllCoroutine();
         if (m_NextFrameInvoker != null)
         {
@@ -45,6 +48,21 @@ public abstract class ControllerBase : IController
     {
     }
 
+    /// <summary>How many event subscriptions the controller holds.</summary>
+    public int SubscriptionCount => m_Subscriptions?.Count ?? 0;
+
+    /// <summary>
+    /// Subscribes the handler to its event until the controller shuts down, which undoes it: a controller writes no
+    /// unsubscribe of its own. Made in <see cref="Init"/>, so handlers of one event run in registration order.
+    /// </summary>
+    protected void Subscribe<T>(EventHandler<T> handler) where T : EventArgsBase => (m_Subscriptions ??= new EventSubscriptions()).Subscribe(handler);
+
+    /// <summary>
+    /// Undoes every subscription the controller made. The manager calls it after <see cref="Shutdown"/> as well, so
+    /// an override that throws before it reaches the base, or never calls it, still leaves no handler behind.
+    /// </summary>
+    internal void UnsubscribeAll() => m_Subscriptions?.UnsubscribeAll();
+
     public void InvokeNextFrame(Action? act)
     {
         if (act == null)
@@ -64,16 +82,19 @@ public abstract class ControllerBase : IController
 
     public void UpdateNextFrameActions() => m_NextFrameInvoker?.UpdateInvoke();
 
-    public FrameRoutine? StartCoroutine(IEnumerator enumerator) =>
-        GameEntry.GlobalCoroutine?.StartGlobalCoroutine(this, enumerator)?.Coroutine;
+    public FrameRoutine? StartCoroutine(IEnumerator enumerator) => GameEntry.GlobalCoroutine.StartGlobalCoroutine(this, enumerator).Coroutine;
 
     public void StopCoroutine(FrameRoutine? routine)
     {
         if (routine != null)
         {
-            GameEntry.GlobalCoroutine?.StopGlobalCoroutine(routine);
+            GameEntry.GlobalCoroutine.StopGlobalCoroutine(routine);
         }
     }
 
-    public void StopAllCoroutine() => GameEntry.GlobalCoroutine?.StopGlobalCoroutine(this);
+    /// <summary>
+    /// Also at the world's shut-down, when the routine component (made after the controller component) has gone
+    /// first and taken the routines with it: then there is nothing left to stop.
+    /// </summary>
+    public void StopAllCoroutine() => GameEntry.Find<GameCoroutineComponent>()?.StopGlobalCoroutine(this);
 }

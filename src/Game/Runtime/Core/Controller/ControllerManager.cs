@@ -66,6 +66,10 @@ public sealed class ControllerManager : IControllerManager
             AppLog.Error($"Controller {key} threw while shutting down: {exception}");
             CaughtFaults.Report($"Controller {key} shutting down", exception);
         }
+        finally
+        {
+            controller.UnsubscribeAll();
+        }
 
         m_ControllersDictionary.Remove(key);
         m_ControllersLinkedList.Remove(controller);
@@ -101,6 +105,10 @@ public sealed class ControllerManager : IControllerManager
             {
                 AppLog.Error($"Controller {controller.GetType().FullName} '{controller.Name}' threw while shutting down: {exception}");
                 CaughtFaults.Report($"Controller '{controller.Name}' shutting down", exception);
+            }
+            finally
+            {
+                controller.UnsubscribeAll();
             }
         }
 

@@ -142,7 +142,7 @@ public sealed class CharacterEntity : AccessoryObjectEntity
     {
         base.OnShow(userData);
         m_CharacterEntityData = userData as CharacterEntityData;
-        m_CharacterData = m_CharacterEntityData == null ? null : GameEntry.DataTable?.GetDataRow<DRCharacters>(m_CharacterEntityData.CharacterId);
+        m_CharacterData = m_CharacterEntityData == null ? null : GameEntry.DataTable.GetDataRow<DRCharacters>(m_CharacterEntityData.CharacterId);
         if (m_CharacterData == null)
         {
             AppLog.Warning($"Character {Id} has no row in the characters table; it stands still.");
@@ -151,17 +151,11 @@ public sealed class CharacterEntity : AccessoryObjectEntity
 
         ShowWeapon(m_CharacterData.WeaponId);
         ShowEffect(m_CharacterData.EntryEffectId);
-        FsmService? fsmService = GameEntry.Fsm;
-        if (fsmService == null)
-        {
-            return;
-        }
-
         m_States ??= new FsmStateBase<CharacterEntity>[]
         {
             new CharacterMoveState(), new CharacterAttackState(), new CharacterDeathState(), new CharacterEntryState(), new CharacterIdleState(),
         };
-        m_FSM = fsmService.CreateFsm(string.Format(CultureInfo.InvariantCulture, "CharacterFSM{0}", Id), this, m_States);
+        m_FSM = GameEntry.Fsm.CreateFsm(string.Format(CultureInfo.InvariantCulture, "CharacterFSM{0}", Id), this, m_States);
         m_FSM.Start<CharacterEntryState>();
     }
 
@@ -169,7 +163,8 @@ public sealed class CharacterEntity : AccessoryObjectEntity
     {
         if (m_FSM != null)
         {
-            GameEntry.Fsm?.DestroyFsm(m_FSM);
+            // The entities are hidden at the world's shut-down too, after the state machines (made before them) went.
+            GameEntry.Find<FsmService>()?.DestroyFsm(m_FSM);
             m_FSM = null;
         }
 

@@ -25,7 +25,7 @@ public static class EntityExtension
             return;
         }
 
-        DREntity? row = GameEntry.DataTable?.GetDataRow<DREntity>(data.TypeId);
+        DREntity? row = GameEntry.DataTable.GetDataRow<DREntity>(data.TypeId);
         if (row == null)
         {
             if (s_ReportedMissingRows.Add(data.TypeId))

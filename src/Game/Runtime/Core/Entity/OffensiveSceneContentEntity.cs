@@ -65,7 +65,7 @@ public sealed class OffensiveSceneContentEntity : AccessoryObjectEntity
         m_EnamyReCreatingTimer = 0f;
         m_OffensiveCharacterData = m_OffensiveSceneContentData == null
             ? null
-            : GameEntry.DataTable?.GetDataRow<DROffensiveCharacterConfig>(m_OffensiveSceneContentData.OffensiveCharacterConfigId);
+            : GameEntry.DataTable.GetDataRow<DROffensiveCharacterConfig>(m_OffensiveSceneContentData.OffensiveCharacterConfigId);
         if (m_OffensiveCharacterData == null)
         {
             AppLog.Warning($"Lane {Id} has no fight configuration; it stays empty.");
@@ -148,7 +148,7 @@ public sealed class OffensiveSceneContentEntity : AccessoryObjectEntity
 
     private void CreateCharacter(int characterId, CampType camp, SceneObject? start, SceneObject? end)
     {
-        DRCharacters? row = GameEntry.DataTable?.GetDataRow<DRCharacters>(characterId);
+        DRCharacters? row = GameEntry.DataTable.GetDataRow<DRCharacters>(characterId);
         if (row == null)
         {
             AppLog.Warning($"Character {characterId} has no row in the characters table; lane {Id} stays without it.");

@@ -142,7 +142,7 @@ public sealed class OffensiveSceneEntity : EntityBase
 
         // An instance reused from the pool keeps its texture unless the panel has changed size meanwhile.
         EnsureTextureSize(m_Data.TextureSize);
-        DROffensiveConfigs? config = GameEntry.DataTable?.GetDataRow<DROffensiveConfigs>(0);
+        DROffensiveConfigs? config = GameEntry.DataTable.GetDataRow<DROffensiveConfigs>(0);
         if (config == null || m_Data.Saving == null)
         {
             AppLog.Warning("The fight scene has no offensive configuration or no save tree; it shows no lanes.");
@@ -162,7 +162,7 @@ public sealed class OffensiveSceneEntity : EntityBase
         {
             if (factory.Contents.TryGetValue(contentId, out GameSavingFactoryCollection.Content? content)
                 && content.ContentValue > 0
-                && GameEntry.DataTable?.GetDataRow<DROffensiveCharacterConfig>(contentId) != null)
+                && GameEntry.DataTable.GetDataRow<DROffensiveCharacterConfig>(contentId) != null)
             {
                 CreateContent(contentId, m_LaneCount++);
             }
@@ -181,10 +181,11 @@ public sealed class OffensiveSceneEntity : EntityBase
     /// <summary>
     /// The entry and death bursts hang under no lane (a death's burst outlives its fighter), so the scene takes them
     /// with it, the bursts of the fighters it has just hidden included: nothing of the fight stays after its tab.
+    /// When the entity service itself shuts down it hides every entity, and it has left the registry by then.
     /// </summary>
     private static void HideEffects()
     {
-        EntityService? entities = GameEntry.Entity;
+        EntityService? entities = GameEntry.Find<EntityService>();
         if (entities == null)
         {
             return;

@@ -5,8 +5,11 @@ namespace Quorin.Runtime;
 /// <summary>How the game fires its events: both helpers queue them for the event service's next update.</summary>
 public static class QuorinGameEventArgsExtension
 {
-    /// <summary>The event service of the running world, if any.</summary>
-    public static EventService? GetEventComponent() => GameEntry.Event;
+    /// <summary>
+    /// The event service of the running world, looked up in the registry; none once the world has shut down, and
+    /// then what is fired goes straight back to the pool.
+    /// </summary>
+    public static EventService? GetEventComponent() => GameEntry.Find<EventService>();
 
     public static void FireEvent<T>(object sender) where T : QuorinGameEventArgs, new() =>
         FireEvent(sender, QuorinGameEventArgs.Create<T>());

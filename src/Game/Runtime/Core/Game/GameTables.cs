@@ -8,10 +8,10 @@ namespace Quorin.Runtime;
 /// </summary>
 internal static class GameTables
 {
-    public static T? Row<T>(int id) where T : TableRowBase, new() => GameEntry.DataTable?.GetDataTable<T>()?.GetDataRow(id);
+    public static T? Row<T>(int id) where T : TableRowBase, new() => GameEntry.DataTable.GetDataTable<T>()?.GetDataRow(id);
 
-    public static T[] Rows<T>() where T : TableRowBase, new() => GameEntry.DataTable?.GetDataTable<T>()?.GetAllDataRows() ?? Array.Empty<T>();
+    public static T[] Rows<T>() where T : TableRowBase, new() => GameEntry.DataTable.GetDataTable<T>()?.GetAllDataRows() ?? Array.Empty<T>();
 
     /// <summary>The localized text of a key, or the key itself when no dictionary service is running.</summary>
-    public static string Text(string key) => GameEntry.Localization?.GetString(key) ?? key;
+    public static string Text(string key) => GameEntry.Localization.GetString(key);
 }

@@ -21,7 +21,7 @@ public sealed class ProcedureAppLaunch : ProcedureBase
         // Start-up's frames only hand work from one procedure to the next: they need not wait for the frame rate.
         // The menu (or the error screen) brings the pace back.
         StartupPace.Begin();
-        BuiltinDataComponent builtin = GameEntry.BuiltinData ?? throw new QuorinRuntimeException("There is no built-in data component to start from.");
+        BuiltinDataComponent builtin = GameEntry.BuiltinData;
         builtin.InitBuildInfo();
         InitLanguageSettings();
         InitCurrentVariant();
@@ -54,16 +54,16 @@ public sealed class ProcedureAppLaunch : ProcedureBase
     /// </summary>
     private static void InitLanguageSettings()
     {
-        BaseService? baseService = GameEntry.Base;
-        LocalizationService localization = GameEntry.Localization ?? throw new QuorinRuntimeException("There is no localization service to set the language of.");
-        if (baseService != null && baseService.EditorResourceMode && baseService.EditorLanguage != Language.Unspecified)
+        BaseService baseService = GameEntry.Base;
+        LocalizationService localization = GameEntry.Localization;
+        if (baseService.EditorResourceMode && baseService.EditorLanguage != Language.Unspecified)
         {
             return;
         }
 
-        ConfigService? config = GameEntry.Config;
-        SettingService? setting = GameEntry.Setting;
-        string? stored = setting != null && setting.HasSetting(LocalizationExtension.LanguageSettingName) ? StoredLanguage(setting) : null;
+        ConfigService config = GameEntry.Config;
+        SettingService setting = GameEntry.Setting;
+        string? stored = setting.HasSetting(LocalizationExtension.LanguageSettingName) ? StoredLanguage(setting) : null;
         Language language = SelectLanguage(localization.Language, stored, name => IsSupported(config, name), ConfigText(config, "Language.Default", "English"));
 
         // The choice is stored as made; a run without a font for it shows English, and the next run with the fonts
@@ -123,7 +123,7 @@ public sealed class ProcedureAppLaunch : ProcedureBase
     }
 
     // Configuration and setting texts are read through these two so that nothing mistakes their keys for dictionary keys.
-    private static string ConfigText(ConfigService? config, string key, string defaultValue) => config == null ? defaultValue : config.GetString(key, defaultValue);
+    private static string ConfigText(ConfigService config, string key, string defaultValue) => config.GetString(key, defaultValue);
 
     private static string? StoredLanguage(SettingService setting)
     {
@@ -131,29 +131,24 @@ public sealed class ProcedureAppLaunch : ProcedureBase
         return setting.GetString(name);
     }
 
-    private static bool IsSupported(ConfigService? config, string languageName) =>
-        config?.GetBool(string.Format(CultureInfo.InvariantCulture, "Language.Supported.{0}", languageName), false) ?? false;
+    private static bool IsSupported(ConfigService config, string languageName) =>
+        config.GetBool(string.Format(CultureInfo.InvariantCulture, "Language.Supported.{0}", languageName), false);
 
     private static void InitCurrentVariant()
     {
-        if (GameEntry.Base?.EditorResourceMode == true || GameEntry.Resource == null)
+        if (GameEntry.Base.EditorResourceMode)
         {
             return;
         }
 
-        string languageName = (GameEntry.Localization?.Language ?? Language.English).ToString();
+        string languageName = GameEntry.Localization.Language.ToString();
         GameEntry.Resource.CurrentVariant = ConfigText(GameEntry.Config, string.Format(CultureInfo.InvariantCulture, "Resources.Variant.{0}", languageName), "en-us");
     }
 
     private static void InitSoundSettings()
     {
-        SoundService? sound = GameEntry.Sound;
-        SettingService? setting = GameEntry.Setting;
-        if (sound == null || setting == null)
-        {
-            return;
-        }
-
+        SoundService sound = GameEntry.Sound;
+        SettingService setting = GameEntry.Setting;
         foreach (string channel in s_SoundChannels)
         {
             sound.Mute(channel, setting.GetBool(SoundExtension.GetMutedSettingName(channel), false));

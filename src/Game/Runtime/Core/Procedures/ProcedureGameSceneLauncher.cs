@@ -30,10 +30,9 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
     protected override void OnEnter(ProcedureMachine owner)
     {
         base.OnEnter(owner);
-        EventService events = GameEntry.Event ?? throw new QuorinRuntimeException("There is no event service for the game scene to listen to.");
-        events.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
-        events.Subscribe(RegistSavingEventArgs.EventId, StartSaving);
-        events.Subscribe(SaveLoadedEventArgs.EventId, AfterLoading);
+        Subscribe<OpenUIFormSuccessEventArgs>(OnOpenUIFormSuccess);
+        Subscribe<RegistSavingEventArgs>(StartSaving);
+        Subscribe<SaveLoadedEventArgs>(AfterLoading);
         m_SceneReference = FindInLoadedScenes<GameSceneReference>();
         if (GameEntry.UI.GetUIForm(UIFormId.Background) is BackGroundForm background)
         {
@@ -47,24 +46,16 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
 
     protected override void OnLeave(ProcedureMachine owner, bool isShutdown)
     {
-        GameEntry.Saving?.Save();
+        GameEntry.Saving.Save();
         m_SceneReference?.OnLeave(this);
         m_SceneReference = null;
-        EventService? events = GameEntry.Event;
-        if (events != null)
-        {
-            events.Unsubscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
-            events.Unsubscribe(RegistSavingEventArgs.EventId, StartSaving);
-            events.Unsubscribe(SaveLoadedEventArgs.EventId, AfterLoading);
-        }
-
         base.OnLeave(owner, isShutdown);
     }
 
     /// <summary>A serializer for the configured game version; a version text that is not a version stops the game with a message saying so.</summary>
     private static GameSavingSerializer? CreateSerializer()
     {
-        string versionText = GameEntry.BuiltinData?.AppConfigs.BuildInfo.GameVersion ?? string.Empty;
+        string versionText = GameEntry.BuiltinData.AppConfigs.BuildInfo.GameVersion;
         if (!Version.TryParse(versionText, out Version? version))
         {
             StartupFailure.Fail($"The game version '{versionText}' in the application configuration is not a version of two to four numbers such as \"0.1.0\"; the save can not be read or written.");
@@ -76,19 +67,18 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
 
     private GameSavingRoot? ReadStoredClone()
     {
-        SavingComponent? saving = GameEntry.Saving;
-        if (m_SaveSerializer == null || saving == null)
+        if (m_SaveSerializer == null)
         {
             return null;
         }
 
-        saving.GetSerializeData(SavingName, m_SaveSerializer);
+        GameEntry.Saving.GetSerializeData(SavingName, m_SaveSerializer);
         return (GameSavingRoot)m_SaveSerializer.Data.Data.Clone();
     }
 
-    private void OnOpenUIFormSuccess(object? sender, EventArgsBase e)
+    private void OnOpenUIFormSuccess(object? sender, OpenUIFormSuccessEventArgs args)
     {
-        if (e is not OpenUIFormSuccessEventArgs { UserData: UIFormParams } args || args.UIForm?.Logic is not GameUIForm gameUIForm)
+        if (args.UserData is not UIFormParams || args.UIForm?.Logic is not GameUIForm gameUIForm)
         {
             return;
         }
@@ -101,13 +91,13 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
         }
 
         m_RootController = new GameRootController(gameUIForm, clone);
-        GameEntry.Controller?.RegistController(m_RootController);
+        GameEntry.Controller.RegistController(m_RootController);
         AppLog.Info("Game screen shown.");
     }
 
-    private void StartSaving(object? sender, EventArgsBase e)
+    private void StartSaving(object? sender, RegistSavingEventArgs e)
     {
-        if (m_RootController?.Saving == null || m_SaveSerializer == null || GameEntry.Saving == null)
+        if (m_RootController?.Saving == null || m_SaveSerializer == null)
         {
             return;
         }
@@ -116,7 +106,7 @@ public sealed class ProcedureGameSceneLauncher : ProcedureSceneLaunchBase
         GameEntry.Saving.SetSerializeData(SavingName, m_SaveSerializer);
     }
 
-    private void AfterLoading(object? sender, EventArgsBase e)
+    private void AfterLoading(object? sender, SaveLoadedEventArgs e)
     {
         if (m_RootController == null)
         {

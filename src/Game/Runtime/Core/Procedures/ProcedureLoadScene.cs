@@ -26,27 +26,26 @@ public sealed class ProcedureLoadScene : ProcedureLoaderBase
     protected override void OnEnter(ProcedureMachine owner)
     {
         base.OnEnter(owner);
-        EventService events = GameEntry.Event ?? throw new QuorinRuntimeException("There is no event service to hear about scene loads.");
-        events.Subscribe(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
-        events.Subscribe(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
-        events.Subscribe(LoadSceneUpdateEventArgs.EventId, OnLoadSceneUpdate);
+        Subscribe<LoadSceneSuccessEventArgs>(OnLoadSceneSuccess);
+        Subscribe<LoadSceneFailureEventArgs>(OnLoadSceneFailure);
+        Subscribe<LoadSceneUpdateEventArgs>(OnLoadSceneUpdate);
 
-        SoundService? sound = GameEntry.Sound;
-        sound?.StopAllLoadingSounds();
-        sound?.StopAllLoadedSounds();
-        EntityService? entities = GameEntry.Entity;
-        entities?.HideAllLoadingEntities();
-        entities?.HideAllLoadedEntities();
-        SceneService scenes = GameEntry.Scene ?? throw new QuorinRuntimeException("There is no scene service to load scenes with.");
+        SoundService sound = GameEntry.Sound;
+        sound.StopAllLoadingSounds();
+        sound.StopAllLoadedSounds();
+        EntityService entities = GameEntry.Entity;
+        entities.HideAllLoadingEntities();
+        entities.HideAllLoadedEntities();
+        SceneService scenes = GameEntry.Scene;
         foreach (string loaded in scenes.GetLoadedSceneAssetNames())
         {
             scenes.UnloadScene(loaded);
         }
 
-        GameEntry.Base?.ResetNormalGameSpeed();
+        GameEntry.Base.ResetNormalGameSpeed();
         ProcedureDataLoadSceneParams? sceneParams = owner.GetData<DataParamsVariable<ProcedureDataLoadSceneParams>>(ProcedureDataLoadSceneParams.DataParamsKeyName)?.Value;
         m_OnLoadingSceneId = sceneParams?.SceneId ?? -1;
-        m_OnLoadingSceneInfo = GameEntry.DataTable?.GetDataTable<DRScene>()?.GetDataRow(m_OnLoadingSceneId);
+        m_OnLoadingSceneInfo = GameEntry.DataTable.GetDataTable<DRScene>()?.GetDataRow(m_OnLoadingSceneId);
         if (m_OnLoadingSceneInfo == null)
         {
             StartupFailure.Fail(string.Format(CultureInfo.InvariantCulture, "Scene id {0} has no row in the scene table.", m_OnLoadingSceneId));
@@ -71,14 +70,6 @@ public sealed class ProcedureLoadScene : ProcedureLoaderBase
         m_Progress = 0f;
         m_IsFinish = false;
         m_OnLoadingSceneId = -1;
-        EventService? events = GameEntry.Event;
-        if (events != null)
-        {
-            events.Unsubscribe(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
-            events.Unsubscribe(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
-            events.Unsubscribe(LoadSceneUpdateEventArgs.EventId, OnLoadSceneUpdate);
-        }
-
         base.OnLeave(owner, isShutdown);
     }
 
@@ -95,27 +86,21 @@ public sealed class ProcedureLoadScene : ProcedureLoaderBase
         ChangeState(owner, launcher);
     }
 
-    private void OnLoadSceneSuccess(object? sender, EventArgsBase e)
+    private void OnLoadSceneSuccess(object? sender, LoadSceneSuccessEventArgs args)
     {
-        if (e is LoadSceneSuccessEventArgs args && args.UserData == this)
+        if (args.UserData == this)
         {
             m_IsFinish = true;
         }
     }
 
-    private void OnLoadSceneFailure(object? sender, EventArgsBase e)
+    private void OnLoadSceneFailure(object? sender, LoadSceneFailureEventArgs args)
     {
-        if (e is LoadSceneFailureEventArgs args && args.UserData == this)
+        if (args.UserData == this)
         {
             StartupFailure.Fail(string.Format(CultureInfo.InvariantCulture, "Load scene '{0}' failure, error message '{1}'.", args.SceneAssetName, args.ErrorMessage));
         }
     }
 
-    private void OnLoadSceneUpdate(object? sender, EventArgsBase e)
-    {
-        if (e is LoadSceneUpdateEventArgs args)
-        {
-            m_Progress = args.Progress;
-        }
-    }
+    private void OnLoadSceneUpdate(object? sender, LoadSceneUpdateEventArgs args) => m_Progress = args.Progress;
 }

@@ -34,7 +34,7 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
             return;
         }
 
-        int gameSceneId = GameEntry.Config?.GetInt("Scene.Game", -1) ?? -1;
+        int gameSceneId = GameEntry.Config.GetInt("Scene.Game", -1);
         owner.SetData(ProcedureDataLoadSceneParams.DataParamsKeyName, (DataParamsVariable<ProcedureDataLoadSceneParams>)ProcedureDataLoadSceneParams.Create(null, gameSceneId, null));
         ChangeState<ProcedureLoadScene>(owner);
     }
@@ -42,17 +42,16 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
     protected override void OnEnter(ProcedureMachine owner)
     {
         base.OnEnter(owner);
-        EventService events = GameEntry.Event ?? throw new QuorinRuntimeException("There is no event service for the menu to listen to.");
-        events.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
-        events.Subscribe(MainMenuButtonClickEventArgs.EventId, MainMenuButtonClickEvent);
-        events.Subscribe(AccountLoginResultEventArgs.EventId, AccountLoginResultEvent);
-        events.Subscribe(AntiAddictionResultEventArgs.EventId, AccountAntiAddictionResultEvent);
+        Subscribe<OpenUIFormSuccessEventArgs>(OnOpenUIFormSuccess);
+        Subscribe<MainMenuButtonClickEventArgs>(MainMenuButtonClickEvent);
+        Subscribe<AccountLoginResultEventArgs>(AccountLoginResultEvent);
+        Subscribe<AntiAddictionResultEventArgs>(AccountAntiAddictionResultEvent);
         m_SceneReference = FindInLoadedScenes<MenuSceneReference>();
         m_SceneReference?.OnEntry(this);
         GameEntry.UI.OpenUIForm(UIFormId.Background);
         GameEntry.UI.OpenUIForm(UIFormId.MenuForm, this);
-        ControllerComponents? controllers = GameEntry.Controller;
-        if (controllers != null && !controllers.HasController<SystemController>(SystemController.ControllerName))
+        ControllerComponents controllers = GameEntry.Controller;
+        if (!controllers.HasController<SystemController>(SystemController.ControllerName))
         {
             controllers.RegistController(new SystemController());
         }
@@ -63,15 +62,6 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
     protected override void OnLeave(ProcedureMachine owner, bool isShutdown)
     {
         m_SceneReference?.OnLeave(this);
-        EventService? events = GameEntry.Event;
-        if (events != null)
-        {
-            events.Unsubscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
-            events.Unsubscribe(MainMenuButtonClickEventArgs.EventId, MainMenuButtonClickEvent);
-            events.Unsubscribe(AccountLoginResultEventArgs.EventId, AccountLoginResultEvent);
-            events.Unsubscribe(AntiAddictionResultEventArgs.EventId, AccountAntiAddictionResultEvent);
-        }
-
         if (m_MainMenuForm != null)
         {
             m_MainMenuForm.Close(true);
@@ -85,9 +75,9 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
         base.OnLeave(owner, isShutdown);
     }
 
-    private void OnOpenUIFormSuccess(object? sender, EventArgsBase e)
+    private void OnOpenUIFormSuccess(object? sender, OpenUIFormSuccessEventArgs args)
     {
-        if (e is not OpenUIFormSuccessEventArgs { UserData: UIFormParams formParams } args || args.UIForm == null)
+        if (args.UserData is not UIFormParams formParams || args.UIForm == null)
         {
             return;
         }
@@ -111,16 +101,9 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
     /// </summary>
     private static void InitAccountPlatform()
     {
-        AccountServicesComponent? accounts = GameEntry.AccountServices;
-        if (accounts == null)
-        {
-            AppLog.Warning("There are no account services: rewarded videos are unavailable.");
-            return;
-        }
-
         try
         {
-            accounts.InitPlatform();
+            GameEntry.AccountServices.InitPlatform();
         }
         catch (QuorinRuntimeException exception)
         {
@@ -128,17 +111,17 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
         }
     }
 
-    private void AccountLoginResultEvent(object? sender, EventArgsBase e)
+    private void AccountLoginResultEvent(object? sender, AccountLoginResultEventArgs args)
     {
-        if (e is AccountLoginResultEventArgs { Result: AccountLoginResult.Success })
+        if (args.Result == AccountLoginResult.Success)
         {
-            GameEntry.AccountServices?.AntiAddiction();
+            GameEntry.AccountServices.AntiAddiction();
         }
     }
 
-    private void AccountAntiAddictionResultEvent(object? sender, EventArgsBase e)
+    private void AccountAntiAddictionResultEvent(object? sender, AntiAddictionResultEventArgs args)
     {
-        if (e is AntiAddictionResultEventArgs { Result: AntiAddictionResult.Success })
+        if (args.Result == AntiAddictionResult.Success)
         {
             EnterGame();
         }
@@ -152,9 +135,9 @@ public sealed class ProcedureMenuSceneLauncher : ProcedureSceneLaunchBase
         AppLog.Info("Main menu shown.");
     }
 
-    private void MainMenuButtonClickEvent(object? sender, EventArgsBase e)
+    private void MainMenuButtonClickEvent(object? sender, MainMenuButtonClickEventArgs args)
     {
-        if (e is MainMenuButtonClickEventArgs { ButtonEvent: MainMenuForm.ButtonEvent.EnterGame })
+        if (args.ButtonEvent == MainMenuForm.ButtonEvent.EnterGame)
         {
             EnterGame();
         }

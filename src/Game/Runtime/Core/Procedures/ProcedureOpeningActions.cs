@@ -26,7 +26,7 @@ public sealed class ProcedureOpeningActions : ProcedureLoaderBase
     protected override void OnEnter(ProcedureMachine owner)
     {
         base.OnEnter(owner);
-        AppConfigs.OpeningActionsConfig openingActions = (GameEntry.BuiltinData ?? throw new QuorinRuntimeException("There is no built-in data component to read the opening actions from.")).AppConfigs.OpeningActions;
+        AppConfigs.OpeningActionsConfig openingActions = GameEntry.BuiltinData.AppConfigs.OpeningActions;
         m_EnableOpeningAction = openingActions.Enable;
         m_MainLoadingSeconds = openingActions.LoadingMinSeconds;
         if (m_EnableOpeningAction)
@@ -49,7 +49,7 @@ public sealed class ProcedureOpeningActions : ProcedureLoaderBase
 
     private static void ChangeNextProcedure(ProcedureMachine owner)
     {
-        int menuSceneId = GameEntry.Config?.GetInt("Scene.Menu", -1) ?? -1;
+        int menuSceneId = GameEntry.Config.GetInt("Scene.Menu", -1);
         owner.SetData(ProcedureDataLoadSceneParams.DataParamsKeyName, (DataParamsVariable<ProcedureDataLoadSceneParams>)ProcedureDataLoadSceneParams.Create(null, menuSceneId, null));
         ChangeState<ProcedureLoadScene>(owner);
     }

@@ -24,9 +24,9 @@ public sealed class ProcedurePreloadAfterDataTable : ProcedureProloaderBase
 
     public void LoadTextSpriteAssets()
     {
-        DataTable<DRTextSpriteAssets>? table = GameEntry.DataTable?.GetDataTable<DRTextSpriteAssets>();
-        ResourceService? resource = GameEntry.Resource;
-        if (table == null || resource == null)
+        DataTable<DRTextSpriteAssets>? table = GameEntry.DataTable.GetDataTable<DRTextSpriteAssets>();
+        ResourceService resource = GameEntry.Resource;
+        if (table == null)
         {
             return;
         }

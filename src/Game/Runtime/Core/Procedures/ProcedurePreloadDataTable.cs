@@ -31,22 +31,21 @@ public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
     {
         string asset = Utility.Asset.GetConfigAsset(name, false);
         m_LoadedFlag[asset] = false;
-        RequireService(GameEntry.Config, "config").ReadData(asset, this);
+        GameEntry.Config.ReadData(asset, this);
     }
 
     protected override void OnEnter(ProcedureMachine owner)
     {
         base.OnEnter(owner);
-        EventService events = RequireService(GameEntry.Event, "event");
-        events.Subscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
-        events.Subscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
-        events.Subscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
-        events.Subscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
-        events.Subscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
-        events.Subscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
+        Subscribe<LoadConfigSuccessEventArgs>(OnLoadConfigSuccess);
+        Subscribe<LoadConfigFailureEventArgs>(OnLoadConfigFailure);
+        Subscribe<LoadDataTableSuccessEventArgs>(OnLoadDataTableSuccess);
+        Subscribe<LoadDataTableFailureEventArgs>(OnLoadDataTableFailure);
+        Subscribe<LoadDictionarySuccessEventArgs>(OnLoadDictionarySuccess);
+        Subscribe<LoadDictionaryFailureEventArgs>(OnLoadDictionaryFailure);
         m_LoadedFlag.Clear();
 
-        DataTableService dataTables = RequireService(GameEntry.DataTable, "data table");
+        DataTableService dataTables = GameEntry.DataTable;
         foreach (string name in DataTableGenerateEvidence.DataTableNames)
         {
             string asset = Utility.Asset.GetDataTableAsset(name, false);
@@ -56,9 +55,9 @@ public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
 
         string extendsConfig = Utility.Asset.GetDataTableAsset("ExtendsConfigs", false);
         m_LoadedFlag[extendsConfig] = false;
-        RequireService(GameEntry.Config, "config").ReadData(extendsConfig, this);
+        GameEntry.Config.ReadData(extendsConfig, this);
 
-        LocalizationService localization = RequireService(GameEntry.Localization, "localization");
+        LocalizationService localization = GameEntry.Localization;
         foreach (string name in LocalizationLoadingEvidence.LocalizationNames)
         {
             string asset = Utility.Asset.GetDictionaryAsset(name, false);
@@ -83,31 +82,12 @@ public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
         ChangeNextProcedure(owner);
     }
 
-    protected override void OnLeave(ProcedureMachine owner, bool isShutdown)
-    {
-        EventService? events = GameEntry.Event;
-        if (events != null)
-        {
-            events.Unsubscribe(LoadConfigSuccessEventArgs.EventId, OnLoadConfigSuccess);
-            events.Unsubscribe(LoadConfigFailureEventArgs.EventId, OnLoadConfigFailure);
-            events.Unsubscribe(LoadDataTableSuccessEventArgs.EventId, OnLoadDataTableSuccess);
-            events.Unsubscribe(LoadDataTableFailureEventArgs.EventId, OnLoadDataTableFailure);
-            events.Unsubscribe(LoadDictionarySuccessEventArgs.EventId, OnLoadDictionarySuccess);
-            events.Unsubscribe(LoadDictionaryFailureEventArgs.EventId, OnLoadDictionaryFailure);
-        }
-
-        base.OnLeave(owner, isShutdown);
-    }
-
-    private static T RequireService<T>(T? service, string what) where T : class =>
-        service ?? throw new QuorinRuntimeException($"There is no {what} service to preload with.");
-
     private static string Format(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 
     private void LoadFonts()
     {
-        AppConfigs.GUIStyleConfig gui = GameEntry.BuiltinData!.AppConfigs.GUI;
-        ResourceService resource = RequireService(GameEntry.Resource, "resource");
+        AppConfigs.GUIStyleConfig gui = GameEntry.BuiltinData.AppConfigs.GUI;
+        ResourceService resource = GameEntry.Resource;
         if (!string.IsNullOrEmpty(gui.LegacyFont))
         {
             string name = gui.LegacyFont;
@@ -148,49 +128,31 @@ public sealed class ProcedurePreloadDataTable : ProcedureProloaderBase
         }
     }
 
-    private void OnLoadConfigSuccess(object? sender, EventArgsBase e)
-    {
-        if (e is LoadConfigSuccessEventArgs args)
-        {
-            Mark(args.ConfigAssetName, args.UserData);
-        }
-    }
+    private void OnLoadConfigSuccess(object? sender, LoadConfigSuccessEventArgs args) => Mark(args.ConfigAssetName, args.UserData);
 
-    private void OnLoadConfigFailure(object? sender, EventArgsBase e)
+    private void OnLoadConfigFailure(object? sender, LoadConfigFailureEventArgs args)
     {
-        if (e is LoadConfigFailureEventArgs args && args.UserData == this)
+        if (args.UserData == this)
         {
             StartupFailure.Fail(Format("Can not load config '{0}' from '{1}' with error message '{2}'.", args.ConfigAssetName, args.ConfigAssetName, args.ErrorMessage));
         }
     }
 
-    private void OnLoadDataTableSuccess(object? sender, EventArgsBase e)
-    {
-        if (e is LoadDataTableSuccessEventArgs args)
-        {
-            Mark(args.DataTableAssetName, args.UserData);
-        }
-    }
+    private void OnLoadDataTableSuccess(object? sender, LoadDataTableSuccessEventArgs args) => Mark(args.DataTableAssetName, args.UserData);
 
-    private void OnLoadDataTableFailure(object? sender, EventArgsBase e)
+    private void OnLoadDataTableFailure(object? sender, LoadDataTableFailureEventArgs args)
     {
-        if (e is LoadDataTableFailureEventArgs args && args.UserData == this)
+        if (args.UserData == this)
         {
             StartupFailure.Fail(Format("Can not load data table '{0}' from '{1}' with error message '{2}'.", args.DataTableAssetName, args.DataTableAssetName, args.ErrorMessage));
         }
     }
 
-    private void OnLoadDictionarySuccess(object? sender, EventArgsBase e)
-    {
-        if (e is LoadDictionarySuccessEventArgs args)
-        {
-            Mark(args.DictionaryAssetName, args.UserData);
-        }
-    }
+    private void OnLoadDictionarySuccess(object? sender, LoadDictionarySuccessEventArgs args) => Mark(args.DictionaryAssetName, args.UserData);
 
-    private void OnLoadDictionaryFailure(object? sender, EventArgsBase e)
+    private void OnLoadDictionaryFailure(object? sender, LoadDictionaryFailureEventArgs args)
     {
-        if (e is LoadDictionaryFailureEventArgs args && args.UserData == this)
+        if (args.UserData == this)
         {
             StartupFailure.Fail(Format("Can not load dictionary '{0}' from '{1}' with error message '{2}'.", args.DictionaryAssetName, args.DictionaryAssetName, args.ErrorMessage));
         }

@@ -15,18 +15,13 @@ public sealed class ProcedurePreloadResources : ProcedureProloaderBase
     {
         base.OnEnter(owner);
         m_InitResourcesComplete = false;
-        ResourceService? resource = GameEntry.Resource;
-        if (GameEntry.Base?.EditorResourceMode == true)
+        if (GameEntry.Base.EditorResourceMode)
         {
             m_InitResourcesComplete = true;
         }
-        else if (resource == null)
-        {
-            StartupFailure.Fail("There is no resource service to load the game's assets with.");
-        }
         else
         {
-            resource.InitResources(OnInitResourcesComplete);
+            GameEntry.Resource.InitResources(OnInitResourcesComplete);
         }
     }
 

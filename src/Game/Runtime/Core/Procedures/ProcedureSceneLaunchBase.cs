@@ -4,33 +4,32 @@ using Quorin.Framework;
 namespace Quorin.Runtime;
 
 /// <summary>
-/// The base of the procedures that run a scene once it has loaded. Each registers its class under its scene id,
-/// which is how the scene loader finds the launcher of a scene; entering one starts the scene's music.
+/// The base of the procedures that run a scene once it has loaded. Each registers its class under its scene id with
+/// the loop its machine runs in, which is how the scene loader finds the launcher of a scene; entering one starts the
+/// scene's music.
 /// </summary>
 public abstract class ProcedureSceneLaunchBase : ProcedureBase
 {
-    private static Dictionary<int, Type>? s_SceneLaunchTypes;
-
-    /// <summary>The launcher class of each scene id; none before the first launcher is initialised.</summary>
-    public static IReadOnlyDictionary<int, Type>? SceneLaunchTypes => s_SceneLaunchTypes;
+    /// <summary>The launcher class of each scene id in the running loop; none before its first launcher is initialised.</summary>
+    public static IReadOnlyDictionary<int, Type>? SceneLaunchTypes => EngineLoop.Current?.Owned<Launchers>() is { Count: > 0 } launchers ? launchers : null;
 
     public abstract int SceneId { get; }
 
-    /// <summary>The launcher class registered for the scene id; none when no launcher has that id.</summary>
+    /// <summary>The launcher class registered for the scene id in the running loop; none when no launcher has that id.</summary>
     public static Type? GetSceneLauncherType(int sceneId) =>
-        s_SceneLaunchTypes != null && s_SceneLaunchTypes.TryGetValue(sceneId, out Type? type) ? type : null;
+        EngineLoop.Current?.Owned<Launchers>() is { } launchers && launchers.TryGetValue(sceneId, out Type? type) ? type : null;
 
     protected override void OnInit(ProcedureMachine owner)
     {
         base.OnInit(owner);
-        s_SceneLaunchTypes ??= new Dictionary<int, Type>();
+        Launchers launchers = owner.SceneObject.World.Loop.Owned<Launchers>();
         Type type = GetType();
         if (SceneId < 0)
         {
             throw new QuorinRuntimeException($"ProcedureSceneLaunch.OnInit Exception: Scene id is empty, can not regist type {type.FullName}");
         }
 
-        if (!s_SceneLaunchTypes.TryAdd(SceneId, type))
+        if (!launchers.TryAdd(SceneId, type))
         {
             throw new QuorinRuntimeException($"ProcedureSceneLaunch.OnInit Exception: Scene with id \"{SceneId}\" is exist, can not regist type {type.FullName}");
         }
@@ -39,18 +38,19 @@ public abstract class ProcedureSceneLaunchBase : ProcedureBase
     protected override void OnEnter(ProcedureMachine owner)
     {
         base.OnEnter(owner);
-        DRScene? row = GameEntry.DataTable?.GetDataTable<DRScene>()?.GetDataRow(SceneId);
+        DRScene? row = GameEntry.DataTable.GetDataTable<DRScene>()?.GetDataRow(SceneId);
         if (row != null)
         {
-            GameEntry.Sound?.PlayMusic(row.BackgroundMusicId);
+            GameEntry.Sound.PlayMusic(row.BackgroundMusicId);
         }
     }
 
     protected override void OnDestroy(ProcedureMachine owner)
     {
-        if (s_SceneLaunchTypes != null && s_SceneLaunchTypes.TryGetValue(SceneId, out Type? type) && type == GetType())
+        Launchers launchers = owner.SceneObject.World.Loop.Owned<Launchers>();
+        if (launchers.TryGetValue(SceneId, out Type? type) && type == GetType())
         {
-            s_SceneLaunchTypes.Remove(SceneId);
+            launchers.Remove(SceneId);
         }
 
         base.OnDestroy(owner);
@@ -59,12 +59,7 @@ public abstract class ProcedureSceneLaunchBase : ProcedureBase
     /// <summary>The first behaviour of the type in the scenes loaded beside the launch scene.</summary>
     protected static T? FindInLoadedScenes<T>() where T : SceneBehaviour
     {
-        SceneService? scenes = GameEntry.Scene;
-        if (scenes == null)
-        {
-            return null;
-        }
-
+        SceneService scenes = GameEntry.Scene;
         foreach (string assetName in scenes.GetLoadedSceneAssetNames())
         {
             Scene? scene = scenes.GetLoadedScene(assetName);
@@ -84,5 +79,10 @@ public abstract class ProcedureSceneLaunchBase : ProcedureBase
         }
 
         return null;
+    }
+
+    /// <summary>One run's launcher classes by scene id.</summary>
+    private sealed class Launchers : Dictionary<int, Type>
+    {
     }
 }

@@ -19,7 +19,8 @@ public sealed class StartupFailureScreen : SceneBehaviour
     private readonly List<string> m_Messages = new();
     private Label? m_Details;
 
-    public static StartupFailureScreen? Current { get; private set; }
+    /// <summary>The running loop's failure screen, when it shows one.</summary>
+    public static StartupFailureScreen? Current => EngineLoop.Current?.Owned<Showing>().Screen;
 
     public IReadOnlyList<string> Messages => m_Messages;
 
@@ -35,7 +36,7 @@ public sealed class StartupFailureScreen : SceneBehaviour
         root.SceneObject.AddComponent<GraphicRaycaster>();
         StartupFailureScreen screen = root.SceneObject.AddComponent<StartupFailureScreen>();
         screen.Build(root.SceneObject);
-        Current = screen;
+        root.SceneObject.World.Loop.Owned<Showing>().Screen = screen;
         return screen;
     }
 
@@ -57,9 +58,10 @@ public sealed class StartupFailureScreen : SceneBehaviour
 
     protected override void OnDestroy()
     {
-        if (Current == this)
+        Showing showing = SceneObject.World.Loop.Owned<Showing>();
+        if (showing.Screen == this)
         {
-            Current = null;
+            showing.Screen = null;
         }
 
         base.OnDestroy();
@@ -108,5 +110,11 @@ public sealed class StartupFailureScreen : SceneBehaviour
         RectTransform caption = SceneObjectUIExtension.CreateUIObject("Caption", quit.SceneObject);
         caption.Stretch();
         AddLabel(caption.SceneObject, "Quit", 44f, TextAnchor.MiddleCenter, Color.White);
+    }
+
+    /// <summary>The failure screen a run shows.</summary>
+    private sealed class Showing
+    {
+        public StartupFailureScreen? Screen { get; set; }
     }
 }

@@ -11,14 +11,19 @@ public static class AtomicFileWriter
 {
     public const string TemporarySuffix = ".tmp";
 
-    /// <summary>Writes <paramref name="bytes"/> as the new content of <paramref name="path"/>; errors reach the caller.</summary>
+    /// <summary>Writes <paramref name="bytes"/> as the new content of <paramref name="path"/>; errors of the write reach the caller.</summary>
     /// <param name="backupPath">Where the old file is kept, or none to drop it.</param>
-    public static void Write(string path, ReadOnlySpan<byte> bytes, string? backupPath)
+    /// <returns>
+    /// Why the old file could not be kept as the backup (the new content is in place all the same), or none when it
+    /// was kept or no backup was asked for.
+    /// </returns>
+    public static Exception? Write(string path, ReadOnlySpan<byte> bytes, string? backupPath)
     {
         string directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
         string temporary = path + TemporarySuffix;
         string? previous = backupPath == null ? null : backupPath + TemporarySuffix;
+        Exception? backupProblem = null;
         try
         {
             // No exclusive share: the data folder's lock already keeps other copies of the game out, and a second
@@ -29,14 +34,18 @@ public static class AtomicFileWriter
                 stream.Flush(flushToDisk: true);
             }
 
-            if (backupPath != null && File.Exists(path))
+            if (previous != null && File.Exists(path))
             {
                 // The old content takes a second name, the new file takes the file's name, and only then does the old
                 // content take the backup's name: a kill between any two steps leaves the file whole and the backup
                 // an earlier save (replacing the backup first would make it, for a moment, the file's own content).
-                HardLink.CreateOrCopy(path, previous!);
+                backupProblem = TryKeep(() => HardLink.CreateOrCopy(path, previous));
                 File.Move(temporary, path, overwrite: true);
-                File.Move(previous!, backupPath, overwrite: true);
+                backupProblem ??= TryKeep(() => File.Move(previous, backupPath!, overwrite: true));
+                if (backupProblem != null)
+                {
+                    TryDelete(previous);
+                }
             }
             else
             {
@@ -55,6 +64,21 @@ public static class AtomicFileWriter
         }
 
         DirectorySync.Flush(directory);
+        return backupProblem;
+    }
+
+    /// <summary>A step of keeping the backup: its failure is reported, not thrown, since the save itself goes on.</summary>
+    private static Exception? TryKeep(Action step)
+    {
+        try
+        {
+            step();
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return exception;
+        }
     }
 
     /// <summary>Copies a file that could not be read next to it under "name.corrupt-UTC time", never replacing an earlier copy.</summary>

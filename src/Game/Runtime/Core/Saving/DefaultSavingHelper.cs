@@ -114,7 +114,10 @@ public class DefaultSavingHelper : SaveHelperBase
 
     /// <summary>
     /// Reads the named value with the serializer. When the value came unchanged from the file and cannot be read,
-    /// the file is damaged: it is kept aside, the backup is read in its place and the value is tried from there.
+    /// the file is damaged: it is kept aside, the backup is read in its place and the value is tried from there. So
+    /// is a file that was read but lacks the value, unless it holds nothing at all and has no backup (what a first
+    /// run that never reached the game writes). A value a newer version of the game wrote is read, and its file kept
+    /// from being saved over.
     /// </summary>
     public override bool GetSerializeData<TS, TD>(string savingName, ISavingDataSerializer<TS, TD>? dataSerializer)
     {
@@ -126,11 +129,22 @@ public class DefaultSavingHelper : SaveHelperBase
         string? text = Saving.GetString(savingName);
         if (text == null)
         {
-            return false;
+            if (m_File == null || m_LoadedSavings == null || m_LoadedSavings.ContainsKey(savingName) || (m_LoadedSavings.Count == 0 && !m_File.BackupExists))
+            {
+                return false;
+            }
+
+            AppLog.Error($"'{m_FilePath}' holds no saving '{savingName}', so it holds no game; the file is treated as damaged.");
+            return Recover(savingName, dataSerializer);
         }
 
         if (dataSerializer.Deserializer(text))
         {
+            if (dataSerializer is INewerVersionAware { NewerVersionRead: { } newer, GameVersion: { } running })
+            {
+                m_File?.KeepNewerVersion(newer, running);
+            }
+
             return true;
         }
 
@@ -140,7 +154,15 @@ public class DefaultSavingHelper : SaveHelperBase
         }
 
         AppLog.Error($"The saving '{savingName}' of '{m_FilePath}' cannot be read; the file is treated as damaged.");
-        if (m_File.TryRecoverFromDamagedLoad(out DefaultSaving? recovered))
+        return Recover(savingName, dataSerializer);
+    }
+
+    /// <summary>Reads the backup in place of the damaged file the store came from and tries the value there; false when nothing readable is left.</summary>
+    private bool Recover<TS, TD>(string savingName, ISavingDataSerializer<TS, TD> dataSerializer)
+        where TS : ISavingData<TD>, new()
+        where TD : class, new()
+    {
+        if (m_File!.TryRecoverFromDamagedLoad(out DefaultSaving? recovered))
         {
             Install(recovered!);
             return GetSerializeData(savingName, dataSerializer);

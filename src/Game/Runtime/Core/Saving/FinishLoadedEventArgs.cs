@@ -1,11 +1,6 @@
-using Quorin.Framework;
-
 namespace Quorin.Runtime;
 
 /// <summary>Fired right after a successful read has been announced.</summary>
-public sealed class FinishLoadedEventArgs : QuorinGameEventArgs
+public sealed class FinishLoadedEventArgs : QuorinSignalEventArgs<FinishLoadedEventArgs>
 {
-    public static readonly int EventId = EventIds.Of<FinishLoadedEventArgs>();
-
-    public override int Id => EventId;
 }

@@ -10,16 +10,41 @@ namespace Quorin.Runtime;
 /// Reads the save record's JSON by populating a fresh record: members are matched by name, unknown ones are
 /// ignored, missing ones keep their current value, objects are read into the value their property already has,
 /// and the derived members (<c>Keys</c>, <c>Values</c>, <c>Count</c>, the split revision) are not read back.
-/// Anything of the wrong shape throws, so a damaged text never yields a half-read tree.
+/// Anything of the wrong shape throws, so a damaged text never yields a half-read tree; so does a factory level
+/// beyond <see cref="GameSavingLimits.MaxFactoryLevel"/>, refused by its length before it is parsed. What the
+/// record lacks of what every save holds (its version, its tree, a part of the tree), and a member this version of
+/// the game does not know (a newer one may have written it), are reported to the caller.
 /// </summary>
 public static class GameSavingJsonReader
 {
+    /// <summary>The members every save tree holds: the game writes each of them, always.</summary>
+    public static readonly IReadOnlyList<string> RootParts =
+    [
+        "PreviousOffGameTimestemp", "TutorialOnGameStart", "Buff", "GameResources", "Factory", "Technology",
+        "Reconfiguration", "Achievements", "Gather", "Offensive",
+    ];
+
+    // Every member name the game writes, wherever it stands; map entries are named by their ids.
+    private static readonly HashSet<string> s_KnownMembers = new(StringComparer.Ordinal)
+    {
+        "Version", "Data", "Major", "Minor", "Build", "Revision", "MajorRevision", "MinorRevision",
+        "PreviousOffGameTimestemp", "TutorialOnGameStart", "Buff", "GameResources", "Factory", "Technology",
+        "Reconfiguration", "Achievements", "Gather", "Offensive", "EnabledBuffs", "ContentId", "ContentTimer",
+        "CalculatValue", "Keys", "Values", "Count", "Datas", "Value", "Collection", "Contents", "ContentValue",
+        "RewardCollected", "Level", "TriggerOn", "OffensiveLevel",
+    };
+
     private static readonly BigDecimalJsonConvert s_AmountConverter = new();
 
-    public static GameSavingDatas Read(string json)
+    public static GameSavingDatas Read(string json) => Read(json, out _, out _);
+
+    /// <param name="missingParts">What the record lacks of what every save holds ("Version", "Data", or a part of the tree); a member holding null counts as missing.</param>
+    /// <param name="unknownMember">The first member this version of the game does not know, or none.</param>
+    public static GameSavingDatas Read(string json, out IReadOnlyList<string> missingParts, out string? unknownMember)
     {
         using JsonDocument document = JsonDocument.Parse(json);
         var datas = new GameSavingDatas();
+        var missing = new List<string> { "Version", "Data" };
         JsonElement element = RequireObject(document.RootElement, "the save record");
         foreach (JsonProperty member in element.EnumerateObject())
         {
@@ -27,12 +52,19 @@ public static class GameSavingJsonReader
             {
                 case "Version":
                     datas.Version = ReadVersion(member.Value);
+                    if (member.Value.ValueKind != JsonValueKind.Null)
+                    {
+                        missing.Remove("Version");
+                    }
+
                     break;
                 case "Data":
                     // A record without a tree is read as a new game rather than as a missing one.
                     if (member.Value.ValueKind != JsonValueKind.Null)
                     {
-                        ReadRoot(member.Value, datas.Data);
+                        missing.Remove("Data");
+                        missing.AddRange(RootParts);
+                        ReadRoot(member.Value, datas.Data, missing);
                     }
                     else
                     {
@@ -43,7 +75,44 @@ public static class GameSavingJsonReader
             }
         }
 
+        missingParts = missing;
+        unknownMember = FindUnknownMember(document.RootElement);
         return datas;
+    }
+
+    /// <summary>The first member, at any depth, that is neither a member the game writes nor a map entry's id.</summary>
+    private static string? FindUnknownMember(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (JsonProperty member in element.EnumerateObject())
+                {
+                    if (!s_KnownMembers.Contains(member.Name) && !int.TryParse(member.Name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+                    {
+                        return member.Name;
+                    }
+
+                    if (FindUnknownMember(member.Value) is { } inner)
+                    {
+                        return inner;
+                    }
+                }
+
+                break;
+            case JsonValueKind.Array:
+                foreach (JsonElement item in element.EnumerateArray())
+                {
+                    if (FindUnknownMember(item) is { } inner)
+                    {
+                        return inner;
+                    }
+                }
+
+                break;
+        }
+
+        return null;
     }
 
     private static Version ReadVersion(JsonElement element)
@@ -68,12 +137,17 @@ public static class GameSavingJsonReader
         return build < 0 ? new Version(major, minor) : revision < 0 ? new Version(major, minor, build) : new Version(major, minor, build, revision);
     }
 
-    private static void ReadRoot(JsonElement element, GameSavingRoot root)
+    private static void ReadRoot(JsonElement element, GameSavingRoot root, List<string> missing)
     {
         foreach (JsonProperty member in RequireObject(element, "the save tree").EnumerateObject())
         {
             JsonElement value = member.Value;
             bool isNull = value.ValueKind == JsonValueKind.Null;
+            if (!isNull)
+            {
+                missing.Remove(member.Name);
+            }
+
             switch (member.Name)
             {
                 case "PreviousOffGameTimestemp": root.PreviousOffGameTimestemp = value.GetInt64(); break;
@@ -322,7 +396,20 @@ public static class GameSavingJsonReader
             throw new InvalidCastException($"A level must be a JSON number, not {element.ValueKind}.");
         }
 
-        return BigInteger.Parse(element.GetRawText(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        // The length first: parsing digits takes time that grows with the square of their number.
+        string text = element.GetRawText();
+        if (text.Length > GameSavingLimits.MaxFactoryLevelDigits + 1)
+        {
+            throw new FormatException(FormattableString.Invariant($"A factory level of {text.Length} digits is beyond what the game can reach (0 to {GameSavingLimits.MaxFactoryLevel})."));
+        }
+
+        BigInteger level = BigInteger.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        if (!GameSavingLimits.IsReachableFactoryLevel(level))
+        {
+            throw new FormatException(FormattableString.Invariant($"A factory level of {level} is beyond what the game can reach (0 to {GameSavingLimits.MaxFactoryLevel})."));
+        }
+
+        return level;
     }
 
     private static float ReadFloat(JsonElement element)

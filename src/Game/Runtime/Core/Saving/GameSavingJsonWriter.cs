@@ -7,7 +7,7 @@ namespace Quorin.Runtime;
 
 /// <summary>
 /// Writes the save record as compact JSON in the save's fixed form: every member in its fixed order and always
-/// present, maps as objects keyed by the decimal id in insertion order, a level as a bare integer of any length,
+/// present, maps as objects keyed by the decimal id in insertion order, a level as a bare integer (up to the bound play can reach),
 /// floats with ".0" when whole, an amount as a string.
 /// </summary>
 public static class GameSavingJsonWriter
@@ -156,8 +156,15 @@ public static class GameSavingJsonWriter
         writer.WriteEndObject();
     }
 
+    /// <exception cref="InvalidOperationException">The level is beyond what play can reach: the next start would refuse the save.</exception>
     private static void WriteFactoryContent(Utf8JsonWriter writer, GameSavingFactoryCollection.Content content)
     {
+        if (!GameSavingLimits.IsReachableFactoryLevel(content.ContentValue))
+        {
+            throw new InvalidOperationException(FormattableString.Invariant(
+                $"The factory level of content {content.ContentId} is beyond what the game can reach (0 to {GameSavingLimits.MaxFactoryLevel})."));
+        }
+
         writer.WriteStartObject();
         WriteBigInteger(writer, "ContentValue", content.ContentValue);
         writer.WriteNumber("ContentId", content.ContentId);
@@ -205,7 +212,7 @@ public static class GameSavingJsonWriter
     private static void WriteBigInteger(Utf8JsonWriter writer, string name, BigInteger value)
     {
         writer.WritePropertyName(name);
-        // Digits only (and a sign): already valid JSON, and validating ten thousand digits again buys nothing.
+        // Digits only (and a sign): already valid JSON, and validating them again buys nothing.
         writer.WriteRawValue(value.ToString(CultureInfo.InvariantCulture), skipInputValidation: true);
     }
 

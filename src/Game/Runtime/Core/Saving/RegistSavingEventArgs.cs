@@ -1,11 +1,6 @@
-using Quorin.Framework;
-
 namespace Quorin.Runtime;
 
 /// <summary>Fired right after the preparation of a full save: handlers put what they keep into the store.</summary>
-public sealed class RegistSavingEventArgs : QuorinGameEventArgs
+public sealed class RegistSavingEventArgs : QuorinSignalEventArgs<RegistSavingEventArgs>
 {
-    public static readonly int EventId = EventIds.Of<RegistSavingEventArgs>();
-
-    public override int Id => EventId;
 }

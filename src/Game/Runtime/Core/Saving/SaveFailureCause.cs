@@ -20,4 +20,10 @@ public enum SaveFailureCause
 
     /// <summary>The save file on disk could not be read at start-up, so it is not overwritten.</summary>
     UnreadableFileKept = 5,
+
+    /// <summary>The save on disk was written by a newer version of the game, so this one does not save over it.</summary>
+    NewerVersionKept = 6,
+
+    /// <summary>The data folder was replaced while the game ran and another copy of the game holds the new one.</summary>
+    FolderTaken = 7,
 }

@@ -7,9 +7,11 @@ namespace Quorin.Runtime;
 /// cleanly; a file that cannot be read is copied aside before anything can overwrite it and the backup is tried
 /// next (also when the save file is missing but its backup is there). Writing is atomic and keeps the previous
 /// file as the backup, except when the previous file is the damaged one (its copy aside already exists, and it
-/// must not replace a good backup). A file that could not be reached at all (no permission, not a regular file)
-/// is neither called damaged nor touched: nothing is saved over it. Whatever the player must know is raised as
-/// <see cref="Noticed"/>.
+/// must not replace a good backup). A file that could not be reached at all (no permission, not a regular file, a
+/// symbolic link, which is never followed) is neither called damaged nor touched: nothing is saved over it; nor is
+/// anything saved over a save written by a newer version of the game, nor into a data folder another copy of the
+/// game took over. A backup that cannot be kept does not fail the save: the player is told. Whatever the player
+/// must know is raised as <see cref="Noticed"/>.
 /// </summary>
 public sealed class SaveFile
 {
@@ -26,6 +28,13 @@ public sealed class SaveFile
 
     // Why the save file could not be reached at the last load; while it is still there, nothing is written over it.
     private string? m_UnreachableFile;
+
+    // The file a newer version of the game wrote (the save file or its backup); while it is there, nothing is written.
+    private string? m_NewerFile;
+    private string? m_NewerDetail;
+
+    // Why the backup could not be kept at the last save, once the player was told.
+    private string? m_BackupProblemTold;
 
     public SaveFile(string filePath, DefaultSavingSerializer serializer)
     {
@@ -48,13 +57,16 @@ public sealed class SaveFile
 
     public bool Exists => File.Exists(FilePath);
 
+    /// <summary>Whether anything is at the backup's path (a link or a directory included).</summary>
+    public bool BackupExists => FileKind.IsRegularFile(BackupPath, out bool exists, out _, followLinks: false) || exists;
+
     /// <summary>Reads the save file, else its backup. False with a null store when neither could be read (or none exists).</summary>
     public bool TryLoad(out DefaultSaving? store)
     {
         store = null;
         LoadedFrom = SaveFileSource.None;
         m_KeptAside.Clear();
-        FileReadResult file = BoundedFileReader.Read(FilePath);
+        FileReadResult file = BoundedFileReader.Read(FilePath, followLinks: false);
         switch (file.Status)
         {
             case FileReadStatus.Missing:
@@ -62,8 +74,7 @@ public sealed class SaveFile
 
                 // A first run has neither file; a save file lost (moved aside on a full disk, deleted by hand)
                 // with its backup still there brings the backup back.
-                _ = FileKind.IsRegularFile(BackupPath, out bool backupExists, out _);
-                return backupExists && TryLoadBackup(fileMissing: true, out store);
+                return BackupExists && TryLoadBackup(fileMissing: true, out store);
             case FileReadStatus.NotRegularFile:
             case FileReadStatus.PermissionDenied:
             case FileReadStatus.Failed:
@@ -120,13 +131,28 @@ public sealed class SaveFile
         {
             if (m_UnreachableFile != null)
             {
-                if (FileKind.IsRegularFile(FilePath, out bool exists, out _) || exists)
+                if (FileKind.IsRegularFile(FilePath, out bool exists, out _, followLinks: false) || exists)
                 {
                     return Fail(new SaveFailure(SaveFailureCause.UnreadableFileKept, $"the save file could not be read at start-up ({m_UnreachableFile}), so it is not overwritten"));
                 }
 
                 // The player took it away: nothing is lost by writing the file anew.
                 m_UnreachableFile = null;
+            }
+
+            if (m_NewerFile != null)
+            {
+                if (FileKind.IsRegularFile(m_NewerFile, out bool exists, out _, followLinks: false) || exists)
+                {
+                    return Fail(new SaveFailure(SaveFailureCause.NewerVersionKept, $"'{m_NewerFile}' was written by a newer version of the game ({m_NewerDetail}), so it is not overwritten"));
+                }
+
+                m_NewerFile = null;
+            }
+
+            if (FolderLock()?.EnsureHeld() is { } lost)
+            {
+                return Fail(new SaveFailure(SaveFailureCause.FolderTaken, lost));
             }
 
             using var buffer = new MemoryStream();
@@ -146,18 +172,49 @@ public sealed class SaveFile
             }
 
             bool keepBackup = !m_FileDamaged && !m_BackupUnreachable;
-            AtomicFileWriter.Write(FilePath, bytes, keepBackup ? BackupPath : null);
+            SaveFailure? backupProblem = null;
+            if (keepBackup && !FileKind.IsRegularFile(BackupPath, out bool backupExists, out _, followLinks: false) && backupExists)
+            {
+                // Nothing is moved over a directory, a link or a device where the backup goes.
+                keepBackup = false;
+                backupProblem = new SaveFailure(SaveFailureCause.NotAFile, $"'{BackupPath}' is a {FileKind.Describe(BackupPath, followLinks: false)}, not a file");
+            }
+
+            if (AtomicFileWriter.Write(FilePath, bytes, keepBackup ? BackupPath : null) is { } backupError)
+            {
+                backupProblem = SaveFailure.Of(backupError, BackupPath, BackupPath + AtomicFileWriter.TemporarySuffix);
+            }
+
             m_LastWritten = bytes;
             m_FileDamaged = false;
             m_BackupDamaged &= !keepBackup;
             LoadedFrom = SaveFileSource.None;
             LastFailure = null;
+            TellBackup(backupProblem);
             return true;
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             return Fail(SaveFailure.Of(exception, FilePath, temporary));
         }
+    }
+
+    /// <summary>
+    /// Declares the save just read to be from a newer version of the game: it stays loaded, and nothing is written
+    /// over the file it came from while that file is there. The player is told once.
+    /// </summary>
+    public void KeepNewerVersion(Version written, Version running)
+    {
+        string path = LoadedFrom == SaveFileSource.Backup ? BackupPath : FilePath;
+        if (m_NewerFile == path)
+        {
+            return;
+        }
+
+        m_NewerFile = path;
+        m_NewerDetail = $"{written}, this one is {running}";
+        AppLog.Warning($"'{path}' was written by version {written} of the game, newer than this one ({running}): it is loaded, and this version does not save over it.");
+        Notify(new SavingNotice(SavingNoticeKind.NewerVersion, [path], SaveFailureCause.NewerVersionKept, m_NewerDetail, Arguments: [written.ToString(), running.ToString()]));
     }
 
     /// <summary>Deletes the save file and its backup (copies of damaged files stay).</summary>
@@ -170,7 +227,32 @@ public sealed class SaveFile
         m_BackupDamaged = false;
         m_BackupUnreachable = false;
         m_UnreachableFile = null;
+        m_NewerFile = null;
         LoadedFrom = SaveFileSource.None;
+    }
+
+    /// <summary>The lock of this file's folder, when the process holds one for it.</summary>
+    private DataFolderLock? FolderLock()
+    {
+        DataFolderLock? folderLock = DataFolderLock.Current;
+        return folderLock != null && string.Equals(Path.GetDirectoryName(Path.GetFullPath(FilePath)), folderLock.FolderPath, StringComparison.Ordinal) ? folderLock : null;
+    }
+
+    /// <summary>Tells the player once that the backup could not be kept (again after a save that kept it).</summary>
+    private void TellBackup(SaveFailure? problem)
+    {
+        if (problem == null)
+        {
+            m_BackupProblemTold = null;
+            return;
+        }
+
+        if (m_BackupProblemTold != problem.Detail)
+        {
+            m_BackupProblemTold = problem.Detail;
+            AppLog.Warning($"The game was saved, but the previous save could not be kept as the backup '{BackupPath}': {problem.Detail}.");
+            Notify(new SavingNotice(SavingNoticeKind.SavedWithoutBackup, [BackupPath], problem.Cause, problem.Detail));
+        }
     }
 
     private bool Fail(SaveFailure failure)
@@ -189,7 +271,7 @@ public sealed class SaveFile
             return false;
         }
 
-        FileReadResult backup = BoundedFileReader.Read(BackupPath);
+        FileReadResult backup = BoundedFileReader.Read(BackupPath, followLinks: false);
         if (backup.Status == FileReadStatus.Missing)
         {
             AppLog.Error("The save file could not be read and there is no backup: the game starts anew. The damaged file was kept.");
@@ -207,7 +289,8 @@ public sealed class SaveFile
             }
             else
             {
-                NotifyNewGame(backupWasTried: true);
+                // The backup is there and may be good: the player must know that, and why it could not be read.
+                Notify(new SavingNotice(SavingNoticeKind.DamagedBackupUnreadable, [BackupPath, .. m_KeptAside], CauseOf(backup.Status), backup.Reason));
             }
 
             return false;

@@ -1,11 +1,6 @@
-using Quorin.Framework;
-
 namespace Quorin.Runtime;
 
 /// <summary>Fired first after every successful read of the save file.</summary>
-public sealed class SaveLoadedEventArgs : QuorinGameEventArgs
+public sealed class SaveLoadedEventArgs : QuorinSignalEventArgs<SaveLoadedEventArgs>
 {
-    public static readonly int EventId = EventIds.Of<SaveLoadedEventArgs>();
-
-    public override int Id => EventId;
 }

@@ -213,6 +213,11 @@ public sealed class SavingComponent : ServiceComponent
     protected override void Start()
     {
         InstallHelper();
+        if (DataFolderLock.Current is { IsHeld: false } unlocked)
+        {
+            Notify(new SavingNotice(SavingNoticeKind.LockUnavailable, [unlocked.FolderPath], Detail: unlocked.Problem ?? string.Empty));
+        }
+
         AppHost.WantsToQuit += OnWantsToQuit;
         if (m_PeriodicSaving)
         {
@@ -262,6 +267,12 @@ public sealed class SavingComponent : ServiceComponent
         if (m_AutoSavingSeconds != 0 && seconds % m_AutoSavingSeconds == 0)
         {
             Save();
+
+            // The game allocates so little (a few kilobytes a second) that the collector, left to itself, first runs
+            // after half an hour, and every page its young objects touch until then counts as the process's memory:
+            // it grew by half a megabyte a minute. A young collection after the periodic save, whose text has just
+            // become garbage, lets those pages be used again; with few objects alive it takes well under a millisecond.
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         }
     }
 
@@ -415,15 +426,5 @@ public sealed class SavingComponent : ServiceComponent
     private string SaveFilePath => (Helper as DefaultSavingHelper)?.FilePath ?? DefaultSavingHelper.SavingFileName;
 
     /// <returns>False when a handler threw.</returns>
-    private bool FireNow(QuorinGameEventArgs args)
-    {
-        EventService? events = GameEntry.Event;
-        if (events == null)
-        {
-            RecyclePool.Release(args);
-            return true;
-        }
-
-        return events.FireNow(this, args);
-    }
+    private bool FireNow(QuorinGameEventArgs args) => GameEntry.Event.FireNow(this, args);
 }

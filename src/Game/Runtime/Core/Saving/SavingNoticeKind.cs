@@ -20,4 +20,16 @@ public enum SavingNoticeKind
 
     /// <summary>A save succeeded after failed ones.</summary>
     SavedAgain = 5,
+
+    /// <summary>The save file was damaged (a copy is kept aside) and its backup exists but cannot be read: a new game starts, and the backup is left as it is.</summary>
+    DamagedBackupUnreadable = 6,
+
+    /// <summary>A save succeeded but the previous file could not be kept as the backup.</summary>
+    SavedWithoutBackup = 7,
+
+    /// <summary>The save was written by a newer version of the game: it is loaded, and this version does not save over it.</summary>
+    NewerVersion = 8,
+
+    /// <summary>The data folder could not be locked: a second copy of the game would not be kept out.</summary>
+    LockUnavailable = 9,
 }

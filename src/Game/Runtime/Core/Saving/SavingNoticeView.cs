@@ -1,3 +1,4 @@
+using Quorin.Engine;
 using Quorin.Framework;
 
 namespace Quorin.Runtime;
@@ -17,12 +18,25 @@ public static class SavingNoticeView
         "Saving.Failed", "Saving.FailedAgain", "Saving.SavedAgain", "Saving.QuitUnsaved", "Saving.KeepPlaying",
         "Saving.QuitAnyway", "Saving.Cause.Other", "Saving.Cause.DiskFull", "Saving.Cause.NoPermission",
         "Saving.Cause.NotAFile", "Saving.Cause.Preparation", "Saving.Cause.UnreadableFileKept",
+        "Saving.Cause.NewerVersionKept", "Saving.Cause.FolderTaken", "Saving.DamagedBackupUnreadable",
+        "Saving.SavedWithoutBackup", "Saving.NewerVersion", "Saving.LockUnavailable",
     ];
 
-    private static bool s_AskingBeforeQuit;
-
     /// <summary>Whether the question before quitting after a failed save is on screen.</summary>
-    public static bool IsAskingBeforeQuit => s_AskingBeforeQuit && GameEntry.UI.HasUIForm(UIFormId.MessageBoxForm);
+    public static bool IsAskingBeforeQuit => AskingBeforeQuit && GameEntry.UI.HasUIForm(UIFormId.MessageBoxForm);
+
+    /// <summary>Whether the running loop asked; without one nothing is asking.</summary>
+    private static bool AskingBeforeQuit
+    {
+        get => EngineLoop.Current?.Owned<QuitQuestion>().Asked ?? false;
+        set
+        {
+            if (EngineLoop.Current is { } loop)
+            {
+                loop.Owned<QuitQuestion>().Asked = value;
+            }
+        }
+    }
 
     /// <summary>Shows the notice; false when the UI cannot show it yet (the caller keeps it for later).</summary>
     public static bool TryShow(SavingNotice notice)
@@ -62,25 +76,25 @@ public static class SavingNoticeView
             return false;
         }
 
-        LocalizationService localization = GameEntry.Localization!;
+        LocalizationService localization = GameEntry.Localization;
         string message = localization.GetString("Saving.QuitUnsaved", Cause(failure.Cause));
         string[] buttons = [localization.GetString("Saving.KeepPlaying"), localization.GetString("Saving.QuitAnyway")];
-        s_AskingBeforeQuit = GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(failure, message, buttons, index =>
+        AskingBeforeQuit = GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(failure, message, buttons, index =>
         {
-            s_AskingBeforeQuit = false;
+            AskingBeforeQuit = false;
             if (index == 1)
             {
                 quitAnyway();
             }
         })) != null;
         AppLog.Info($"Saving notice shown: {message.Replace('\n', ' ')}");
-        return s_AskingBeforeQuit;
+        return AskingBeforeQuit;
     }
 
     /// <summary>The notice's text in the current language.</summary>
     public static string Text(SavingNotice notice)
     {
-        LocalizationService localization = GameEntry.Localization!;
+        LocalizationService localization = GameEntry.Localization;
         string paths = string.Join("\n", notice.Paths);
         return notice.Kind switch
         {
@@ -90,17 +104,28 @@ public static class SavingNoticeView
             SavingNoticeKind.Unreadable => localization.GetString("Saving.Unreadable", Cause(notice.Cause), paths),
             SavingNoticeKind.SaveFailed when notice.Repeated => localization.GetString("Saving.FailedAgain", Cause(notice.Cause)),
             SavingNoticeKind.SaveFailed => localization.GetString("Saving.Failed", Cause(notice.Cause), paths),
+            SavingNoticeKind.DamagedBackupUnreadable => localization.GetString(
+                "Saving.DamagedBackupUnreadable", Cause(notice.Cause), notice.Paths[0], string.Join("\n", notice.Paths.Skip(1))),
+            SavingNoticeKind.SavedWithoutBackup => localization.GetString("Saving.SavedWithoutBackup", Cause(notice.Cause), paths),
+            SavingNoticeKind.NewerVersion => localization.GetString("Saving.NewerVersion", notice.Arguments![0], notice.Arguments[1], paths),
+            SavingNoticeKind.LockUnavailable => localization.GetString("Saving.LockUnavailable", paths),
             _ => localization.GetString("Saving.SavedAgain"),
         };
     }
 
     private static string Cause(SaveFailureCause cause) =>
-        GameEntry.Localization!.GetString("Saving.Cause." + cause.ToString());
+        GameEntry.Localization.GetString("Saving.Cause." + cause.ToString());
 
     /// <summary>A scene runs (the menu or the game), with the message box's table row and the notices' texts loaded.</summary>
     private static bool CanShow() =>
-        GameEntry.UI != null
-        && GameEntry.Procedure?.CurrentProcedure is ProcedureSceneLaunchBase
-        && GameEntry.Localization?.HasRawString(Keys[0]) == true
-        && GameEntry.DataTable?.GetDataTable<DRUIForm>()?.GetDataRow((int)UIFormId.MessageBoxForm) != null;
+        GameEntry.Find<UIService>() != null
+        && GameEntry.Find<ProcedureMachine>()?.CurrentProcedure is ProcedureSceneLaunchBase
+        && GameEntry.Find<LocalizationService>()?.HasRawString(Keys[0]) == true
+        && GameEntry.Find<DataTableService>()?.GetDataTable<DRUIForm>()?.GetDataRow((int)UIFormId.MessageBoxForm) != null;
+
+    /// <summary>A run's question before quitting.</summary>
+    private sealed class QuitQuestion
+    {
+        public bool Asked { get; set; }
+    }
 }

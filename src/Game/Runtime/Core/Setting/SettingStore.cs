@@ -5,15 +5,9 @@ namespace Quorin.Runtime;
 /// <summary>How the game changes a player preference: written through the setting service and saved at once, so that a crash right after keeps it.</summary>
 internal static class SettingStore
 {
-    /// <summary>Does nothing when there is no setting service (a scene composed without one).</summary>
     public static void WriteAndSave(Action<SettingService> write)
     {
-        SettingService? setting = GameEntry.Setting;
-        if (setting == null)
-        {
-            return;
-        }
-
+        SettingService setting = GameEntry.Setting;
         write(setting);
         setting.Save();
     }

@@ -12,7 +12,7 @@ public static partial class SoundExtension
     public static int? PlayMusic(this SoundService soundComponent, int musicId, object? userData = null)
     {
         soundComponent.StopMusic();
-        DRMusic? row = GameEntry.DataTable?.GetDataTable<DRMusic>()?.GetDataRow(musicId);
+        DRMusic? row = GameEntry.DataTable.GetDataTable<DRMusic>()?.GetDataRow(musicId);
         if (row == null)
         {
             return null;
@@ -24,14 +24,15 @@ public static partial class SoundExtension
         playParams.VolumeInSoundGroup = 1f;
         playParams.FadeInSeconds = FadeVolumeDuration;
         playParams.SpatialBlend = 0f;
-        s_MusicSerialId = soundComponent.PlaySound(Utility.Asset.GetMusicAsset(row.AssetName), MusicGroupName, MusicLoadPriority, playParams, null, userData);
-        return s_MusicSerialId;
+        PlayingMusic music = PlayingMusic.Of(soundComponent);
+        music.SerialId = soundComponent.PlaySound(Utility.Asset.GetMusicAsset(row.AssetName), MusicGroupName, MusicLoadPriority, playParams, null, userData);
+        return music.SerialId;
     }
 
     /// <summary>Plays the sound-table row's sound with the row's parameters, bound to the entity when one is given; no row, no id.</summary>
     public static int? PlaySound(this SoundService soundComponent, int soundId, object? bindingEntity = null, object? userData = null)
     {
-        DRSound? row = GameEntry.DataTable?.GetDataTable<DRSound>()?.GetDataRow(soundId);
+        DRSound? row = GameEntry.DataTable.GetDataTable<DRSound>()?.GetDataRow(soundId);
         if (row == null)
         {
             return null;
@@ -49,7 +50,7 @@ public static partial class SoundExtension
     /// <summary>Plays the UI-sound-table row's sound once, flat; no row, no id.</summary>
     public static int? PlayUISound(this SoundService soundComponent, int uiSoundId, object? userData = null)
     {
-        DRUISound? row = GameEntry.DataTable?.GetDataTable<DRUISound>()?.GetDataRow(uiSoundId);
+        DRUISound? row = GameEntry.DataTable.GetDataTable<DRUISound>()?.GetDataRow(uiSoundId);
         if (row == null)
         {
             return null;

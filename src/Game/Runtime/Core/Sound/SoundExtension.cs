@@ -1,3 +1,4 @@
+using Quorin.Engine;
 using Quorin.Framework;
 
 namespace Quorin.Runtime;
@@ -15,10 +16,8 @@ public static partial class SoundExtension
     private const string MutedSettingFormat = "Setting.{0}Muted";
     private const string VolumeSettingFormat = "Setting.{0}Volume";
 
-    private static int? s_MusicSerialId;
-
-    /// <summary>The music now playing, when there is one.</summary>
-    public static int? MusicSerialId => s_MusicSerialId;
+    /// <summary>The music now playing in the running loop, when there is one.</summary>
+    public static int? MusicSerialId => EngineLoop.Current?.Owned<PlayingMusic>().SerialId;
 
     public static string GetMutedSettingName(string soundGroupName) => string.Format(System.Globalization.CultureInfo.InvariantCulture, MutedSettingFormat, soundGroupName);
 
@@ -27,13 +26,14 @@ public static partial class SoundExtension
     /// <summary>Stops the music now playing with a fade-out and forgets it.</summary>
     public static void StopMusic(this SoundService soundComponent)
     {
-        if (s_MusicSerialId is not int serialId)
+        PlayingMusic music = PlayingMusic.Of(soundComponent);
+        if (music.SerialId is not int serialId)
         {
             return;
         }
 
         soundComponent.StopSound(serialId, FadeVolumeDuration);
-        s_MusicSerialId = null;
+        music.SerialId = null;
     }
 
     /// <summary>True for an empty or unknown channel name.</summary>
@@ -68,5 +68,13 @@ public static partial class SoundExtension
 
         group.Volume = volume;
         SettingStore.WriteAndSave(setting => setting.SetFloat(GetVolumeSettingName(soundGroupName), volume));
+    }
+
+    /// <summary>The music a run's sound service plays now.</summary>
+    private sealed class PlayingMusic
+    {
+        public int? SerialId { get; set; }
+
+        public static PlayingMusic Of(SoundService sound) => sound.SceneObject.World.Loop.Owned<PlayingMusic>();
     }
 }

@@ -5,9 +5,6 @@ public class UISoundPlayer : SoundPlayer
 {
     public override void PlayingSound(int soundId)
     {
-        if (GameEntry.Sound != null)
-        {
-            GameEntry.Sound.PlayUISound(soundId, null);
-        }
+        GameEntry.Sound.PlayUISound(soundId, null);
     }
 }

@@ -13,23 +13,14 @@ public static class IconLoader
 
     public static void LoadIcon(string path, Action<string, Sprite, float> loadSuccessCallback, Action<string, string>? loadFaileCallBack = null)
     {
-        ObjectPoolService? pools = GameEntry.ObjectPool;
-        ObjectPool<SpriteResourceObject>? pool = pools?.GetObjectPool<SpriteResourceObject>();
+        ObjectPool<SpriteResourceObject>? pool = GameEntry.ObjectPool.GetObjectPool<SpriteResourceObject>();
         if (pool != null && pool.CanSpawn(path))
         {
             loadSuccessCallback?.Invoke(path, pool.Spawn(path)!.SpriteAsset!, 0f);
             return;
         }
 
-        ResourceService? resources = GameEntry.Resource;
-        if (resources == null)
-        {
-            AppLog.Error($"Can not load icon '{path}' from '{path}' with error message 'There is no resource service.'.");
-            loadFaileCallBack?.Invoke(path, "There is no resource service.");
-            return;
-        }
-
-        resources.LoadAsset<Texture>(
+        GameEntry.Resource.LoadAsset<Texture>(
             path,
             LoadPriority,
             new AssetLoadCallbacks(
@@ -60,7 +51,7 @@ public static class IconLoader
             return;
         }
 
-        ObjectPool<SpriteResourceObject>? pool = GameEntry.ObjectPool?.GetObjectPool<SpriteResourceObject>();
+        ObjectPool<SpriteResourceObject>? pool = GameEntry.ObjectPool.GetObjectPool<SpriteResourceObject>();
         if (pool != null && pool.Contains(sprite))
         {
             try
@@ -81,12 +72,7 @@ public static class IconLoader
             return null;
         }
 
-        ObjectPoolService? pools = GameEntry.ObjectPool;
-        if (pools == null)
-        {
-            return Sprite.Create(texture, path);
-        }
-
+        ObjectPoolService pools = GameEntry.ObjectPool;
         ObjectPool<SpriteResourceObject> pool = pools.GetObjectPool<SpriteResourceObject>() ?? pools.CreateMultiSpawnObjectPool<SpriteResourceObject>();
         if (pool.CanSpawn(path))
         {

@@ -116,7 +116,7 @@ public static class UIExtension
         write(target);
     }
 
-    private static DRUIForm? GetRow(int uiFormId) => GameEntry.DataTable?.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);
+    private static DRUIForm? GetRow(int uiFormId) => GameEntry.DataTable.GetDataTable<DRUIForm>()?.GetDataRow(uiFormId);
 
     private static UIForm? Find(UIService? uiComponent, int uiFormId, string? uiGroupName)
     {

@@ -18,9 +18,19 @@ public abstract class UIFormBase : FormLogicBase
     private Canvas? m_CachedCanvas;
     private CanvasGroup? m_CanvasGroup;
 
-    public static FontAsset? MainFont { get; private set; }
+    /// <summary>The running loop's main font (its start-up loads it); none without a running loop.</summary>
+    public static FontAsset? MainFont
+    {
+        get => EngineLoop.Current?.Owned<MainFonts>().Text;
+        private set => EngineLoop.Require("the main font").Owned<MainFonts>().Text = value;
+    }
 
-    public static FontAsset? MainRichTextFont { get; private set; }
+    /// <summary>The running loop's font of rich text; none without a running loop.</summary>
+    public static FontAsset? MainRichTextFont
+    {
+        get => EngineLoop.Current?.Owned<MainFonts>().RichText;
+        private set => EngineLoop.Require("the main font").Owned<MainFonts>().RichText = value;
+    }
 
     public int OriginalDepth { get; set; }
 
@@ -81,7 +91,6 @@ public abstract class UIFormBase : FormLogicBase
         ElementFonts.Apply(SceneObject);
         var marks = new List<LocalizationLanguageMark>();
         SceneObject.GetComponentsInChildren(marks);
-        LocalizationService? localization = GameEntry.Localization;
         foreach (LocalizationLanguageMark mark in marks)
         {
             SceneObject owner = mark.SceneObject;
@@ -89,27 +98,27 @@ public abstract class UIFormBase : FormLogicBase
             {
                 case LanguageMarkForm.Text:
                     Label? label = owner.GetComponent<Label>();
-                    if (label != null && !string.IsNullOrEmpty(mark.LanguageMark) && localization != null)
+                    if (label != null && !string.IsNullOrEmpty(mark.LanguageMark))
                     {
-                        label.Text = localization.GetString(mark.LanguageMark);
+                        label.Text = GameEntry.Localization.GetString(mark.LanguageMark);
                     }
 
                     RichLabel? rich = owner.GetComponent<RichLabel>();
                     if (rich != null)
                     {
                         rich.Font = MainRichTextFont!;
-                        if (!string.IsNullOrEmpty(mark.LanguageMark) && localization != null)
+                        if (!string.IsNullOrEmpty(mark.LanguageMark))
                         {
-                            rich.Text = localization.GetString(mark.LanguageMark);
+                            rich.Text = GameEntry.Localization.GetString(mark.LanguageMark);
                         }
                     }
 
                     break;
                 case LanguageMarkForm.Sprite:
                     Image? image = owner.GetComponent<Image>();
-                    if (image != null && localization != null)
+                    if (image != null)
                     {
-                        LoadIcon(localization.GetString(mark.LanguageMark), (_, sprite, _) =>
+                        LoadIcon(GameEntry.Localization.GetString(mark.LanguageMark), (_, sprite, _) =>
                         {
                             if (image.Sprite != null)
                             {
@@ -220,5 +229,13 @@ public abstract class UIFormBase : FormLogicBase
         {
             m_CanvasGroup.Alpha = 1f;
         }
+    }
+
+    /// <summary>The main fonts of one run.</summary>
+    private sealed class MainFonts
+    {
+        public FontAsset? Text { get; set; }
+
+        public FontAsset? RichText { get; set; }
     }
 }

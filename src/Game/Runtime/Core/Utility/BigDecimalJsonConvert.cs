@@ -6,14 +6,23 @@ namespace Quorin.Runtime;
 
 /// <summary>
 /// Writes a decimal amount as a JSON string of its plain invariant text (12.5 as "12.5", never a number, so
-/// no digit is lost to a double) and reads it back from such a string; any other token is an error. Plain text
-/// grows with the exponent, so an amount whose text would be too long to write ("1E1200000000" is over a billion
-/// characters) is refused on both sides: read, it is damaged data; written, the save fails instead of exhausting memory.
+/// no digit is lost to a double) and reads it back from such a string; any other token, and an empty string, is an
+/// error. Reading and writing digits costs time that grows with the square of their number, and plain text grows
+/// with the exponent, so an amount whose text is or would be longer than play can make ("1E1200000000" is over a
+/// billion characters) is refused on both sides: read, it is damaged data, refused by its length before a digit is
+/// parsed; written, the save fails instead of writing what the next start would refuse.
 /// </summary>
 public sealed class BigDecimalJsonConvert : JsonConverter<BigDecimal>
 {
-    /// <summary>The longest plain text of an amount: ten million digits, far beyond any amount play can reach.</summary>
-    public const long MaxTextLength = 10_000_000;
+    /// <summary>
+    /// The longest plain text of an amount. Play keeps amounts far shorter: incomes grow with the levels while
+    /// prices grow by 1.2 a level, so stocks stay within a few hundred integer digits, and exact prices carry at most
+    /// a few thousand decimals. Ten thousand characters read and write in well under a millisecond.
+    /// </summary>
+    public const long MaxTextLength = 10_000;
+
+    // Room for a sign, a decimal point and an exponent around the digits of the longest plain text.
+    private const int MaxTokenLength = (int)MaxTextLength + 16;
 
     // A null token must reach Read so that it is refused rather than read as zero.
     public override bool HandleNull => true;
@@ -30,7 +39,7 @@ public sealed class BigDecimalJsonConvert : JsonConverter<BigDecimal>
     }
 
     /// <exception cref="JsonException">The token is not a string.</exception>
-    /// <exception cref="FormatException">The string is not a decimal number, or one too large to be written back.</exception>
+    /// <exception cref="FormatException">The string is empty, too long, not a decimal number, or one too large to be written back.</exception>
     public override BigDecimal Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType != JsonTokenType.String)
@@ -38,7 +47,19 @@ public sealed class BigDecimalJsonConvert : JsonConverter<BigDecimal>
             throw new JsonException($"A decimal amount must be a JSON string, not {reader.TokenType}.");
         }
 
-        BigDecimal value = BigDecimal.Parse(reader.GetString()!);
+        int length = reader.HasValueSequence ? (int)Math.Min(reader.ValueSequence.Length, int.MaxValue) : reader.ValueSpan.Length;
+        if (length > MaxTokenLength)
+        {
+            throw new FormatException(FormattableString.Invariant($"An amount of {length} characters is longer than an amount of the game can be."));
+        }
+
+        string text = reader.GetString()!;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            throw new FormatException("An amount is empty.");
+        }
+
+        BigDecimal value = BigDecimal.Parse(text);
         if (TextLength(value) > MaxTextLength)
         {
             throw new FormatException($"An amount of exponent {value.Exponent} is too large to be written back as plain text.");
@@ -47,7 +68,17 @@ public sealed class BigDecimalJsonConvert : JsonConverter<BigDecimal>
         return value;
     }
 
-    /// <summary>An upper bound of the length of the amount's plain text, worked out without writing it.</summary>
-    private static long TextLength(BigDecimal value) =>
-        value.IsZero ? 1 : (long)(value.Mantissa.GetBitLength() * 0.30103) + 3 + Math.Abs((long)value.Exponent);
+    /// <summary>An upper bound of the length of the amount's plain text (sign, digits, point and leading zeros), worked out without writing it.</summary>
+    private static long TextLength(BigDecimal value)
+    {
+        if (value.IsZero)
+        {
+            return 1;
+        }
+
+        long digits = (long)(value.Mantissa.GetBitLength() * 0.30103) + 1;
+        long exponent = value.Exponent;
+        long unsigned = exponent >= 0 ? digits + exponent : Math.Max(digits, -exponent) + 2;
+        return unsigned + 1;
+    }
 }

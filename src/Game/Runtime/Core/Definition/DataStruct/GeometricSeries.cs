@@ -7,16 +7,22 @@ namespace Quorin.Runtime;
 /// Geometric upgrade prices: the term a × r^i, the sum of n terms, the sum from a term, and how many terms
 /// a sum pays for. In the decimal and integer forms r enters as R, the decimal of its round-trip text (1.2f is
 /// exactly 1.2), and every sum divides by D, the decimal of the single-precision 1 - r (-0.200000048 for 1.2),
-/// so that sums and counts agree with each other.
+/// so that sums and counts agree with each other. A power is exact while it has at most
+/// <see cref="ExactPowerDigits"/> digits and is cut to its leading ones beyond: an exact power grows by about a
+/// digit a level (1.2^L has L decimals), a price is shown and compared by its leading digits, and a level read from
+/// a damaged save would otherwise ask for work without bound.
 /// </summary>
 public class GeometricSeries
 {
     public const float DefaultCommonRatio = 1.35f;
 
+    /// <summary>The most digits of an exact power; a longer one keeps this many leading digits, the rest cut off.</summary>
+    public const int ExactPowerDigits = 2_000;
+
     // Precision of the logarithms of the count: they are evaluated to 10^-7.
     private const int CountLogPrecision = 6;
 
-    /// <summary>a × R^i, the power exact.</summary>
+    /// <summary>a × R^i, the power exact up to <see cref="ExactPowerDigits"/> digits.</summary>
     public static BigDecimal GetValue(BigDecimal a, BigInteger i, float r)
     {
         if (i.IsZero)
@@ -24,7 +30,7 @@ public class GeometricSeries
             return a;
         }
 
-        return a * BigDecimal.Pow(Ratio(r), (int)i);
+        return a * Power(Ratio(r), i);
     }
 
     /// <summary>The sum of n terms from a: (a × (1 - R^n)) ÷ D, a × n when r is 1.</summary>
@@ -45,7 +51,7 @@ public class GeometricSeries
             return a * n;
         }
 
-        return a * (BigDecimal.One - BigDecimal.Pow(Ratio(r), (int)n)) / Difference(r);
+        return a * OneMinus(Power(Ratio(r), n)) / Difference(r);
     }
 
     /// <summary>The price of n levels bought from level i: the sum of n terms starting at the term i.</summary>
@@ -97,7 +103,7 @@ public class GeometricSeries
         }
 
         // The exact power is within any accuracy asked of e^(i ln R) and floors without doubt at whole values.
-        return a * BigDecimal.Pow(Ratio(r), (int)i).ToBigInteger();
+        return a * Power(Ratio(r), i).ToBigInteger();
     }
 
     /// <summary>The decimal sum of n terms from a, rounded down (whole already for 0 or 1 terms and a ratio of 1).</summary>
@@ -183,6 +189,58 @@ public class GeometricSeries
     }
 
     private static BigDecimal Ratio(float r) => (BigDecimal)r;
+
+    /// <summary>R^n: exact while it has at most <see cref="ExactPowerDigits"/> digits, else squared and multiplied with every step cut to that many.</summary>
+    private static BigDecimal Power(BigDecimal ratio, BigInteger n)
+    {
+        if (n.Sign < 0)
+        {
+            return BigDecimal.One / Power(ratio, -n);
+        }
+
+        double mantissaDigits = ratio.IsZero ? 0 : Math.Log10(Math.Abs((double)ratio.Mantissa));
+        if ((double)n * mantissaDigits < ExactPowerDigits)
+        {
+            return BigDecimal.Pow(ratio, (int)n);
+        }
+
+        BigDecimal result = BigDecimal.One;
+        BigDecimal square = ratio;
+        for (BigInteger left = n; ; )
+        {
+            if (!left.IsEven)
+            {
+                result = Cut(result * square);
+            }
+
+            left >>= 1;
+            if (left.IsZero)
+            {
+                return result;
+            }
+
+            square = Cut(square * square);
+        }
+    }
+
+    /// <summary>
+    /// 1 - P, where a P of more integer digits than a power keeps drops the 1, which lies below the digits kept:
+    /// exactly, the difference would have as many digits as P has integer digits.
+    /// </summary>
+    private static BigDecimal OneMinus(BigDecimal power) => power.IntegerDigitCount > ExactPowerDigits ? -power : BigDecimal.One - power;
+
+    /// <summary>The value's leading <see cref="ExactPowerDigits"/> digits, the rest cut off (toward zero).</summary>
+    private static BigDecimal Cut(BigDecimal value)
+    {
+        long digits = value.IntegerDigitCount - value.Exponent;
+        if (digits <= ExactPowerDigits)
+        {
+            return value;
+        }
+
+        int dropped = (int)(digits - ExactPowerDigits);
+        return new BigDecimal(value.Mantissa / BigInteger.Pow(10, dropped), checked(value.Exponent + dropped));
+    }
 
     private static BigDecimal Difference(float r) => (BigDecimal)(1f - r);
 }

@@ -15,24 +15,10 @@ public sealed class BuffLogicController : LogicController
     public const string VideoFailedToastKey = "Buff.VideoFailedToast";
     private static readonly int s_Priority = 25;
     private readonly List<int> m_TimerBuffId = new();
-    private readonly (int Id, EventHandler<EventArgsBase> Handler)[] m_Subscriptions;
 
     public BuffLogicController()
     {
         Name = ControllerName;
-
-        // The failed loads and videos are heard only to tell the player; a video that never ends grants nothing anyway.
-        m_Subscriptions = new (int, EventHandler<EventArgsBase>)[]
-        {
-            (BuffButtonClickEventArgs.EventId, OnBuffButtonClickEvent),
-            (ReconfigurationSiginalEventArgs.EventId, OnReconfigurationSiginal),
-            (ADServiceReadyEventArgs.EventId, OnADServerInitFinish),
-            (RewardADLoadReadyEventArgs.EventId, OnADLoadFinish),
-            (RewardADPlayingVerifyEventArgs.EventId, OnADPlayerVerify),
-            (OfflineCapacityEventArgs.EventId, OnOfflineCapacity),
-            (RewardADLoadErrorEventArgs.EventId, OnADFailed),
-            (RewardADVideoErrorEventArgs.EventId, OnADFailed),
-        };
     }
 
     public BuffLogicController(GameSavingRoot saving) : this()
@@ -48,23 +34,21 @@ public sealed class BuffLogicController : LogicController
     public override void Init()
     {
         base.Init();
-        EventService? events = GameEntry.Event;
-        foreach ((int id, EventHandler<EventArgsBase> handler) in m_Subscriptions)
-        {
-            events?.Subscribe(id, handler);
-        }
+        Subscribe<BuffButtonClickEventArgs>(OnBuffButtonClickEvent);
+        Subscribe<ReconfigurationSiginalEventArgs>(OnReconfigurationSiginal);
+        Subscribe<ADServiceReadyEventArgs>(OnADServerInitFinish);
+        Subscribe<RewardADLoadReadyEventArgs>(OnADLoadFinish);
+        Subscribe<RewardADPlayingVerifyEventArgs>(OnADPlayerVerify);
+        Subscribe<OfflineCapacityEventArgs>(OnOfflineCapacity);
 
+        // The failed loads and videos are heard only to tell the player; a video that never ends grants nothing anyway.
+        Subscribe<RewardADLoadErrorEventArgs>(OnADFailed);
+        Subscribe<RewardADVideoErrorEventArgs>(OnADFailed);
         InitBuffLibrary();
     }
 
     public override void Shutdown()
     {
-        EventService? events = GameEntry.Event;
-        foreach ((int id, EventHandler<EventArgsBase> handler) in m_Subscriptions)
-        {
-            events?.Unsubscribe(id, handler);
-        }
-
         m_TimerBuffId.Clear();
         base.Shutdown();
     }
@@ -113,7 +97,7 @@ public sealed class BuffLogicController : LogicController
             return;
         }
 
-        string message = GameEntry.Localization?.GetString(row.Description, BuffValueText.Of(row)) ?? row.Description;
+        string message = GameEntry.Localization.GetString(row.Description, BuffValueText.Of(row));
         string[] buttons = { GameTables.Text("Buff.MessageBox.Cancle"), GameTables.Text("Buff.MessageBox.Play") };
         GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(this, message, buttons, index =>
         {
@@ -133,7 +117,7 @@ public sealed class BuffLogicController : LogicController
             return;
         }
 
-        AccountPlatform? platform = GameEntry.AccountServices?.CurrentAccountPlatform;
+        AccountPlatform? platform = GameEntry.AccountServices.CurrentAccountPlatform;
         if (platform == null)
         {
             AppLog.Error("There is no account platform to show a rewarded video.");
@@ -154,15 +138,9 @@ public sealed class BuffLogicController : LogicController
 
     public void EnableBuff(int buffId) => Saving?.Buff.EnableBuff(buffId);
 
-    public void OnBuffButtonClickEvent(object? sender, EventArgsBase e)
-    {
-        if (e is BuffButtonClickEventArgs args)
-        {
-            ShowBuffTip(args.Status);
-        }
-    }
+    public void OnBuffButtonClickEvent(object? sender, BuffButtonClickEventArgs args) => ShowBuffTip(args.Status);
 
-    public void OnReconfigurationSiginal(object? sender, EventArgsBase e)
+    public void OnReconfigurationSiginal(object? sender, ReconfigurationSiginalEventArgs e)
     {
         if (Saving == null)
         {
@@ -178,20 +156,15 @@ public sealed class BuffLogicController : LogicController
         }
     }
 
-    public void OnADServerInitFinish(object? sender, EventArgsBase e)
+    public void OnADServerInitFinish(object? sender, ADServiceReadyEventArgs e)
     {
     }
 
-    public void OnADLoadFinish(object? sender, EventArgsBase e)
+    public void OnADLoadFinish(object? sender, RewardADLoadReadyEventArgs args)
     {
-        if (e is not RewardADLoadReadyEventArgs args)
-        {
-            return;
-        }
-
         try
         {
-            GameEntry.AccountServices?.CurrentAccountPlatform?.PlayAD(args.UserData as string);
+            GameEntry.AccountServices.CurrentAccountPlatform?.PlayAD(args.UserData as string);
         }
         catch (QuorinRuntimeException exception)
         {
@@ -201,13 +174,8 @@ public sealed class BuffLogicController : LogicController
     }
 
     /// <summary>Grants the buff named by the video's flag, only for a reward the SDK verified.</summary>
-    public void OnADPlayerVerify(object? sender, EventArgsBase e)
+    public void OnADPlayerVerify(object? sender, RewardADPlayingVerifyEventArgs args)
     {
-        if (e is not RewardADPlayingVerifyEventArgs args)
-        {
-            return;
-        }
-
         if (!args.Verified)
         {
             AppLog.Info("The rewarded video was not watched to its end; no buff is granted.");
@@ -225,9 +193,9 @@ public sealed class BuffLogicController : LogicController
     }
 
     /// <summary>The whole time away counts, not only the part the offline production pays for.</summary>
-    public void OnOfflineCapacity(object? sender, EventArgsBase e)
+    public void OnOfflineCapacity(object? sender, OfflineCapacityEventArgs args)
     {
-        if (e is OfflineCapacityEventArgs { OfflineDuration: > 0 } args)
+        if (args.OfflineDuration > 0)
         {
             CountDown(args.OfflineDuration);
         }
@@ -245,7 +213,7 @@ public sealed class BuffLogicController : LogicController
 
     private static void ToastVideoFailed() => GameEntry.UI.Toast(GameTables.Text(VideoFailedToastKey), ignoreDuplicate: true);
 
-    private void OnADFailed(object? sender, EventArgsBase e) => ToastVideoFailed();
+    private void OnADFailed(object? sender, QuorinGameEventArgs e) => ToastVideoFailed();
 
     private void CountDown(float seconds)
     {

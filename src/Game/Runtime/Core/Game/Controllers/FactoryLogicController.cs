@@ -40,21 +40,11 @@ public sealed class FactoryLogicController : LogicController
     public override void Init()
     {
         base.Init();
-        GameEntry.DataNode?.SetData(ContentUpgradeLevelExtension.BatchUpgradeLevelNodeName, NodeInt32.Create(0));
-        m_LastRealSeconds = GameEntry.Controller?.TimeUpdater?.RealSeconds ?? -1;
-        EventService? events = GameEntry.Event;
-        events?.Subscribe(FactoryContentClickEventArgs.EventId, OnContentClick);
-        events?.Subscribe(ReconfigurationSiginalEventArgs.EventId, OnReconfigurationSiginal);
-        events?.Subscribe(OfflineCapacityEventArgs.EventId, OnOfflineCapacity);
-    }
-
-    public override void Shutdown()
-    {
-        EventService? events = GameEntry.Event;
-        events?.Unsubscribe(FactoryContentClickEventArgs.EventId, OnContentClick);
-        events?.Unsubscribe(ReconfigurationSiginalEventArgs.EventId, OnReconfigurationSiginal);
-        events?.Unsubscribe(OfflineCapacityEventArgs.EventId, OnOfflineCapacity);
-        base.Shutdown();
+        GameEntry.DataNode.SetData(ContentUpgradeLevelExtension.BatchUpgradeLevelNodeName, NodeInt32.Create(0));
+        m_LastRealSeconds = GameEntry.Controller.TimeUpdater?.RealSeconds ?? -1;
+        Subscribe<FactoryContentClickEventArgs>(OnContentClick);
+        Subscribe<ReconfigurationSiginalEventArgs>(OnReconfigurationSiginal);
+        Subscribe<OfflineCapacityEventArgs>(OnOfflineCapacity);
     }
 
     /// <summary>
@@ -164,9 +154,9 @@ public sealed class FactoryLogicController : LogicController
     }
 
     /// <summary>Upgrades the clicked content by the chosen batch; a content outside its menu's list, or not yet unlocked, is ignored.</summary>
-    public void OnContentClick(object? sender, EventArgsBase e)
+    public void OnContentClick(object? sender, FactoryContentClickEventArgs args)
     {
-        if (e is not FactoryContentClickEventArgs args || Saving == null)
+        if (Saving == null)
         {
             return;
         }
@@ -183,7 +173,7 @@ public sealed class FactoryLogicController : LogicController
     }
 
     /// <summary>Every menu starts again from its first content, each content at level 0.</summary>
-    public void OnReconfigurationSiginal(object? sender, EventArgsBase e)
+    public void OnReconfigurationSiginal(object? sender, ReconfigurationSiginalEventArgs e)
     {
         if (Saving == null)
         {
@@ -199,9 +189,9 @@ public sealed class FactoryLogicController : LogicController
     /// production order, each for the largest whole number of the seconds that the stock then covers. The message
     /// box tells exactly what was credited and debited; nothing is told when no content is bought.
     /// </summary>
-    public void OnOfflineCapacity(object? sender, EventArgsBase e)
+    public void OnOfflineCapacity(object? sender, OfflineCapacityEventArgs args)
     {
-        if (e is not OfflineCapacityEventArgs args || Saving == null)
+        if (Saving == null)
         {
             return;
         }
@@ -367,7 +357,7 @@ public sealed class FactoryLogicController : LogicController
     private static long MaximumSpan()
     {
         // Read every second: the table's own list, not a copy of it.
-        IReadOnlyList<DROfflineCapacity>? rows = GameEntry.DataTable?.GetDataTable<DROfflineCapacity>()?.Rows;
+        IReadOnlyList<DROfflineCapacity>? rows = GameEntry.DataTable.GetDataTable<DROfflineCapacity>()?.Rows;
         return rows is { Count: > 0 } && rows[0].MaximumSeconds > 0 ? rows[0].MaximumSeconds : DefaultMaximumSpan;
     }
 

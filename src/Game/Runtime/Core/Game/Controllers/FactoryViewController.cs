@@ -37,61 +37,29 @@ public sealed class FactoryViewController : ViewController
     public override void Init()
     {
         base.Init();
-        EventService? events = GameEntry.Event;
-        events?.Subscribe(FactoryMenuChangedEventArgs.EventId, OnFactoryMenuChanged);
-        events?.Subscribe(RefreshFactoryContentsSignalEventArgs.EventId, OnFactoryRefreshSignal);
-        events?.Subscribe(FactoryUpgradeLevelButtonClickEventArgs.EventId, OnUpgradeLevelButtonClick);
-        events?.Subscribe(OnBuffEnableEventArgs.EventId, OnBuffChanged);
-        events?.Subscribe(OnBuffDisableEventArgs.EventId, OnBuffChanged);
+        Subscribe<FactoryMenuChangedEventArgs>(OnFactoryMenuChanged);
+        Subscribe<RefreshFactoryContentsSignalEventArgs>(OnFactoryRefreshSignal);
+        Subscribe<FactoryUpgradeLevelButtonClickEventArgs>(OnUpgradeLevelButtonClick);
+        Subscribe<OnBuffEnableEventArgs>(OnBuffChanged);
+        Subscribe<OnBuffDisableEventArgs>(OnBuffChanged);
         FactoryPanel?.SetUpCountButtonText(ContentUpgradeLevelExtension.GetBatchUpgradeLevel().GetUpgradeLevelText());
         InvokeNextVisableFrame(CreateMenu);
     }
 
-    public override void Shutdown()
+    public void OnFactoryMenuChanged(object? sender, FactoryMenuChangedEventArgs args)
     {
-        EventService? events = GameEntry.Event;
-        events?.Unsubscribe(FactoryMenuChangedEventArgs.EventId, OnFactoryMenuChanged);
-        events?.Unsubscribe(RefreshFactoryContentsSignalEventArgs.EventId, OnFactoryRefreshSignal);
-        events?.Unsubscribe(FactoryUpgradeLevelButtonClickEventArgs.EventId, OnUpgradeLevelButtonClick);
-        events?.Unsubscribe(OnBuffEnableEventArgs.EventId, OnBuffChanged);
-        events?.Unsubscribe(OnBuffDisableEventArgs.EventId, OnBuffChanged);
-        base.Shutdown();
+        m_InputStatus = args.Status;
+        MarkRefresh();
     }
 
-    public void OnFactoryMenuChanged(object? sender, EventArgsBase? e)
-    {
-        if (e is FactoryMenuChangedEventArgs args)
-        {
-            m_InputStatus = args.Status;
-            MarkRefresh();
-        }
-    }
-
-    public void OnFactoryRefreshSignal(object? sender, EventArgsBase? e)
-    {
-        if (e != null)
-        {
-            MarkRefresh();
-        }
-    }
+    public void OnFactoryRefreshSignal(object? sender, RefreshFactoryContentsSignalEventArgs e) => MarkRefresh();
 
     /// <summary>A buff that starts or ends (a timed boost, a technology) changes what a line makes and what a click charges, so the rows are rebuilt.</summary>
-    public void OnBuffChanged(object? sender, EventArgsBase? e)
-    {
-        if (e != null)
-        {
-            MarkRefresh();
-        }
-    }
+    public void OnBuffChanged(object? sender, BuffTimingEventArgs e) => MarkRefresh();
 
     /// <summary>+1, +10, +100, +Max and round again; a value the game does not know is kept as it is.</summary>
-    public void OnUpgradeLevelButtonClick(object? sender, EventArgsBase? e)
+    public void OnUpgradeLevelButtonClick(object? sender, FactoryUpgradeLevelButtonClickEventArgs e)
     {
-        if (e == null)
-        {
-            return;
-        }
-
         ContentUpgradeLevel level = ContentUpgradeLevelExtension.GetBatchUpgradeLevel();
         ContentUpgradeLevel next = level switch
         {
@@ -101,7 +69,7 @@ public sealed class FactoryViewController : ViewController
             ContentUpgradeLevel.Max => ContentUpgradeLevel.One,
             _ => level,
         };
-        GameEntry.DataNode?.SetData(ContentUpgradeLevelExtension.BatchUpgradeLevelNodeName, NodeInt32.Create((int)next));
+        GameEntry.DataNode.SetData(ContentUpgradeLevelExtension.BatchUpgradeLevelNodeName, NodeInt32.Create((int)next));
         FactoryPanel?.SetUpCountButtonText(next.GetUpgradeLevelText());
         MarkRefresh();
     }

@@ -40,6 +40,9 @@ public sealed class GameRootController : ControllerBase
     private readonly List<LogicController> m_LogicOrder = new();
     private readonly ReportedFaults m_Faults = new();
     private GameSavingRoot? m_GameSavingRoot;
+
+    // The latest time of leaving stamped in this session: a clock set back since must not make the next one earlier.
+    private long m_LastStamp;
     private GameUIForm? m_GameUIForm;
     private PlayingMenuViewController? m_PlayingMenuView;
     private MoneyViewController? m_MoneyView;
@@ -167,26 +170,16 @@ public sealed class GameRootController : ControllerBase
     public override void Init()
     {
         base.Init();
-        EventService? events = GameEntry.Event;
-        events?.Subscribe(PlayingMenuStatusChangeEventArgs.EventId, OnPlayingMenuChanged);
-        events?.Subscribe(PrepareSavingEventArgs.EventId, BeforeSaving);
+        Subscribe<PlayingMenuStatusChangeEventArgs>(OnPlayingMenuChanged);
+        Subscribe<PrepareSavingEventArgs>(BeforeSaving);
         CreateAllController();
         RegistAllController();
         InitGame();
     }
 
-    public override void Shutdown()
-    {
-        EventService? events = GameEntry.Event;
-        events?.Unsubscribe(PlayingMenuStatusChangeEventArgs.EventId, OnPlayingMenuChanged);
-        events?.Unsubscribe(PrepareSavingEventArgs.EventId, BeforeSaving);
-        base.Shutdown();
-    }
-
     /// <summary>Hides the switched views, then shows those of the tab; the bottom menu always stays.</summary>
-    public void OnPlayingMenuChanged(object? sender, EventArgsBase e)
+    public void OnPlayingMenuChanged(object? sender, PlayingMenuStatusChangeEventArgs args)
     {
-        var args = (PlayingMenuStatusChangeEventArgs)e;
         foreach ((string name, _) in s_SwitchedViews)
         {
             SetViewVisable(name, false);
@@ -198,12 +191,17 @@ public sealed class GameRootController : ControllerBase
         }
     }
 
-    /// <summary>Stamps the time of leaving, in whole Unix seconds, into the tree about to be saved.</summary>
-    public void BeforeSaving(object? sender, EventArgsBase e)
+    /// <summary>
+    /// Stamps the time of leaving, in whole Unix seconds, into the tree about to be saved: the clock's time, but never
+    /// earlier than the stamp written before in this session, so that a clock set back during play (and corrected
+    /// before the next start) pays no time that was never spent away.
+    /// </summary>
+    public void BeforeSaving(object? sender, PrepareSavingEventArgs e)
     {
-        if (e is PrepareSavingEventArgs && m_GameSavingRoot != null)
+        if (m_GameSavingRoot != null)
         {
-            m_GameSavingRoot.PreviousOffGameTimestemp = DateTimeExtension.UnixTimestamp / 1000;
+            m_LastStamp = Math.Max(DateTimeExtension.UnixTimestamp / 1000, m_LastStamp);
+            m_GameSavingRoot.PreviousOffGameTimestemp = m_LastStamp;
         }
     }
 
@@ -270,13 +268,7 @@ public sealed class GameRootController : ControllerBase
     /// <summary>Logic before views, so the logic subscribes its events first; registering runs each one's Init.</summary>
     private void RegistAllController()
     {
-        ControllerComponents? controllers = GameEntry.Controller;
-        if (controllers == null)
-        {
-            AppLog.Error("There is no controller component to register the game's controllers with.");
-            return;
-        }
-
+        ControllerComponents controllers = GameEntry.Controller;
         foreach (LogicController logic in m_LogicOrder)
         {
             controllers.RegistController(logic);
@@ -317,7 +309,7 @@ public sealed class GameRootController : ControllerBase
             return;
         }
 
-        DROfflineCapacity? limits = GameEntry.DataTable?.GetDataTable<DROfflineCapacity>()?.GetDataRow(0);
+        DROfflineCapacity? limits = GameEntry.DataTable.GetDataTable<DROfflineCapacity>()?.GetDataRow(0);
         if (limits == null)
         {
             m_Faults.Report("The offline-capacity table has no row 0: the time away is not settled.");

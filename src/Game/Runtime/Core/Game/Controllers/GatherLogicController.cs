@@ -27,22 +27,10 @@ public sealed class GatherLogicController : LogicController
     public override void Init()
     {
         base.Init();
-        GameEntry.Event?.Subscribe(GatherClickEventArgs.EventId, OnGatherClick);
+        Subscribe<GatherClickEventArgs>(OnGatherClick);
     }
 
-    public override void Shutdown()
-    {
-        GameEntry.Event?.Unsubscribe(GatherClickEventArgs.EventId, OnGatherClick);
-        base.Shutdown();
-    }
-
-    public void OnGatherClick(object? sender, EventArgsBase e)
-    {
-        if (e is GatherClickEventArgs)
-        {
-            UpdateGatherCapacity();
-        }
-    }
+    public void OnGatherClick(object? sender, GatherClickEventArgs e) => UpdateGatherCapacity();
 
     /// <summary>
     /// Credits one tap. The event carries what the stock really received (after the resource buffs too), so the

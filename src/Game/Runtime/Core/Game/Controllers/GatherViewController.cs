@@ -26,16 +26,9 @@ public sealed class GatherViewController : ViewController
     public override void Init()
     {
         base.Init();
-        GameEntry.Event?.Subscribe(RefreshGatherViewSignalEventArgs.EventId, OnRefreshGatherViewSignal);
-        GameEntry.Event?.Subscribe(GatherResourcesUpdateEventArgs.EventId, OnGatherResourcesUpdate);
+        Subscribe<RefreshGatherViewSignalEventArgs>(OnRefreshGatherViewSignal);
+        Subscribe<GatherResourcesUpdateEventArgs>(OnGatherResourcesUpdate);
         InvokeNextVisableFrame(UpdateView);
-    }
-
-    public override void Shutdown()
-    {
-        GameEntry.Event?.Unsubscribe(RefreshGatherViewSignalEventArgs.EventId, OnRefreshGatherViewSignal);
-        GameEntry.Event?.Unsubscribe(GatherResourcesUpdateEventArgs.EventId, OnGatherResourcesUpdate);
-        base.Shutdown();
     }
 
     public void UpdateView()
@@ -54,21 +47,15 @@ public sealed class GatherViewController : ViewController
         }
     }
 
-    public void OnGatherResourcesUpdate(object? sender, EventArgsBase e)
+    public void OnGatherResourcesUpdate(object? sender, GatherResourcesUpdateEventArgs args)
     {
-        if (e is GatherResourcesUpdateEventArgs { Values: { } values })
+        if (args.Values is { } values)
         {
             GatherPanel?.EnToast(GameResourcesUpdateExtension.GetValueString(values));
         }
     }
 
-    public void OnRefreshGatherViewSignal(object? sender, EventArgsBase e)
-    {
-        if (e is RefreshGatherViewSignalEventArgs)
-        {
-            MarkRefresh();
-        }
-    }
+    public void OnRefreshGatherViewSignal(object? sender, RefreshGatherViewSignalEventArgs e) => MarkRefresh();
 
     protected override void OnRefresh()
     {

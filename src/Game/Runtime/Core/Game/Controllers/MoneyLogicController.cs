@@ -22,13 +22,7 @@ public sealed class MoneyLogicController : LogicController
     public override void Init()
     {
         base.Init();
-        GameEntry.Event?.Subscribe(ReconfigurationSiginalEventArgs.EventId, OnReconfigurationSiginal);
-    }
-
-    public override void Shutdown()
-    {
-        GameEntry.Event?.Unsubscribe(ReconfigurationSiginalEventArgs.EventId, OnReconfigurationSiginal);
-        base.Shutdown();
+        Subscribe<ReconfigurationSiginalEventArgs>(OnReconfigurationSiginal);
     }
 
     /// <summary>Every resource of the table gets an item (a new one holds 0), in table order.</summary>
@@ -47,7 +41,7 @@ public sealed class MoneyLogicController : LogicController
     }
 
     /// <summary>The resources marked for it start again from 0; the others keep their stock.</summary>
-    public void OnReconfigurationSiginal(object? sender, EventArgsBase e)
+    public void OnReconfigurationSiginal(object? sender, ReconfigurationSiginalEventArgs e)
     {
         if (Saving == null)
         {

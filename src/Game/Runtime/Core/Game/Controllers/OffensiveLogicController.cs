@@ -22,15 +22,8 @@ public sealed class OffensiveLogicController : LogicController
     public override void Init()
     {
         base.Init();
-        GameEntry.Event?.Subscribe(OffensiveLevelChangeEventArgs.EventId, OnOffensiveLevelChanged);
-        GameEntry.Event?.Subscribe(OffensiveSwitcherChangedEventArgs.EventId, OnOffensiveTriggerStatusChanged);
-    }
-
-    public override void Shutdown()
-    {
-        GameEntry.Event?.Unsubscribe(OffensiveLevelChangeEventArgs.EventId, OnOffensiveLevelChanged);
-        GameEntry.Event?.Unsubscribe(OffensiveSwitcherChangedEventArgs.EventId, OnOffensiveTriggerStatusChanged);
-        base.Shutdown();
+        Subscribe<OffensiveLevelChangeEventArgs>(OnOffensiveLevelChanged);
+        Subscribe<OffensiveSwitcherChangedEventArgs>(OnOffensiveTriggerStatusChanged);
     }
 
     /// <summary>Pays the level's cost and credits its gain, all or nothing; a shortage switches the offensive off and says so.</summary>
@@ -52,8 +45,7 @@ public sealed class OffensiveLogicController : LogicController
         }
 
         saving.Offensive.TriggerOn = false;
-        LocalizationService? localization = GameEntry.Localization;
-        GameEntry.UI.Toast(localization?.GetString("Offensive.ConsumeOutToast") ?? "Offensive.ConsumeOutToast", true);
+        GameEntry.UI.Toast(GameEntry.Localization.GetString("Offensive.ConsumeOutToast"), true);
         SendUIRefrenshSignal();
     }
 
@@ -65,18 +57,18 @@ public sealed class OffensiveLogicController : LogicController
 
     public void SendUIRefrenshSignal() => RefrenshOffensiveViewSignalArgs.Fire(this);
 
-    private void OnOffensiveLevelChanged(object? sender, EventArgsBase e)
+    private void OnOffensiveLevelChanged(object? sender, OffensiveLevelChangeEventArgs args)
     {
-        if (e is OffensiveLevelChangeEventArgs args && Saving != null)
+        if (Saving != null)
         {
             Saving.Offensive.OffensiveLevel = args.Level;
             SendUIRefrenshSignal();
         }
     }
 
-    private void OnOffensiveTriggerStatusChanged(object? sender, EventArgsBase e)
+    private void OnOffensiveTriggerStatusChanged(object? sender, OffensiveSwitcherChangedEventArgs args)
     {
-        if (e is OffensiveSwitcherChangedEventArgs args && Saving != null)
+        if (Saving != null)
         {
             Saving.Offensive.TriggerOn = args.SwitcherOn;
             SendUIRefrenshSignal();

@@ -33,19 +33,14 @@ public sealed class OffensiveViewController : ViewController
     public override void Init()
     {
         base.Init();
-        EventService? events = GameEntry.Event;
-        events?.Subscribe(ShowEntitySuccessEventArgs.EventId, OnShowEntitySuccess);
-        events?.Subscribe(ShowEntityFailureEventArgs.EventId, OnShowEntityFailure);
-        events?.Subscribe(RefrenshOffensiveViewSignalArgs.EventId, OnRefreshSignal);
+        Subscribe<ShowEntitySuccessEventArgs>(OnShowEntitySuccess);
+        Subscribe<ShowEntityFailureEventArgs>(OnShowEntityFailure);
+        Subscribe<RefrenshOffensiveViewSignalArgs>(OnRefreshSignal);
     }
 
     /// <summary>Hides the scene too: a scene left behind at shut-down would keep rendering.</summary>
     public override void Shutdown()
     {
-        EventService? events = GameEntry.Event;
-        events?.Unsubscribe(ShowEntitySuccessEventArgs.EventId, OnShowEntitySuccess);
-        events?.Unsubscribe(ShowEntityFailureEventArgs.EventId, OnShowEntityFailure);
-        events?.Unsubscribe(RefrenshOffensiveViewSignalArgs.EventId, OnRefreshSignal);
         CloseOffensiveScene();
         base.Shutdown();
     }
@@ -79,7 +74,7 @@ public sealed class OffensiveViewController : ViewController
     public void CloseOffensiveScene()
     {
         // A scene asked for but not yet announced goes too, so a quick second rebuild leaves no scene behind.
-        if (m_RequestedSceneId != 0 && GameEntry.Entity?.GetEntity(m_RequestedSceneId) is { Logic: OffensiveSceneEntity pending } && pending != m_OffensiveScene)
+        if (m_RequestedSceneId != 0 && GameEntry.Entity.GetEntity(m_RequestedSceneId) is { Logic: OffensiveSceneEntity pending } && pending != m_OffensiveScene)
         {
             GameEntry.Entity.HideEntity(pending);
         }
@@ -114,22 +109,16 @@ public sealed class OffensiveViewController : ViewController
             panel.SetCounterValue(offensive.OffensiveLevel, false);
         }
 
-        LocalizationService? localization = GameEntry.Localization;
-        if (localization == null)
-        {
-            return;
-        }
-
-        panel.SetSwitcherTitle(localization.GetString("Offensive.FightTrigger"));
+        panel.SetSwitcherTitle(GameEntry.Localization.GetString("Offensive.FightTrigger"));
         panel.SetInfoText(CombinStatusText());
     }
 
     /// <summary>Status, level, and the level's base cost and gain (before buffs), one per line.</summary>
     public string CombinStatusText()
     {
-        LocalizationService? localization = GameEntry.Localization;
+        LocalizationService localization = GameEntry.Localization;
         GameSavingRoot? saving = Saving;
-        if (localization == null || saving == null)
+        if (saving == null)
         {
             return string.Empty;
         }
@@ -170,12 +159,12 @@ public sealed class OffensiveViewController : ViewController
         InvokeNextVisableFrame(m_StartInit);
     }
 
-    private void OnRefreshSignal(object? sender, EventArgsBase e) => MarkRefresh();
+    private void OnRefreshSignal(object? sender, RefrenshOffensiveViewSignalArgs e) => MarkRefresh();
 
     /// <summary>Adopts the scene only when it is the one asked for last; any other is an orphan and goes.</summary>
-    private void OnShowEntitySuccess(object? sender, EventArgsBase e)
+    private void OnShowEntitySuccess(object? sender, ShowEntitySuccessEventArgs args)
     {
-        if (e is not ShowEntitySuccessEventArgs { Entity: { } entity } args || entity.Logic is not OffensiveSceneEntity scene)
+        if (args.Entity is not { } entity || entity.Logic is not OffensiveSceneEntity scene)
         {
             return;
         }
@@ -195,7 +184,7 @@ public sealed class OffensiveViewController : ViewController
         OffensivePanel?.SetRenderTexture(scene.RenderTexture);
     }
 
-    private void OnShowEntityFailure(object? sender, EventArgsBase e)
+    private void OnShowEntityFailure(object? sender, ShowEntityFailureEventArgs e)
     {
     }
 

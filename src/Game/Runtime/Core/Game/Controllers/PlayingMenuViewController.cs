@@ -26,11 +26,6 @@ public sealed class PlayingMenuViewController : ViewController
     public void ChangeToMenuState(PlayingMenuStatus status) => PlayingMenuPanel?.SetMenuStatus(status);
 
     /// <summary>Remembers the tab under its own key; nothing subscribes it, the tab bar keeps the tab itself.</summary>
-    public void OnPlayingMenuSwitch(object? sender, EventArgsBase? e)
-    {
-        if (e is PlayingMenuStatusChangeEventArgs args)
-        {
-            GameEntry.DataNode?.SetData(StatusKey, NodeInt32.Create((int)args.PlayingMenuStatus));
-        }
-    }
+    public void OnPlayingMenuSwitch(object? sender, PlayingMenuStatusChangeEventArgs args) =>
+        GameEntry.DataNode.SetData(StatusKey, NodeInt32.Create((int)args.PlayingMenuStatus));
 }

@@ -37,25 +37,26 @@ public sealed class ReconfigurationLogicController : LogicController
     public override void Init()
     {
         base.Init();
-        GameEntry.Event?.Subscribe(ReconfigurationButtonClickEventArgs.EventId, OnReconfigurationButtonClick);
-        GameEntry.Event?.Subscribe(ReconfigurationSiginalEventArgs.EventId, OnReconfigurationSiginal);
+        Subscribe<ReconfigurationButtonClickEventArgs>(OnReconfigurationButtonClick);
+        Subscribe<ReconfigurationSiginalEventArgs>(OnReconfigurationSiginal);
     }
 
-    /// <summary>Stopping while the glitch plays gives the input back and switches the effect off.</summary>
+    /// <summary>
+    /// Stopping while the glitch plays gives the input back and switches the effect off. At the world's shut-down the
+    /// input switch and the effect (made after the controller component) have gone first, and nothing is left to undo.
+    /// </summary>
     public override void Shutdown()
     {
-        GameEntry.Event?.Unsubscribe(ReconfigurationButtonClickEventArgs.EventId, OnReconfigurationButtonClick);
-        GameEntry.Event?.Unsubscribe(ReconfigurationSiginalEventArgs.EventId, OnReconfigurationSiginal);
         base.Shutdown();
         if (m_InputBlocked)
         {
             m_InputBlocked = false;
-            GameEntry.GlobalEventSystem?.SetEnabel(true);
+            GameEntry.Find<GlobalEventSystemComponent>()?.SetEnabel(true);
             ResetGlitchAction();
         }
     }
 
-    public void OnReconfigurationButtonClick(object? sender, EventArgsBase e)
+    public void OnReconfigurationButtonClick(object? sender, ReconfigurationButtonClickEventArgs e)
     {
         if (!CanConfiguration())
         {
@@ -79,7 +80,7 @@ public sealed class ReconfigurationLogicController : LogicController
             pauseGame: true));
     }
 
-    public void OnReconfigurationSiginal(object? sender, EventArgsBase e) => SetInAssociatedBuffValue();
+    public void OnReconfigurationSiginal(object? sender, ReconfigurationSiginalEventArgs e) => SetInAssociatedBuffValue();
 
     /// <summary>Whether the stock meets the demand of the saved level, and the level may still rise.</summary>
     public bool CanConfiguration()
@@ -127,10 +128,10 @@ public sealed class ReconfigurationLogicController : LogicController
         }
 
         m_ReconfigurationMessages.Clear();
-        string finish = GameEntry.Localization?.GetString(
+        string finish = GameEntry.Localization.GetString(
             "Reconfiguration.FinishMessage",
             GameResourcesUpdateExtension.GetValueString(price),
-            GameResourcesUpdateExtension.GetValueString(capacity)) ?? "Reconfiguration.FinishMessage";
+            GameResourcesUpdateExtension.GetValueString(capacity));
         m_ReconfigurationMessages.Add(new MessageOder(0, finish));
         ReconfigurationSiginalEventArgs.Fire(this, m_ReconfigurationMessages);
         StartCoroutine(GlitchAction(GlitchDuration));
@@ -164,23 +165,25 @@ public sealed class ReconfigurationLogicController : LogicController
     /// </summary>
     public IEnumerator GlitchAction(float duration)
     {
-        GameEntry.GamePostProcessing?.DoGlitch(duration);
+        GameEntry.GamePostProcessing.DoGlitch(duration);
         m_InputBlocked = true;
-        GameEntry.GlobalEventSystem?.SetEnabel(false);
+        GameEntry.GlobalEventSystem.SetEnabel(false);
         yield return new WaitForSecondsRealtime(duration);
         m_InputBlocked = false;
-        GameEntry.GlobalEventSystem?.SetEnabel(true);
-        GameEntry.GamePostProcessing?.ResetGlitch();
+        GameEntry.GlobalEventSystem.SetEnabel(true);
+        GameEntry.GamePostProcessing.ResetGlitch();
         if (m_ReconfigurationMessages.Count > 0)
         {
             ShowReconfigurationInMessageBox();
         }
     }
 
+    /// <summary>Switches the effect off, when it is still there (see <see cref="Shutdown"/>).</summary>
     public void ResetGlitchAction()
     {
-        GameEntry.GamePostProcessing?.StopGlitch();
-        GameEntry.GamePostProcessing?.ResetGlitch();
+        GamePostProcessingComponent? effects = GameEntry.Find<GamePostProcessingComponent>();
+        effects?.StopGlitch();
+        effects?.ResetGlitch();
     }
 
     public void ShowReconfigurationInMessageBox()
@@ -203,7 +206,7 @@ public sealed class ReconfigurationLogicController : LogicController
         SetInAssociatedBuffValue();
     }
 
-    private static DRReconfiguration? Row() => GameEntry.DataTable?.GetDataRow<DRReconfiguration>(0);
+    private static DRReconfiguration? Row() => GameEntry.DataTable.GetDataRow<DRReconfiguration>(0);
 
-    private static string Text(string key) => GameEntry.Localization?.GetString(key) ?? key;
+    private static string Text(string key) => GameEntry.Localization.GetString(key);
 }

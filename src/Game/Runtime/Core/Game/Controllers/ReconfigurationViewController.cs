@@ -17,13 +17,7 @@ public sealed class ReconfigurationViewController : ViewController
     public override void Init()
     {
         base.Init();
-        GameEntry.Event?.Subscribe(RefenshReconfigurationViewSignalArgs.EventId, OnRefreshSignal);
-    }
-
-    public override void Shutdown()
-    {
-        GameEntry.Event?.Unsubscribe(RefenshReconfigurationViewSignalArgs.EventId, OnRefreshSignal);
-        base.Shutdown();
+        Subscribe<RefenshReconfigurationViewSignalArgs>(OnRefreshSignal);
     }
 
     public override void UpdateRealSeconds(int realSeconds)
@@ -39,7 +33,7 @@ public sealed class ReconfigurationViewController : ViewController
     public void RefrenshView()
     {
         ReconfigurationPanel? panel = ReconfigurationPanel;
-        DRReconfiguration? row = GameEntry.DataTable?.GetDataRow<DRReconfiguration>(0);
+        DRReconfiguration? row = GameEntry.DataTable.GetDataRow<DRReconfiguration>(0);
         if (panel == null || row == null || Saving == null)
         {
             return;
@@ -57,7 +51,7 @@ public sealed class ReconfigurationViewController : ViewController
 
     public string CombinReconfigurationInfoText(CurrencyPair[] basisValue, CurrencyPair[] price, CurrencyPair[] capacity, float gain)
     {
-        LocalizationService? localization = GameEntry.Localization;
+        LocalizationService localization = GameEntry.Localization;
         int level = Saving?.Reconfiguration.Level ?? 0;
         return string.Join(
             "\n",
@@ -76,5 +70,5 @@ public sealed class ReconfigurationViewController : ViewController
         RefrenshView();
     }
 
-    private void OnRefreshSignal(object? sender, EventArgsBase e) => MarkRefresh();
+    private void OnRefreshSignal(object? sender, RefenshReconfigurationViewSignalArgs e) => MarkRefresh();
 }

@@ -27,17 +27,12 @@ public sealed class SystemController : ControllerBase
     /// <summary>Asks the application to quit, through the orderly shutdown.</summary>
     public static void QuitGameImmediate() => AppHost.Quit();
 
-    /// <summary>Asks in the message box whether to quit; without the UI service nothing happens.</summary>
+    /// <summary>Asks in the message box whether to quit.</summary>
     public static void QuitGame()
     {
-        Framework.UIService? ui = GameEntry.UI;
-        if (ui == null)
-        {
-            return;
-        }
-
-        Framework.LocalizationService? localization = GameEntry.Localization;
-        string Text(string key) => localization?.GetString(key) ?? key;
+        Framework.UIService ui = GameEntry.UI;
+        Framework.LocalizationService localization = GameEntry.Localization;
+        string Text(string key) => localization.GetString(key);
         s_QuitGameCallback ??= static index =>
         {
             if (index == 1)
@@ -83,7 +78,7 @@ public sealed class SystemController : ControllerBase
 
     public void QuitGameToast()
     {
-        string text = GameEntry.Localization?.GetString("Game.QuitToast") ?? "Game.QuitToast";
+        string text = GameEntry.Localization.GetString("Game.QuitToast");
         GameEntry.UI.Toast(text, ignoreDuplicate: false);
     }
 }

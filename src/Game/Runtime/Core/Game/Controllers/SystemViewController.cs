@@ -60,21 +60,21 @@ public sealed class SystemViewController : ViewController
     /// <summary>Shows the stored audio settings on the switches without storing them again.</summary>
     public void OnFirstVisableFrame()
     {
-        SettingService? settings = GameEntry.Setting;
-        bool musicMuted = settings?.GetBool(SoundExtension.GetMutedSettingName(SoundExtension.MusicGroupName), false) ?? false;
-        bool soundMuted = settings?.GetBool(SoundExtension.GetMutedSettingName(SoundExtension.SoundGroupName), false) ?? false;
+        SettingService settings = GameEntry.Setting;
+        bool musicMuted = settings.GetBool(SoundExtension.GetMutedSettingName(SoundExtension.MusicGroupName), false);
+        bool soundMuted = settings.GetBool(SoundExtension.GetMutedSettingName(SoundExtension.SoundGroupName), false);
         SystemPanel?.MusicSwitcher?.SetIsOnWithoutNotify(!musicMuted);
         SystemPanel?.VoiceSwitch?.SetIsOnWithoutNotify(!soundMuted);
     }
 
-    public void OnMusicToggleSwitcher(bool isOn) => GameEntry.Sound?.Mute(SoundExtension.MusicGroupName, !isOn);
+    public void OnMusicToggleSwitcher(bool isOn) => GameEntry.Sound.Mute(SoundExtension.MusicGroupName, !isOn);
 
     /// <summary>One switch governs the game sounds and the UI sounds.</summary>
     public void OnVoiceToggleSwitcher(bool isOn)
     {
-        SoundService? sound = GameEntry.Sound;
-        sound?.Mute(SoundExtension.SoundGroupName, !isOn);
-        sound?.Mute(SoundExtension.UISoundGroupName, !isOn);
+        SoundService sound = GameEntry.Sound;
+        sound.Mute(SoundExtension.SoundGroupName, !isOn);
+        sound.Mute(SoundExtension.UISoundGroupName, !isOn);
     }
 
     public void OnTutorialButtonClick() => GameEntry.UI.OpenUIForm(UIFormId.TutorialForm);
@@ -104,7 +104,7 @@ public sealed class SystemViewController : ViewController
     public void OnDeleteSavingConfirm()
     {
         Saving?.InitByDefault();
-        GameEntry.Saving?.Save();
+        GameEntry.Saving.Save();
         ServiceRegistry.Shutdown(ShutdownType.Quit);
     }
 
@@ -119,5 +119,5 @@ public sealed class SystemViewController : ViewController
         }
     }
 
-    private static string Text(string key) => GameEntry.Localization?.GetString(key) ?? key;
+    private static string Text(string key) => GameEntry.Localization.GetString(key);
 }

@@ -29,16 +29,9 @@ public sealed class TechnologyLogicController : LogicController
     public override void Init()
     {
         base.Init();
-        GameEntry.Event?.Subscribe(TechnologyContentClickEventArgs.EventId, OnContentClick);
-        GameEntry.Event?.Subscribe(ReconfigurationSiginalEventArgs.EventId, OnReconfigurationSiginal);
+        Subscribe<TechnologyContentClickEventArgs>(OnContentClick);
+        Subscribe<ReconfigurationSiginalEventArgs>(OnReconfigurationSiginal);
         InvokeNextFrame(Synchronize);
-    }
-
-    public override void Shutdown()
-    {
-        GameEntry.Event?.Unsubscribe(TechnologyContentClickEventArgs.EventId, OnContentClick);
-        GameEntry.Event?.Unsubscribe(ReconfigurationSiginalEventArgs.EventId, OnReconfigurationSiginal);
-        base.Shutdown();
     }
 
     /// <summary>
@@ -88,13 +81,8 @@ public sealed class TechnologyLogicController : LogicController
     }
 
     /// <summary>A click buys the content, then tells the view; a price the stock cannot pay is toasted. A click for a content its menu does not list, or that has no row, is ignored.</summary>
-    public void OnContentClick(object? sender, EventArgsBase e)
+    public void OnContentClick(object? sender, TechnologyContentClickEventArgs args)
     {
-        if (e is not TechnologyContentClickEventArgs args)
-        {
-            return;
-        }
-
         int menuId = args.MenuStatus;
         int contentId = args.Status;
         if (GameTables.Row<DRTechnologyView>(menuId)?.Contents.Contains(contentId) != true)
@@ -119,7 +107,7 @@ public sealed class TechnologyLogicController : LogicController
     }
 
     /// <summary>Every technology is forgotten and every technology buff withdrawn; the view rebuilds every menu.</summary>
-    public void OnReconfigurationSiginal(object? sender, EventArgsBase e)
+    public void OnReconfigurationSiginal(object? sender, ReconfigurationSiginalEventArgs e)
     {
         if (Saving == null)
         {

@@ -39,42 +39,25 @@ public sealed class TechnologyViewController : ViewController
     public override void Init()
     {
         base.Init();
-        GameEntry.Event?.Subscribe(TechnologyMenuChangedEventArgs.EventId, OnTechnologyMenuChanged);
-        GameEntry.Event?.Subscribe(RefreshTechnologyContentsSignalEventArgs.EventId, OnTechnologyRefreshSignal);
-        GameEntry.Event?.Subscribe(OnBuffEnableEventArgs.EventId, OnBuffChanged);
-        GameEntry.Event?.Subscribe(OnBuffDisableEventArgs.EventId, OnBuffChanged);
+        Subscribe<TechnologyMenuChangedEventArgs>(OnTechnologyMenuChanged);
+        Subscribe<RefreshTechnologyContentsSignalEventArgs>(OnTechnologyRefreshSignal);
+        Subscribe<OnBuffEnableEventArgs>(OnBuffChanged);
+        Subscribe<OnBuffDisableEventArgs>(OnBuffChanged);
         InvokeNextVisableFrame(CreateMenu);
     }
 
-    public override void Shutdown()
+    public void OnTechnologyMenuChanged(object? sender, TechnologyMenuChangedEventArgs args)
     {
-        GameEntry.Event?.Unsubscribe(TechnologyMenuChangedEventArgs.EventId, OnTechnologyMenuChanged);
-        GameEntry.Event?.Unsubscribe(RefreshTechnologyContentsSignalEventArgs.EventId, OnTechnologyRefreshSignal);
-        GameEntry.Event?.Unsubscribe(OnBuffEnableEventArgs.EventId, OnBuffChanged);
-        GameEntry.Event?.Unsubscribe(OnBuffDisableEventArgs.EventId, OnBuffChanged);
-        base.Shutdown();
-    }
-
-    public void OnTechnologyMenuChanged(object? sender, EventArgsBase e)
-    {
-        if (e is TechnologyMenuChangedEventArgs args)
-        {
-            MarkRefresh();
-            m_InputStatus = args.Status;
-        }
+        MarkRefresh();
+        m_InputStatus = args.Status;
     }
 
     /// <summary>A buff that starts or ends (a timed discount, a technology) can change what a click charges, so the prices shown are rebuilt.</summary>
-    public void OnBuffChanged(object? sender, EventArgsBase e) => MarkRefresh();
+    public void OnBuffChanged(object? sender, BuffTimingEventArgs e) => MarkRefresh();
 
     /// <summary>A menu below 0 rebuilds every menu's rows, a content below 0 its menu's rows, otherwise that content's row.</summary>
-    public void OnTechnologyRefreshSignal(object? sender, EventArgsBase e)
+    public void OnTechnologyRefreshSignal(object? sender, RefreshTechnologyContentsSignalEventArgs args)
     {
-        if (e is not RefreshTechnologyContentsSignalEventArgs args)
-        {
-            return;
-        }
-
         if (args.MenuId < 0)
         {
             RefrenshContentData();
@@ -225,7 +208,7 @@ public sealed class TechnologyViewController : ViewController
         item.SetTitle(GameTables.Text(info.Name));
         item.SetButtonText(GameTables.Text("Menu.UpgradeButton"));
         item.SetButtonVisable(info.ButtonVisable);
-        item.SetText(0, GameEntry.Localization?.GetString(info.Description, FirstBuffValue(info)) ?? info.Description);
+        item.SetText(0, GameEntry.Localization.GetString(info.Description, FirstBuffValue(info)));
         item.SetText(1, GameResourcesUpdateExtension.GetPriceString(info.PriceToPay));
     }
 

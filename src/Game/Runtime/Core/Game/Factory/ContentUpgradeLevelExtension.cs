@@ -10,9 +10,7 @@ public static class ContentUpgradeLevelExtension
     /// <summary>The batch size stored in the data nodes; 0 (+1) is stored when none is.</summary>
     public static ContentUpgradeLevel GetBatchUpgradeLevel()
     {
-        DataNodeService? nodes = GameEntry.DataNode;
-        return nodes == null ? ContentUpgradeLevel.One
-            : (ContentUpgradeLevel)nodes.GetDataOrSetDefaule(BatchUpgradeLevelNodeName, NodeInt32.Create(0), false).Value;
+        return (ContentUpgradeLevel)GameEntry.DataNode.GetDataOrSetDefaule(BatchUpgradeLevelNodeName, NodeInt32.Create(0), false).Value;
     }
 
     public static string GetUpgradeLevelText(this ContentUpgradeLevel value) => value switch

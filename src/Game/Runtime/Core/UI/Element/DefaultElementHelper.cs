@@ -20,9 +20,5 @@ public sealed class DefaultElementHelper : ElementHelperBase
     protected override void Start()
     {
         m_ResourceComponent = GameEntry.Resource;
-        if (m_ResourceComponent == null)
-        {
-            AppLog.Fatal("Resource component is invalid.");
-        }
     }
 }

@@ -133,7 +133,7 @@ public sealed partial class MessageBoxForm : UIFormBase
         {
             if (m_MessageBoxParams.PauseGame)
             {
-                GameEntry.Base?.ResumeGame();
+                GameEntry.Base.ResumeGame();
             }
 
             RecyclePool.Release(m_MessageBoxParams);

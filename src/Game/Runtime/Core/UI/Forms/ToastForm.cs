@@ -3,10 +3,9 @@ using Quorin.Framework;
 
 namespace Quorin.Runtime;
 
-/// <summary>The form that drains the game's static toast queue into its toast panel.</summary>
+/// <summary>The form that drains the running loop's toast queue into its toast panel.</summary>
 public sealed class ToastForm : UIFormBase
 {
-    private static Queue<ToastInfo>? s_ToastQueue;
     private ToastPanel? m_ToastPanel;
     private SceneObject? m_ContentRoot;
 
@@ -17,16 +16,17 @@ public sealed class ToastForm : UIFormBase
     public override bool FadeWithoutTimeScale => false;
 
     /// <summary>Toasts queued and not yet taken by a toast form.</summary>
-    public static int QueuedCount => s_ToastQueue?.Count ?? 0;
+    public static int QueuedCount => EngineLoop.Current?.Owned<ToastQueue>().Count ?? 0;
 
-    /// <summary>Queues a toast whether or not a toast form is open; the next one to update shows it.</summary>
+    /// <summary>Queues a toast whether or not a toast form is open; the next one of the running loop to update shows it.</summary>
+    /// <exception cref="InvalidOperationException">No loop runs.</exception>
     public static void EnToast(string text, bool ignoreDuplicate = false)
     {
-        s_ToastQueue ??= new Queue<ToastInfo>();
+        ToastQueue queue = EngineLoop.Require("the toast queue").Owned<ToastQueue>();
         var info = RecyclePool.Acquire<ToastInfo>();
         info.Text = text;
         info.IgnoreDuplicate = ignoreDuplicate;
-        s_ToastQueue.Enqueue(info);
+        queue.Enqueue(info);
     }
 
     protected override void OnInit(object? userData)
@@ -48,9 +48,10 @@ public sealed class ToastForm : UIFormBase
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        while (m_ToastPanel != null && s_ToastQueue is { Count: > 0 })
+        ToastQueue queue = SceneObject.World.Loop.Owned<ToastQueue>();
+        while (m_ToastPanel != null && queue.Count > 0)
         {
-            ToastInfo info = s_ToastQueue.Dequeue();
+            ToastInfo info = queue.Dequeue();
             m_ToastPanel.EnToast(info.Text ?? string.Empty, info.IgnoreDuplicate);
             RecyclePool.Release(info);
         }
@@ -68,5 +69,10 @@ public sealed class ToastForm : UIFormBase
             Text = null;
             IgnoreDuplicate = false;
         }
+    }
+
+    /// <summary>A run's toasts not yet taken by a toast form.</summary>
+    private sealed class ToastQueue : Queue<ToastInfo>
+    {
     }
 }

@@ -69,8 +69,7 @@ public sealed class GatherPanel : Element
 
     private void ShowIcon(int id, Image? image)
     {
-        DataTableService? tables = GameEntry.DataTable;
-        DRIcons? row = tables?.GetDataTable<DRIcons>()?.GetDataRow(id);
+        DRIcons? row = GameEntry.DataTable.GetDataTable<DRIcons>()?.GetDataRow(id);
         if (row == null || image == null)
         {
             return;

@@ -10,7 +10,7 @@ internal static class PanelData
     {
         if (!string.IsNullOrEmpty(key))
         {
-            GameEntry.DataNode?.SetData(key, NodeInt32.Create(value));
+            GameEntry.DataNode.SetData(key, NodeInt32.Create(value));
         }
     }
 

@@ -14,9 +14,9 @@ public abstract class ScrollMenuPanel : Element
     public const string MenuListName = "Menu List";
     public const string ContentListName = "Content List";
     private readonly List<ScrollViewContentElement> m_TempList = new();
+    private readonly EventSubscriptions m_Subscriptions = new();
     private ScrollViewElement? m_MenuScrollView;
     private ScrollViewElement? m_ContentScrollView;
-    private bool m_Subscribed;
 
     public int MenuStatus { get; set; } = -1;
 
@@ -63,9 +63,9 @@ public abstract class ScrollMenuPanel : Element
         return result;
     }
 
-    public void OnScrollViewContentClick(object? sender, EventArgsBase e)
+    public void OnScrollViewContentClick(object? sender, ScrollContentClickEventArgs args)
     {
-        if (e is not ScrollContentClickEventArgs { TriggerOn: true } args || !PanelData.TryParseFlag(args.Flag, out int id))
+        if (!args.TriggerOn || !PanelData.TryParseFlag(args.Flag, out int id))
         {
             return;
         }
@@ -104,23 +104,15 @@ public abstract class ScrollMenuPanel : Element
         m_ContentScrollView?.SetFlag(ContentFlag);
     }
 
+    /// <summary>The panel hears list clicks only while it is enabled; a panel shown without an event service has nothing to hear.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
-        EventService? events = GameEntry.Event;
-        if (events != null && !m_Subscribed)
+        if (m_Subscriptions.Count == 0 && GameEntry.Event is { } events)
         {
-            events.Subscribe(ScrollContentClickEventArgs.EventId, OnScrollViewContentClick);
-            m_Subscribed = true;
+            m_Subscriptions.Subscribe<ScrollContentClickEventArgs>(events, OnScrollViewContentClick);
         }
     }
 
-    protected override void OnDisable()
-    {
-        if (m_Subscribed)
-        {
-            GameEntry.Event?.Unsubscribe(ScrollContentClickEventArgs.EventId, OnScrollViewContentClick);
-            m_Subscribed = false;
-        }
-    }
+    protected override void OnDisable() => m_Subscriptions.UnsubscribeAll();
 }

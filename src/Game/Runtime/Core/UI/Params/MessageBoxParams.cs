@@ -27,7 +27,7 @@ public sealed class MessageBoxParams : UIFormParams
     {
         string[] texts = buttonTexts is { Length: > 0 }
             ? buttonTexts[..Math.Min(buttonTexts.Length, MaxButtons)]
-            : new[] { GameEntry.Localization?.GetString("Dialog.ConfirmButton") ?? "Dialog.ConfirmButton" };
+            : new[] { GameEntry.Localization.GetString("Dialog.ConfirmButton") };
         var boxParams = Create<MessageBoxParams>(userData);
         boxParams.Mode = (MessageBoxForm.MessageBoxMode)texts.Length;
         boxParams.Message = message;

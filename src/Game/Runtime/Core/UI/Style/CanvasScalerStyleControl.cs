@@ -15,9 +15,9 @@ public sealed class CanvasScalerStyleControl : UIBehaviourStyleControl
     public override void InitUIStyle()
     {
         CanvasScaler? scaler = SceneObject.GetComponent<CanvasScaler>();
-        AppConfigs.GUIStyleConfig? gui = GameEntry.BuiltinData?.AppConfigs.GUI;
+        AppConfigs.GUIStyleConfig gui = GameEntry.BuiltinData.AppConfigs.GUI;
         IAppWindow? window = EngineLoop.Current?.Window;
-        if (scaler == null || gui == null || window == null)
+        if (scaler == null || window == null)
         {
             return;
         }

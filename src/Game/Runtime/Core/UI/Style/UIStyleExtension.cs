@@ -19,16 +19,12 @@ public static class UIStyleExtension
     /// <summary>The theme colour of the type, read now; <paramref name="defaultColor"/> for Default, white for an unknown type.</summary>
     public static Color GetColor(ColorType type, Color defaultColor)
     {
-        AppConfigs.GUIStyleConfig? gui = GameEntry.BuiltinData?.AppConfigs.GUI;
         if (type == ColorType.Default)
         {
             return defaultColor;
         }
 
-        if (gui == null)
-        {
-            return defaultColor;
-        }
+        AppConfigs.GUIStyleConfig gui = GameEntry.BuiltinData.AppConfigs.GUI;
 
         return type switch
         {

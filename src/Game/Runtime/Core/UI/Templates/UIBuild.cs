@@ -10,7 +10,7 @@ namespace Quorin.Runtime;
 /// </summary>
 internal static class UIBuild
 {
-    public static AppConfigs.GUIStyleConfig Style => GameEntry.BuiltinData?.AppConfigs.GUI ?? new AppConfigs.GUIStyleConfig();
+    public static AppConfigs.GUIStyleConfig Style => GameEntry.BuiltinData.AppConfigs.GUI;
 
     /// <summary>Dark text on light cards: the primary colour.</summary>
     public static Color Ink => Style.PrimaryColor;

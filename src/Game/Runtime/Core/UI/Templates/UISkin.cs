@@ -40,7 +40,7 @@ public static class UISkin
         return store.Exists(assetPath) ? store.TryRead<Texture>(assetPath) : null;
     }
 
-    private static AssetStore Store => GameEntry.Resource?.Assets ?? AssetStore.Current;
+    private static AssetStore Store => GameEntry.Resource.Assets;
 
     private static Sprite? Get(string sheetName, string spriteName)
     {
