@@ -36,6 +36,17 @@ fi
 
 mkdir -p artifacts
 log=artifacts/test-output.txt
+
+# Formatting first, failing fast: whitespace and layout as .editorconfig sets them, then the order of usings and the
+# style rules (the build itself fails on the naming, style and analyzer rules). Nothing here needs the network
+# beyond the restore the tests need anyway.
+format_started=$SECONDS
+if ! dotnet format whitespace --folder . --verify-no-changes -v q \
+  || ! dotnet format style Quorin.slnx --verify-no-changes -v q; then
+  echo "The code is not formatted as .editorconfig asks. Fix it with: dotnet format Quorin.slnx" >&2
+  exit 1
+fi
+echo "Formatting checked in $((SECONDS - format_started)) s."
 set +e
 dotnet test Quorin.slnx 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}

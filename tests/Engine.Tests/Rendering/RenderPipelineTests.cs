@@ -168,6 +168,7 @@ public sealed class RenderPipelineTests
         {
             m_Pass?.Work.Dispose();
             Disposed = true;
+            base.Dispose(disposing);
         }
     }
 
