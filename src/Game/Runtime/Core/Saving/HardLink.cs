@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Quorin.Framework;
 
 namespace Quorin.Runtime;
 
@@ -24,17 +24,11 @@ internal static class HardLink
     {
         try
         {
-            return Link(path, link) == 0;
+            return Posix.Link(path, link) == 0;
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
         }
     }
-
-    // A plain platform call: the project does not allow unsafe code, which the generated form needs.
-#pragma warning disable SYSLIB1054
-    [DllImport("libc", EntryPoint = "link", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int Link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string link);
-#pragma warning restore SYSLIB1054
 }
