@@ -59,6 +59,7 @@ public static class LaunchScene
         // Saving as the desktop wants it: every minute of real time and when the window loses the focus; no reload
         // when it comes back, since the game keeps running while unfocused.
         SavingComponent saving = Add<SavingComponent>(custom, "Saving");
+        saving.NoticeView = new SavingNoticeView();
         saving.PeriodicSaving = true;
         saving.AutoSavingSeconds = 60;
         saving.SaveOnApplicationFocusOut = true;

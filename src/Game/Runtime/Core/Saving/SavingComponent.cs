@@ -81,6 +81,12 @@ public sealed class SavingComponent : ServiceComponent
         set => m_SaveHelperBase = value;
     }
 
+    /// <summary>
+    /// What shows the notices and asks before quitting after a failed save (the launch scene gives the UI's);
+    /// without one the notices wait in <see cref="PendingNotices"/> and a quit after a failed save goes ahead.
+    /// </summary>
+    public ISavingNoticeView? NoticeView { get; set; }
+
     /// <summary>The installed helper, once the component has started.</summary>
     public SaveHelperBase? Helper { get; private set; }
 
@@ -233,7 +239,7 @@ public sealed class SavingComponent : ServiceComponent
     protected override void Update()
     {
         m_Timer?.Update(FrameClock.DeltaTime, FrameClock.UnscaledDeltaTime);
-        while (m_PendingNotices.TryPeek(out SavingNotice? notice) && SavingNoticeView.TryShow(notice))
+        while (m_PendingNotices.TryPeek(out SavingNotice? notice) && NoticeView?.TryShow(notice) == true)
         {
             m_PendingNotices.Dequeue();
         }
@@ -390,12 +396,18 @@ public sealed class SavingComponent : ServiceComponent
             return true;
         }
 
-        if (SavingNoticeView.IsAskingBeforeQuit)
+        if (NoticeView == null)
+        {
+            AppLog.Error($"Quitting although the last save failed ({m_LastFailure.Detail}): there is no screen to ask on.");
+            return true;
+        }
+
+        if (NoticeView.IsAskingBeforeQuit)
         {
             return false;
         }
 
-        return !SavingNoticeView.AskBeforeQuit(m_LastFailure, ConfirmQuit);
+        return !NoticeView.AskBeforeQuit(m_LastFailure, ConfirmQuit);
     }
 
     private void ConfirmQuit()

@@ -234,11 +234,11 @@ public sealed class FactoryLogicController : LogicController
                 continue;
             }
 
-            Sum(production, CalculateCapacity(bases.Capacity, menu, content, level));
-            Sum(consumption, CalculateCapacityConsume(bases.Consume, menu, content, level));
+            CurrencyPairTotals.Sum(production, CalculateCapacity(bases.Capacity, menu, content, level));
+            CurrencyPairTotals.Sum(consumption, CalculateCapacityConsume(bases.Consume, menu, content, level));
         }
 
-        return (Times(production, volidSeconds), Times(consumption, volidSeconds));
+        return (CurrencyPairTotals.Times(production, volidSeconds), CurrencyPairTotals.Times(consumption, volidSeconds));
     }
 
     /// <summary>One second of one content: its production and consumption, credited and debited together or not at all.</summary>
@@ -374,36 +374,5 @@ public sealed class FactoryLogicController : LogicController
         }
 
         return -1;
-    }
-
-    internal static void Sum(OrderedDictionary<int, CurrencyPair> totals, CurrencyPair[] pairs)
-    {
-        foreach (CurrencyPair pair in pairs)
-        {
-            totals[pair.Id] = totals.TryGetValue(pair.Id, out CurrencyPair sum) ? sum + pair : pair;
-        }
-    }
-
-    internal static CurrencyPair[] Times(OrderedDictionary<int, CurrencyPair> totals, long factor)
-    {
-        var result = new CurrencyPair[totals.Count];
-        int i = 0;
-        foreach (CurrencyPair pair in totals.Values)
-        {
-            result[i++] = pair.ResetValue(pair.Value * factor);
-        }
-
-        return result;
-    }
-
-    internal static CurrencyPair[] Times(CurrencyPair[] pairs, long factor)
-    {
-        var result = new CurrencyPair[pairs.Length];
-        for (int i = 0; i < pairs.Length; i++)
-        {
-            result[i] = pairs[i].ResetValue(pairs[i].Value * factor);
-        }
-
-        return result;
     }
 }
