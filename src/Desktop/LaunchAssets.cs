@@ -1,6 +1,7 @@
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.Definition;
 
 namespace Quorin.Desktop;
 

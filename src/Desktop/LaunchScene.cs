@@ -1,7 +1,23 @@
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.BuiltinData;
+using Quorin.Runtime.CameraProgram;
+using Quorin.Runtime.Controller;
 using Quorin.Runtime.CustomPostProcessing;
+using Quorin.Runtime.Entities.Templates;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.GlobelCoroutine;
+using Quorin.Runtime.Localization;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.Scenes;
+using Quorin.Runtime.Sound;
+using Quorin.Runtime.SystemEvent;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Style;
+using Quorin.Runtime.UI.Templates;
 
 namespace Quorin.Desktop;
 

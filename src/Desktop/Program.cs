@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
 
 namespace Quorin.Desktop;
 

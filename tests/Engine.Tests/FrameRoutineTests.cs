@@ -1,5 +1,4 @@
 using System.Collections;
-using Quorin.Engine;
 
 namespace Quorin.Engine.Tests;
 

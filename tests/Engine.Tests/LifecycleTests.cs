@@ -1,5 +1,3 @@
-using Quorin.Engine;
-
 namespace Quorin.Engine.Tests;
 
 public sealed class LifecycleTests

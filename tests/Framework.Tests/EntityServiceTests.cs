@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorin.Engine;
-using Quorin.Framework;
 
 namespace Quorin.Framework.Tests;
 

@@ -1,5 +1,4 @@
 using Quorin.Engine;
-using Quorin.Framework;
 
 namespace Quorin.Framework.Tests;
 

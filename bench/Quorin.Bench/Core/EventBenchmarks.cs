@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Event;
 
 namespace Quorin.Bench.Core;
 

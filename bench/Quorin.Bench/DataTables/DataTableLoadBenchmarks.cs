@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Utilities;
 
 namespace Quorin.Bench;
 

@@ -3,7 +3,11 @@ using System.Globalization;
 using Quorin.Desktop;
 using Quorin.Engine;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
 
 namespace Quorin.Bench.Fight;
 

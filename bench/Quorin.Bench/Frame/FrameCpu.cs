@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Quorin.Desktop;
 using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Procedures;
 
 namespace Quorin.Bench.Frame;
 

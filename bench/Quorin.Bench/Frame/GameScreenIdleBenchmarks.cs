@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Quorin.Desktop;
 using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Procedures;
 
 namespace Quorin.Bench.Frame;
 

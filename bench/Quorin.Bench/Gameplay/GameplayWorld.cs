@@ -4,6 +4,8 @@ using Quorin.Desktop;
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
 
 namespace Quorin.Bench.Gameplay;
 

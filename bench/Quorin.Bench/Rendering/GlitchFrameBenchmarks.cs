@@ -2,8 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
 using Quorin.Runtime.CustomPostProcessing;
+using Quorin.Runtime.GamePostProcessing;
 
 namespace Quorin.Bench.Rendering;
 

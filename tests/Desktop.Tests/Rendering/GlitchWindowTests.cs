@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
 using Quorin.Runtime.CustomPostProcessing;
+using Quorin.Runtime.GamePostProcessing;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.Rendering;

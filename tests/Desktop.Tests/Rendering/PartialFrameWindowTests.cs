@@ -1,7 +1,9 @@
 using Quorin.Desktop.Tests.Screens;
 using Quorin.Engine;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Elements;
 using Quorin.Tests.Saving;
 using Xunit;
 

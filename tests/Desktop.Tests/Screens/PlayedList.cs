@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.Screens;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Runtime.Entities;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
 using Quorin.Tests.UI.Forms;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.UI.Forms;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.Screens;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.UI.Toast;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorin.Engine;
 using Quorin.Engine.Tests.UI;
 using Xunit;
 

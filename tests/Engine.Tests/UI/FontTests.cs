@@ -1,4 +1,3 @@
-using Quorin.Engine;
 using Xunit;
 
 namespace Quorin.Engine.Tests.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorin.Engine;
 using Xunit;
 
 namespace Quorin.Engine.Tests.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorin.Engine;
 
 namespace Quorin.Engine.Tests.UI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorin.Engine;
-using Quorin.Framework;
 using Xunit;
 
 namespace Quorin.Framework.Tests.UI;

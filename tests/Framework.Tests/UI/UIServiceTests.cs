@@ -1,5 +1,4 @@
 using Quorin.Engine;
-using Quorin.Framework;
 using Xunit;
 
 namespace Quorin.Framework.Tests.UI;

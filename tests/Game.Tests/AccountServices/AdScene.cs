@@ -1,7 +1,9 @@
 using Quorin.Desktop;
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.AccountServices.Events;
+using Quorin.Runtime.AccountServices.Platforms.Vendor;
 using Quorin.Tests.Saving;
 using Quorin.Vendor;
 

@@ -1,5 +1,8 @@
 using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Runtime.AccountServices.Events;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.UI.Forms;
 using Quorin.Vendor;
 
 namespace Quorin.Tests.Buffs;

@@ -1,6 +1,8 @@
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.CameraProgram;
+using Quorin.Runtime.Exceptions;
 
 namespace Quorin.Tests.Core;
 

@@ -1,7 +1,8 @@
 using System.Reflection;
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Event;
 
 namespace Quorin.Tests.Core;
 

@@ -3,6 +3,7 @@ using System.Text;
 using Quorin.Framework;
 using Quorin.Numerics;
 using Quorin.Runtime;
+using Quorin.Runtime.DataTables;
 
 namespace Quorin.Tests;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quorin.Engine;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.DataTables;
 
 namespace Quorin.Tests;
 

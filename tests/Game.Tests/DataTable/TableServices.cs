@@ -1,7 +1,7 @@
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
-using Asset = Quorin.Runtime.Utility.Asset;
+using Quorin.Runtime.DataTables;
+using Asset = Quorin.Runtime.Utilities.Utility.Asset;
 
 namespace Quorin.Tests;
 

@@ -1,7 +1,12 @@
 using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Factory;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
 using Quorin.Tests.UI.Forms;
 
 namespace Quorin.Tests.Economy;

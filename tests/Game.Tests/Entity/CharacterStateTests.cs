@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Entities;
+using Quorin.Runtime.Entities.EntityData;
+using Quorin.Runtime.FSM;
+using Quorin.Runtime.Utilities;
 
 namespace Quorin.Tests.Entity;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Runtime.Entities;
+using Quorin.Runtime.Game.Events;
 using Quorin.Tests.Economy;
 using Quorin.Tests.Saving;
 

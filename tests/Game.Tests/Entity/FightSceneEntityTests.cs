@@ -1,7 +1,12 @@
 using System.Numerics;
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Entities;
+using Quorin.Runtime.Entities.EntityData;
+using Quorin.Runtime.Entities.Templates;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Game.SavingDatas;
 
 namespace Quorin.Tests.Entity;
 

@@ -1,7 +1,8 @@
 using Quorin.Desktop;
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.SavingDatas;
 
 namespace Quorin.Tests;
 

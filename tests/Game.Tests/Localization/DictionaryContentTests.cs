@@ -85,7 +85,7 @@ public sealed partial class DictionaryContentTests
     {
         using var host = new Quorin.Engine.HeadlessHost();
         var localization = new Quorin.Engine.SceneObject("Localization", null, host.World.ActiveScene).AddComponent<LocalizationService>();
-        localization.DictionaryParser = new Quorin.Runtime.XmlLocalizationHelper();
+        localization.DictionaryParser = new Quorin.Runtime.Localization.XmlLocalizationHelper();
         Assert.True(LanguageNames.TryParse(language, out Language parsed));
         localization.Language = parsed;
 

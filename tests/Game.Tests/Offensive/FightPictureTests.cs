@@ -1,8 +1,14 @@
 using System.Numerics;
 using Quorin.Engine;
-using Quorin.Framework;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Entities;
+using Quorin.Runtime.Entities.Templates;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.UI.Panels;
 
 namespace Quorin.Tests.Offensive;
 

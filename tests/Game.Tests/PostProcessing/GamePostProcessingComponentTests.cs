@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorin.Engine;
-using Quorin.Runtime;
 using Quorin.Runtime.CustomPostProcessing;
+using Quorin.Runtime.GamePostProcessing;
 
 namespace Quorin.Tests.PostProcessing;
 

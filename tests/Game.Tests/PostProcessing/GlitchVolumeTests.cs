@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
 using Quorin.Runtime.CustomPostProcessing;
 using Quorin.Tests.Core;
 

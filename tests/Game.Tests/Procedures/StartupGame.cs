@@ -1,6 +1,8 @@
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Procedures;
 
 namespace Quorin.Tests.Procedures;
 

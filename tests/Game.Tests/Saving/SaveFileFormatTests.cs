@@ -1,6 +1,8 @@
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
 using Xunit;
 
 namespace Quorin.Tests.Saving;

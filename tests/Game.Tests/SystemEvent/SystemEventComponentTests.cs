@@ -1,6 +1,7 @@
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.SystemEvent;
 using Xunit;
 
 namespace Quorin.Tests.SystemEvent;

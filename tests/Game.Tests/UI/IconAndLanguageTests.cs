@@ -1,6 +1,8 @@
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Localization;
+using Quorin.Runtime.UI;
 using Xunit;
 
 namespace Quorin.Tests.UI;

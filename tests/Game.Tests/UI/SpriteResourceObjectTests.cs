@@ -1,7 +1,8 @@
 using System.Reflection;
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.UI;
 using Xunit;
 
 namespace Quorin.Tests.UI;

@@ -1,6 +1,7 @@
 using Quorin.Engine;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Toast;
 using Xunit;
 
 namespace Quorin.Tests.UI;

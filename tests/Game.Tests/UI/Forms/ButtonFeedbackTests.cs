@@ -1,5 +1,7 @@
 using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Params;
 using Xunit;
 
 namespace Quorin.Tests.UI.Forms;

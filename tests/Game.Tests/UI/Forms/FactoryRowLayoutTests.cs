@@ -1,5 +1,8 @@
 using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Factory;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Panels;
 using Quorin.Tests.Economy;
 using Quorin.Tests.Saving;
 using Xunit;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Panels;
 using Quorin.Tests.Economy;
 using Quorin.Tests.Saving;
 using Xunit;

@@ -1,6 +1,8 @@
 using Quorin.Engine;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
 
 namespace Quorin.Tests.UI.Forms;
 

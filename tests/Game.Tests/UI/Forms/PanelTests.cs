@@ -1,6 +1,12 @@
 using System.Numerics;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
 using Xunit;
 
 namespace Quorin.Tests.UI.Forms;

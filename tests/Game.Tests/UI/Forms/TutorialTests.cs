@@ -1,5 +1,6 @@
 using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
 using Xunit;
 
 namespace Quorin.Tests.UI.Forms;

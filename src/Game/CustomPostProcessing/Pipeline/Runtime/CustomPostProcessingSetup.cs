@@ -1,5 +1,7 @@
 using Quorin.Engine;
 using Quorin.Framework;
+using Quorin.Runtime.GamePostProcessing;
+using Quorin.Runtime.Utilities;
 
 namespace Quorin.Runtime.CustomPostProcessing;
 

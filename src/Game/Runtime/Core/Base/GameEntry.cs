@@ -1,7 +1,8 @@
 using Quorin.Engine;
 using Quorin.Framework;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Base;
 
 /// <summary>
 /// The root behaviour of the launch scene and the one door to every service. When it starts (after every

@@ -3,7 +3,7 @@ using System.Text;
 using Quorin.Engine;
 using Rect = System.Drawing.RectangleF;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 /// <summary>
 /// Reads the structures, big numbers and collections of a row's binary record. Counts and lengths are checked

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quorin.Engine;
 using Rect = System.Drawing.RectangleF;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 public static partial class DataTableExtension
 {

@@ -1,7 +1,9 @@
 using Quorin.Engine;
 using Quorin.Framework;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.Entities.EntityData;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities;
 
 /// <summary>
 /// The base of the fight scene's entities: it places the entity from its data at every show, runs the actions

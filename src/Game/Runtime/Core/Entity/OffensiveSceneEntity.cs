@@ -1,8 +1,14 @@
 using System.Numerics;
 using Quorin.Engine;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Entities.EntityData;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities;
 
 /// <summary>
 /// The fight scene: a camera that renders into a texture of its own, and one lane per owned armory line with a

@@ -1,7 +1,7 @@
 using Quorin.Engine;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Event;
 
 /// <summary>Switches all UI input off and on.</summary>
 public sealed class GlobalEventSystemComponent : ServiceComponent

@@ -4,7 +4,7 @@ using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime.CustomPostProcessing;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.GamePostProcessing;
 
 /// <summary>
 /// Plays the glitch on screen: ramps the intensity of the glitch effect in the volume of its own object up to a

@@ -2,7 +2,7 @@ using System.Collections;
 using Quorin.Engine;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.GlobelCoroutine;
 
 public sealed partial class GameCoroutineComponent
 {

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// A start-up preloader. The preloaders form one chain in descending <see cref="PreloadPriority"/> (equal

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Runtime.UI.Templates;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// The screen that names what start-up could not load. It is built in code above every form and drawn with the

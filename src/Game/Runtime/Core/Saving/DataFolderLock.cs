@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// The one copy of the game that may use a data folder: an exclusive lock on the folder itself, held by the

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// Flushes a folder's entries to the disk, so that a rename inside it is durable. Only Linux needs (and offers)

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// A second name for a file's content, made without copying it (and so without needing free space) where the

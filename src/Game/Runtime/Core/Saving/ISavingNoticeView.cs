@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// What shows the saving notices to the player. Saving hands its notices and its question before quitting to

@@ -1,7 +1,11 @@
 using Quorin.Engine;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.SystemEvent;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// Owns saving for the application: the saving manager and its storage helper. Reads the save file when it
@@ -20,7 +24,7 @@ public sealed class SavingComponent : ServiceComponent
     private bool m_SaveOnApplicationFocusOut;
     private bool m_LoadOnApplicationFocusIn;
     private bool m_SaveOnApplicationQuit = true;
-    /// <summary>The name scenes configure for the game's own helper, which lives in the runtime namespace itself.</summary>
+    /// <summary>The name scenes configure for the game's own helper: its full type name.</summary>
     public const string DefaultSavingHelperTypeName = "Quorin.Runtime.Saving.DefaultSavingHelper";
 
     private string? m_SavingHelperTypeName = DefaultSavingHelperTypeName;

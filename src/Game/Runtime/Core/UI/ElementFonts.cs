@@ -1,6 +1,6 @@
 using Quorin.Engine;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>Gives every label below an object (inactive ones included) the main font of its kind.</summary>
 internal static class ElementFonts

@@ -1,6 +1,10 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.UI.Params;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>
 /// Shows the saving notices on screen, in the player's language: a message box for what the player must read (a

@@ -1,6 +1,6 @@
 using Quorin.Engine;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>
 /// Makes the UI's assets known before the first form opens: the rich-text sprite assets under "UI/SpriteAssets",

@@ -1,7 +1,7 @@
 using Quorin.Engine;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>The helper of each form layer: a canvas whose sorting order is 10000 times the layer's depth.</summary>
 public sealed class UIFormGroupHelper : FormLayerHelperBase

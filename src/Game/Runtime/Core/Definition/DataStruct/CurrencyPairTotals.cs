@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Definition.DataStruct;
 
 /// <summary>
 /// Totals of resource amounts: pairs summed by resource id, in the order each id first came, and lists of pairs

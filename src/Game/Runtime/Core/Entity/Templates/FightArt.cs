@@ -1,6 +1,6 @@
 using Quorin.Engine;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities.Templates;
 
 /// <summary>
 /// The fight scene's sprites: one sheet of character frames, weapons, lane and particles, and the backdrop, read

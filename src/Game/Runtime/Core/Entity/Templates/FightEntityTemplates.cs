@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quorin.Engine;
 using Quorin.Framework;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities.Templates;
 
 /// <summary>
 /// The entity assets of the fight scene, registered under their asset paths: the scene with its camera and

@@ -1,9 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using Quorin.Framework;
-using Quorin.Numerics;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Factory;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Params;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>
 /// Runs the factories: every whole real second each bought content of each menu produces and consumes (all or

@@ -1,4 +1,7 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition.DataStruct;
+
+namespace Quorin.Runtime.Game.Factory;
 
 /// <summary>
 /// The base lists of a factory content row (price of the first level, capacity and consumption per level), read

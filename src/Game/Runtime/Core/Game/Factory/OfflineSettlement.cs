@@ -1,6 +1,8 @@
-using Quorin.Numerics;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Factory;
 
 /// <summary>
 /// Settles production of several seconds at once (time away, a long frame) into the stock and keeps what it really

@@ -1,6 +1,6 @@
 using Quorin.Engine;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>The panel of buff buttons, by buff id.</summary>
 public sealed class BuffPanel : Element

@@ -1,6 +1,6 @@
 using Quorin.Engine;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>The behaviour base of element helpers.</summary>
 public abstract class ElementHelperBase : SceneBehaviour, IElementHelper

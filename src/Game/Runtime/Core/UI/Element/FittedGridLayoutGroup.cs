@@ -1,6 +1,6 @@
 using Quorin.Engine;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>
 /// Children in a fixed number of columns whose cells share the group's whole rectangle, so every child stays in view

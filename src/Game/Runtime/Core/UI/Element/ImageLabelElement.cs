@@ -1,6 +1,6 @@
 using Quorin.Engine;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>An element with a picture and a text.</summary>
 public abstract class ImageLabelElement : Element

@@ -1,7 +1,10 @@
 using Quorin.Engine;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.UI.Panels;
+using Quorin.Runtime.UI.Params;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Forms;
 
 /// <summary>
 /// A text with one to three buttons. A click starts the close and reports the clicked index to the listeners and,

@@ -1,6 +1,6 @@
 using Quorin.Engine;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>The title and the indexed text fields of a list item, found by name: "Title", then "Text 0", "Text 1", ….</summary>
 internal sealed class ItemTexts

@@ -1,6 +1,6 @@
 using Quorin.Engine;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Style;
 
 /// <summary>Colours the graphic on its own object with a theme colour.</summary>
 public abstract class GraphicStyleControl : UIStyleControlBase

@@ -1,6 +1,6 @@
 using Quorin.Engine;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Style;
 
 /// <summary>Colours graphics by the state of the toggle on its object, again on every change.</summary>
 public sealed class ToggleStyleControl : UIStyleControlBase

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quorin.Engine;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.UI.Panels;
+using Quorin.Runtime.UI.Toast;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Templates;
 
 /// <summary>The gather card: its title, the crystal ore button in a shaking frame with the tap hint, the tap tip and the gains' toasts above the ore.</summary>
 internal static class GatherPanelTemplate

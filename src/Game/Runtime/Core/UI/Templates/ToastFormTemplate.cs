@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quorin.Engine;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Toast;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Templates;
 
 /// <summary>
 /// The toast form: toasts stack upwards from over the tab bar, dark pills that never catch a click. There they

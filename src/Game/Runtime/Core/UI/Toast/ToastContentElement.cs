@@ -1,7 +1,8 @@
 using System.Collections;
 using Quorin.Engine;
+using Quorin.Runtime.UI.Elements;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Toast;
 
 /// <summary>
 /// One toast on screen: a canvas group that fades and a rich-text label. A fade that is cut short because the element
