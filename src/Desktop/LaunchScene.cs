@@ -1,4 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 using Quorin.Runtime.AccountServices;
 using Quorin.Runtime.Base;

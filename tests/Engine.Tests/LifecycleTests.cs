@@ -1,3 +1,6 @@
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+
 namespace Quorin.Engine.Tests;
 
 public sealed class LifecycleTests

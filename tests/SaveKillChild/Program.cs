@@ -1,5 +1,6 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 using Quorin.Numerics;
 using Quorin.Runtime.Game.SavingDatas;

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 using Quorin.Runtime.DataTables;
 using Quorin.Runtime.Utilities;

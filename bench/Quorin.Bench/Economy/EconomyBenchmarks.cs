@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quorin.Desktop;
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Numerics;
 using Quorin.Runtime;
 using Quorin.Runtime.Base;

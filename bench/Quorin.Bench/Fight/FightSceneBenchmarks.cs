@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.DataTables;

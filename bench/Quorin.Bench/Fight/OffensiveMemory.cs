@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quorin.Desktop;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
 using Quorin.Numerics;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Game.Events;

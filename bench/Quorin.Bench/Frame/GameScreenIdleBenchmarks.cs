@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Quorin.Desktop;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Procedures;
 

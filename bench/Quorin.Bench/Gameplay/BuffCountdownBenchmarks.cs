@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Quorin.Desktop;
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 using Quorin.Runtime;
 using Quorin.Runtime.DataTables;

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// The codepoints texts have asked the fonts for: any text a label is given, and any glyph drawn. Glyph atlases are

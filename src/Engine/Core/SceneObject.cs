@@ -1,4 +1,7 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Spatial;
+using Quorin.Engine.UI;
+
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// A node of the scene tree: it has a name, a parent, children and the behaviours attached to it.

@@ -1,4 +1,8 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Routines;
+using Quorin.Engine.UI;
+
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// Every scene object and behaviour of a run. It calls the lifecycle hooks, updates behaviours in creation

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Assets;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>What a new label uses until it is given its own: the desktop sets the system UI font at start-up.</summary>
 public static class UIDefaults

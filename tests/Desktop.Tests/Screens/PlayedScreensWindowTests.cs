@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Runtime.Game.Events;
 using Quorin.Runtime.Game.SavingDatas;
 using Quorin.Runtime.UI;

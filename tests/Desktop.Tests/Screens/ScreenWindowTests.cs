@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 using Quorin.Runtime.Controller;
 using Quorin.Runtime.Game.Controllers;

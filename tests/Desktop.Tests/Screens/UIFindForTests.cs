@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Runtime.UI;
 
 namespace Quorin.Desktop.Tests.Screens;

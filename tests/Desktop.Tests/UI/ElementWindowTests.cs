@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
 using Quorin.Framework;
 using Quorin.Runtime.UI.Toast;
 using Xunit;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Xunit;
 
 namespace Quorin.Engine.Tests.UI;

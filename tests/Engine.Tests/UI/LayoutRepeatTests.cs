@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Xunit;
 
 namespace Quorin.Engine.Tests.UI;

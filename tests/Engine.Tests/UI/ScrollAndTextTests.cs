@@ -1,4 +1,9 @@
 using System.Numerics;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.UI;
 using Xunit;
 
 namespace Quorin.Engine.Tests.UI;

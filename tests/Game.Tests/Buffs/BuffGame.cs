@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Runtime.AccountServices;
 using Quorin.Runtime.AccountServices.Events;
 using Quorin.Runtime.Base;

@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Runtime.AccountServices.Events;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Game.Controllers;

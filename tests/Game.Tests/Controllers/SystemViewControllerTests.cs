@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 using Quorin.Runtime.Game.Controllers;
 using Quorin.Runtime.Game.Events;

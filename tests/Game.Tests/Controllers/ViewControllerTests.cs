@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Runtime.Game.Controllers;
 using Quorin.Runtime.Game.Events;
 using Quorin.Runtime.Game.SavingDatas;

@@ -1,4 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.CameraProgram;

@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Runtime.Base;
 
 namespace Quorin.Tests.Core;

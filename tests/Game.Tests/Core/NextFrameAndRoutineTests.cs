@@ -1,5 +1,5 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Routines;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Controller;
 using Quorin.Runtime.GlobelCoroutine;

@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Input;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Game.Controllers;
 using Quorin.Runtime.Procedures;

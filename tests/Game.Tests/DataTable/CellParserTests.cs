@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 using Quorin.Numerics;
 using Quorin.Runtime.DataTables;
 

@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 using Quorin.Runtime.DataTables;
 using Asset = Quorin.Runtime.Utilities.Utility.Asset;

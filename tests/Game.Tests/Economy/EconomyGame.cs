@@ -1,4 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 using Quorin.Numerics;
 using Quorin.Runtime.Game.Controllers;
@@ -57,7 +59,7 @@ internal sealed class EconomyGame : IDisposable
     public IReadOnlyList<string> Texts()
     {
         var graphics = new List<TextGraphic>();
-        foreach (Quorin.Engine.Scene scene in Host.World.Scenes)
+        foreach (Quorin.Engine.Core.Scene scene in Host.World.Scenes)
         {
             foreach (SceneObject root in scene.Roots)
             {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Numerics;
 using Quorin.Runtime.Buffs;
 using Quorin.Runtime.Definition.DataStruct;

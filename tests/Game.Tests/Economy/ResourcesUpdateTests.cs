@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Runtime.Buffs;
 using Quorin.Runtime.Definition.DataStruct;
 using Quorin.Runtime.Game.Resources;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Animation;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Spatial;
 using Quorin.Framework;
 using Quorin.Runtime.Entities;
 using Quorin.Runtime.Entities.EntityData;

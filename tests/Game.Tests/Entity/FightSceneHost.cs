@@ -1,5 +1,8 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.DataTables;

@@ -1,5 +1,6 @@
 using Quorin.Desktop;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Game.SavingDatas;

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.UI;
 using Quorin.Numerics;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Entities;

@@ -1,4 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 using Quorin.Numerics;
 using Quorin.Runtime.Base;

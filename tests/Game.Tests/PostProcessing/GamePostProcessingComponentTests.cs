@@ -1,5 +1,8 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering.Volumes;
+using Quorin.Engine.Routines;
 using Quorin.Runtime.CustomPostProcessing;
 using Quorin.Runtime.GamePostProcessing;
 

@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.BuiltinData;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering.Volumes;
 using Quorin.Numerics;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Buffs;
@@ -144,7 +145,7 @@ public sealed class ReconfigurationControllerTests : IDisposable
     {
         MeetTheFirstDemand();
         ReconfigurationLogicController logic = Start().ReconfigurationLogic!;
-        Engine.ShaderLibrary.Clear();
+        Engine.Rendering.Pipeline.ShaderLibrary.Clear();
         var glitch = VolumeManager.Instance.Stack.GetComponent<Runtime.CustomPostProcessing.GlitchVolume>()!;
         glitch.RemoveFromePass();
         glitch.RegistInPass();

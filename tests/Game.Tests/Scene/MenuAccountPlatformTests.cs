@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Runtime.AccountServices;
 using Quorin.Runtime.AccountServices.Platforms.Vendor;
 using Quorin.Runtime.Base;

@@ -156,8 +156,8 @@ public sealed class SceneFlowTests
     [Fact]
     public void LaunchersRefuseATakenOrNegativeSceneId()
     {
-        using var host = new Engine.HeadlessHost();
-        var machine = new Engine.SceneObject("Procedures").AddComponent<ProcedureMachine>();
+        using var host = new Engine.Hosting.HeadlessHost();
+        var machine = new Engine.Core.SceneObject("Procedures").AddComponent<ProcedureMachine>();
         var first = new TestLauncher(1);
         first.Init(machine);
         try

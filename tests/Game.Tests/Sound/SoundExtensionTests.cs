@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Sound;

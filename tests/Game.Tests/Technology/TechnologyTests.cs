@@ -208,7 +208,7 @@ public sealed class TechnologyTests
         form.Technology!.ContentScrollView!.GetAllActiveContents().Select(static o => o.GetComponent<ScrollViewContentButtonElement>()!).ToArray();
 
     internal static string TextOf(ScrollViewContentButtonElement item, int index) =>
-        UIFind.Part<Quorin.Engine.RichLabel>(item.SceneObject, ItemTexts.TextNamePrefix + index)!.Text;
+        UIFind.Part<Quorin.Engine.UI.RichLabel>(item.SceneObject, ItemTexts.TextNamePrefix + index)!.Text;
 
     private static string StockOf(GameSavingRoot saving, params int[] ids) =>
         string.Join(" ", ids.Select(id => $"{id}:{saving.GameResources.GetOrAdd(id).Value}"));

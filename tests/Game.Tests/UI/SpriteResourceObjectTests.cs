@@ -1,5 +1,6 @@
 using System.Reflection;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 using Quorin.Runtime.Exceptions;
 using Quorin.Runtime.UI;

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>Helpers of the render pipeline for effects.</summary>
 public static class CoreUtils

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>The shaders the game has loaded, by name, for effects that look them up by name.</summary>
 public static class ShaderLibrary

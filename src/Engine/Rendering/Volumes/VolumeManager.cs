@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Volumes;
 
 /// <summary>
 /// Knows every kind of volume component (registered explicitly, with a maker for its defaults), keeps the default

@@ -1,4 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Quorin.Runtime.Game.Events;
 using Quorin.Runtime.Game.Factory;
 using Quorin.Runtime.Game.SavingDatas;

@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Procedures;
 

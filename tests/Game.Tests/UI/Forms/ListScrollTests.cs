@@ -1,5 +1,8 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Quorin.Runtime.Game.Events;
 using Quorin.Runtime.UI.Elements;
 using Quorin.Runtime.UI.Events;

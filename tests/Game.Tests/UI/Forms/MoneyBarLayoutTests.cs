@@ -1,4 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Quorin.Numerics;
 using Quorin.Runtime.Game.SavingDatas;
 using Quorin.Runtime.UI.Forms;

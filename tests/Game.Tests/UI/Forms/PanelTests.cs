@@ -82,7 +82,7 @@ public sealed class PanelTests
         screens.Host.StepFrames(20, 0.02f);
         Assert.True(Vector2.Distance(rest, gather.AnimatioRect.AnchoredPosition) < 0.01f, "The ore did not come back to rest.");
 
-        Quorin.Engine.Sprite? before = gather.GatherImage!.Sprite;
+        Quorin.Engine.Assets.Sprite? before = gather.GatherImage!.Sprite;
         gather.SetImage(9999);
         screens.Host.Step();
         Assert.Same(before, gather.GatherImage.Sprite);

@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Quorin.Numerics;
 using Quorin.Runtime.Game.Events;
 using Quorin.Runtime.Game.SavingDatas;

@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
 using Quorin.Runtime.UI;
 using Quorin.Runtime.UI.Forms;
 using Xunit;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 
 namespace Quorin.Runtime.Buffs;

@@ -1,5 +1,6 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 using Rect = System.Drawing.RectangleF;
 
 namespace Quorin.Runtime.DataTables;

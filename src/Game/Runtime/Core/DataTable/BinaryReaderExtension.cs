@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 using Rect = System.Drawing.RectangleF;
 
 namespace Quorin.Runtime.DataTables;

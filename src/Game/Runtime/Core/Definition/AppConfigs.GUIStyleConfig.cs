@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 using Quorin.Runtime.AccountServices;
 
 namespace Quorin.Runtime.Definition;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Animation;
+using Quorin.Engine.Core;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.DataTables;

@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Animation;
+using Quorin.Engine.Core;
 using Quorin.Framework;
 using Quorin.Runtime.Controller;
 using Quorin.Runtime.Entities.EntityData;

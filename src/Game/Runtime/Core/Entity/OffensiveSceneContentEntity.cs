@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Spatial;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.DataTables;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Spatial;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.DataTables;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Particles;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Entities.EntityData;
 

@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Particles;
 using Quorin.Framework;
 using Quorin.Runtime.Entities.EntityData;
 

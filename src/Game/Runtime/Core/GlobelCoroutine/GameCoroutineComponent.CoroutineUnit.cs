@@ -1,5 +1,5 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Routines;
 using Quorin.Framework;
 
 namespace Quorin.Runtime.GlobelCoroutine;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.BuiltinData;

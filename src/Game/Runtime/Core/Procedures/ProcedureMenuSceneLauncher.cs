@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Routines;
 using Quorin.Framework;
 using Quorin.Runtime.AccountServices;
 using Quorin.Runtime.AccountServices.Events;

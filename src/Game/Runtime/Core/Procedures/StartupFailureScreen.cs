@@ -1,5 +1,9 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Quorin.Runtime.UI.Templates;
 
 namespace Quorin.Runtime.Procedures;

@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Controller;

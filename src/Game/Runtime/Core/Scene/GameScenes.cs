@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
 using Quorin.Framework;
 using Quorin.Runtime.CameraProgram;
 using Quorin.Runtime.Entities.Templates;

@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Runtime.CameraProgram;
 using Quorin.Runtime.Procedures;
 

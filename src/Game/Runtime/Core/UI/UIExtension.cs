@@ -1,5 +1,7 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Routines;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.UI.Forms;

@@ -1,5 +1,8 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Localization;

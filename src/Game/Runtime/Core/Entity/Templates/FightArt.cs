@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
 
 namespace Quorin.Runtime.Entities.Templates;
 

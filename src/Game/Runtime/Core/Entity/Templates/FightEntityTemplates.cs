@@ -1,5 +1,11 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Animation;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Particles;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Spatial;
 using Quorin.Framework;
 using Quorin.Runtime.Utilities;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Framework;
 using Quorin.Runtime.AccountServices;
 using Quorin.Runtime.AccountServices.Events;

@@ -1,5 +1,6 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Routines;
 using Quorin.Numerics;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Buffs;

@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Input;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.Controller;
 using Quorin.Runtime.UI;

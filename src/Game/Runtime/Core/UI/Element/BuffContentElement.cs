@@ -1,5 +1,8 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Quorin.Runtime.UI.Events;
 
 namespace Quorin.Runtime.UI.Elements;

@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
 
 namespace Quorin.Runtime.UI.Elements;
 

@@ -1,4 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 using Quorin.Runtime.Exceptions;
 using Quorin.Runtime.UI.Toast;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Runtime.UI.Elements;
 using Quorin.Runtime.UI.Panels;
 

@@ -1,4 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Quorin.Runtime.UI.Elements;
 using Quorin.Runtime.UI.Events;
 using Quorin.Runtime.UIControls;

@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 using Quorin.Runtime.UI.Elements;
 using Quorin.Runtime.UI.Events;
 

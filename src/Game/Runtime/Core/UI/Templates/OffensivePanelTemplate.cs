@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Runtime.Definition;
 using Quorin.Runtime.UI.Panels;
 using Quorin.Runtime.UIControls;

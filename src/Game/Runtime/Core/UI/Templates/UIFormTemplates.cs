@@ -1,5 +1,7 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 using Quorin.Runtime.UI.Forms;
 using Quorin.Runtime.Utilities;

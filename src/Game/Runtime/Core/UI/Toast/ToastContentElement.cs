@@ -1,5 +1,7 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Routines;
+using Quorin.Engine.UI;
 using Quorin.Runtime.UI.Elements;
 
 namespace Quorin.Runtime.UI.Toast;
