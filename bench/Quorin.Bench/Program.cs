@@ -23,10 +23,20 @@ public static class Program
                 return FrameCpu.RunGame(args);
             case "frame-cpu-bare":
                 return FrameCpu.RunBare(args);
+            case "frame-cpu-fight":
+                return FrameCpu.RunFight(args);
+            case "frame-cpu-anchor":
+                return FrameCpu.RunAnchor(args);
+            case "frame-cpu-produce":
+                return FrameCpu.RunProduce(args);
+            case "frame-cpu-glitch":
+                return FrameCpu.RunGlitch(args);
             case "frame-allocations":
                 return FrameAllocations.Run(args);
             case "game-frame":
                 return WholeGameFrame.Run(args);
+            case "decimals":
+                return Numerics.DecimalRatios.Run();
             case "game-frame-round":
                 return WholeGameFrame.RunRound(args);
             case "offensive-memory":

@@ -109,10 +109,10 @@ public static class LaunchScene
         FightEntityTemplates.AddEntityGroups(entities);
     }
 
-    /// <summary>The form templates, the form layers of the UI-form table, each helper's canvas at 10000 times its depth, and the UI's fonts, sprite assets and codepoints.</summary>
+    /// <summary>The form templates, the form layers of the UI-form table, each helper's canvas at 10000 times its depth, and the UI's fonts and sprite assets.</summary>
     private static void ConfigureUI(UIService ui, bool drawsOnScreen)
     {
-        UIAssetSetup.Prepare(AssetRoot, drawsOnScreen);
+        UIAssetSetup.Prepare(drawsOnScreen);
         UIFormTemplates.RegisterAll();
         ui.SetLayerHelperFactory(static () => new UIFormGroupHelper());
         ui.InstanceRoot.AddComponent<CanvasScalerStyleControl>();

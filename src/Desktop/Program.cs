@@ -39,6 +39,7 @@ public static class Program
         }
 
         AppLog.OpenFile(Path.Combine(dataFolder, "Logs", "Quorin.log"));
+        StartupProfile.Begin();
 
         // Found, read and parsed while the window opens.
         SystemFonts.Preload();

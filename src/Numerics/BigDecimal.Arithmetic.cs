@@ -45,6 +45,11 @@ public readonly partial struct BigDecimal
         }
 
         long exponent = (long)left.m_Exponent + right.m_Exponent;
+        if (TryMultiplyNarrow(left.m_Mantissa, right.m_Mantissa, exponent, out BigDecimal narrow))
+        {
+            return narrow;
+        }
+
         BigInteger product = left.m_Mantissa * right.m_Mantissa;
 
         // Neither mantissa ends in 0, so the product does only when one is even and the other a multiple of 5:
@@ -59,10 +64,45 @@ public readonly partial struct BigDecimal
         return Normalize(product, exponent);
     }
 
+    /// <summary>
+    /// Products of mantissas of up to about 125 bits together (every product of two amounts of up to about 19 digits
+    /// each) are formed in 128-bit integers: no intermediate big integer, only the result.
+    /// </summary>
+    private static bool TryMultiplyNarrow(BigInteger left, BigInteger right, long exponent, out BigDecimal product)
+    {
+        product = default;
+        if (left.GetBitLength() + right.GetBitLength() > 125)
+        {
+            return false;
+        }
+
+        Int128 total = (Int128)left * (Int128)right;
+
+        // Neither factor ends in 0, so the product can end in 0 only when it is even and a multiple of 5.
+        if (Int128.IsEvenInteger(total) && IsMultipleOfFive(total))
+        {
+            do
+            {
+                total /= 10;
+                exponent++;
+            }
+            while (Int128.IsEvenInteger(total) && IsMultipleOfFive(total));
+        }
+
+        product = new BigDecimal(total, CheckExponent(exponent), true);
+        return true;
+    }
+
+    /// <summary>2^64 leaves 1 divided by 5, so the magnitude's two words add up to the same remainder: two word divisions.</summary>
+    private static bool IsMultipleOfFive(UInt128 magnitude) => (((ulong)(magnitude >> 64) % 5) + ((ulong)magnitude % 5)) % 5 == 0;
+
+    private static bool IsMultipleOfFive(Int128 value) => IsMultipleOfFive(Int128.IsNegative(value) ? (UInt128)(-value) : (UInt128)value);
+
     private static readonly BigInteger s_Five = 5;
 
-    // A remainder by a one-word divisor is a word: no allocation.
-    private static bool IsMultipleOfFive(BigInteger value) => BigInteger.Remainder(value, s_Five).IsZero;
+    // Up to 127 bits, two word divisions; beyond, a remainder by a one-word divisor, which is a word: no allocation.
+    private static bool IsMultipleOfFive(BigInteger value) =>
+        value.GetBitLength() <= 126 ? IsMultipleOfFive((Int128)value) : BigInteger.Remainder(value, s_Five).IsZero;
 
     /// <summary>
     /// Sums of mantissas that fit 128 bits once aligned (every amount of up to about 37 digits) are added in 128-bit

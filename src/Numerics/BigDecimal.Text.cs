@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Quorin.Numerics;
 
@@ -22,44 +24,117 @@ public readonly partial struct BigDecimal
         }
 
         var magnitude = BigInteger.Abs(m_Mantissa);
-        int digits = DecimalDigits.Count(magnitude);
         string minus = m_Mantissa.Sign < 0 ? format.NegativeSign : string.Empty;
-        if (m_Exponent >= 0)
-        {
-            return string.Create(minus.Length + digits + m_Exponent, (magnitude, minus, digits), static (span, state) =>
-            {
-                state.minus.CopyTo(span);
-                var rest = span[state.minus.Length..];
-                WriteDigits(rest[..state.digits], state.magnitude);
-                rest[state.digits..].Fill('0');
-            });
-        }
-
         string separator = format.NumberDecimalSeparator;
-        int fraction = -m_Exponent;
-        int integer = Math.Max(digits - fraction, 1);
-        int leadingZeros = Math.Max(fraction - digits, 0);
-        int length = minus.Length + integer + separator.Length + fraction;
-        return string.Create(length, (magnitude, minus, separator, digits, fraction, leadingZeros), static (span, state) =>
+
+        // Most amounts: the text is put together on the stack, the digits right-aligned at its end (where writing
+        // them tells their count), the separator, zeros and sign in front of them, and made a string once.
+        long bits = magnitude.GetBitLength();
+        // Both capped past the stack's limit, so that the sum below cannot overflow.
+        int zeros = m_Exponent > 0 ? Math.Min(m_Exponent, StackTextLength + 1) : 0;
+        int fraction = m_Exponent < 0 ? (int)Math.Min(-(long)m_Exponent, StackTextLength + 1) : 0;
+        int room = (int)(Math.Min(bits, StackDigitBits) * 0.30103) + 2;
+        int capacity = minus.Length + 1 + separator.Length + Math.Max(room, fraction) + zeros;
+        if (bits <= StackDigitBits && capacity <= StackTextLength)
         {
-            state.minus.CopyTo(span);
-            var rest = span[state.minus.Length..];
-            if (state.leadingZeros > 0 || state.digits == state.fraction)
+            Span<char> text = stackalloc char[capacity];
+            int digitsEnd = capacity - zeros;
+            int start;
+            if (bits <= 128)
             {
-                rest[0] = '0';
-                state.separator.CopyTo(rest[1..]);
-                var fractionSpan = rest[(1 + state.separator.Length)..];
-                fractionSpan[..state.leadingZeros].Fill('0');
-                WriteDigits(fractionSpan[state.leadingZeros..], state.magnitude);
-                return;
+                Span<char> region = text.Slice(digitsEnd - room, room);
+                ((UInt128)magnitude).TryFormat(region, out int written, default, CultureInfo.InvariantCulture);
+                region[..written].CopyTo(region[(room - written)..]);
+                start = digitsEnd - written;
+            }
+            else
+            {
+                start = WriteLongDigits(text[..digitsEnd], magnitude);
             }
 
-            // Write all digits, then move the fraction right to open the separator's place.
-            int integerDigits = state.digits - state.fraction;
-            WriteDigits(rest[..state.digits], state.magnitude);
-            rest.Slice(integerDigits, state.fraction).CopyTo(rest[(integerDigits + state.separator.Length)..]);
-            state.separator.CopyTo(rest[integerDigits..]);
-        });
+            text[digitsEnd..].Fill('0');
+            int count = digitsEnd - start;
+            int first = start;
+            if (fraction > 0 && count > fraction)
+            {
+                // The integer digits move left to open the separator's place.
+                int integer = count - fraction;
+                first = start - separator.Length;
+                text.Slice(start, integer).CopyTo(text[first..]);
+                separator.CopyTo(text[(first + integer)..]);
+            }
+            else if (fraction > 0)
+            {
+                int leading = fraction - count;
+                text.Slice(start - leading, leading).Fill('0');
+                first = start - leading - separator.Length - 1;
+                text[first] = '0';
+                separator.CopyTo(text[(first + 1)..]);
+            }
+
+            first -= minus.Length;
+            minus.CopyTo(text[first..]);
+            return new string(text[first..]);
+        }
+
+        // Long mantissas, or texts long with zeros: the digits in a rented buffer, the text straight into its string.
+        int digits = DecimalDigits.Count(magnitude);
+        char[] rented = ArrayPool<char>.Shared.Rent(digits);
+        try
+        {
+            WriteDigits(rented.AsSpan(0, digits), magnitude);
+            return string.Create(TextLength(minus, separator, digits), (Value: this, Digits: rented, Count: digits, Minus: minus, Separator: separator), static (span, state) =>
+                state.Value.Compose(span, state.Minus, state.Separator, state.Digits.AsSpan(0, state.Count)));
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(rented);
+        }
+    }
+
+    // Mantissas of up to this many bits (about 390 digits) are written on the stack, and texts of up to this many characters put together there.
+    private const int StackDigitBits = 1300;
+    private const int StackTextLength = 1024;
+
+    /// <summary>The length of the plain text of this value with <paramref name="digits"/> mantissa digits.</summary>
+    private int TextLength(string minus, string separator, int digits)
+    {
+        if (m_Exponent >= 0)
+        {
+            return minus.Length + digits + m_Exponent;
+        }
+
+        int fraction = -m_Exponent;
+        return minus.Length + Math.Max(digits - fraction, 1) + separator.Length + fraction;
+    }
+
+    /// <summary>Writes the plain text of this value, whose mantissa digits are <paramref name="digits"/>, into all of <paramref name="text"/>.</summary>
+    private void Compose(Span<char> text, string minus, string separator, ReadOnlySpan<char> digits)
+    {
+        minus.CopyTo(text);
+        Span<char> rest = text[minus.Length..];
+        if (m_Exponent >= 0)
+        {
+            digits.CopyTo(rest);
+            rest[digits.Length..].Fill('0');
+            return;
+        }
+
+        int fraction = -m_Exponent;
+        if (digits.Length <= fraction)
+        {
+            rest[0] = '0';
+            separator.CopyTo(rest[1..]);
+            Span<char> fractionSpan = rest[(1 + separator.Length)..];
+            fractionSpan[..(fraction - digits.Length)].Fill('0');
+            digits.CopyTo(fractionSpan[(fraction - digits.Length)..]);
+            return;
+        }
+
+        int integer = digits.Length - fraction;
+        digits[..integer].CopyTo(rest);
+        separator.CopyTo(rest[integer..]);
+        digits[integer..].CopyTo(rest[(integer + separator.Length)..]);
     }
 
     // Above this many digits, halving the number first beats formatting it in one quadratic pass.
@@ -77,12 +152,158 @@ public readonly partial struct BigDecimal
             return;
         }
 
-        magnitude.TryFormat(destination, out int written, default, CultureInfo.InvariantCulture);
+        // Up to 128 bits the number is a machine integer; beyond, its words are divided by 10^9 in place.
+        if (magnitude.GetBitLength() > 128)
+        {
+            destination[..WriteLongDigits(destination, magnitude)].Fill('0');
+            return;
+        }
+
+        ((UInt128)magnitude).TryFormat(destination, out int written, default, CultureInfo.InvariantCulture);
         if (written < destination.Length)
         {
             int padding = destination.Length - written;
             destination[..written].CopyTo(destination[padding..]);
             destination[..padding].Fill('0');
+        }
+    }
+
+    private const ulong TenPow19 = 10_000_000_000_000_000_000UL;
+
+    // 10^19 has its top bit set, so a 128-bit number below 10^19 * 2^64 divides by it through this reciprocal:
+    // two multiplications instead of a long division (the method of Möller and Granlund).
+    private static readonly ulong s_TenPow19Reciprocal = (ulong)((UInt128.MaxValue / TenPow19) - ((UInt128)1 << 64));
+
+    /// <summary>
+    /// Writes the digits of a magnitude of up to <see cref="SplitDigits"/> digits right-aligned into
+    /// <paramref name="destination"/> and returns where they start: its 64-bit words, copied to the stack, are divided by 10^19
+    /// again and again, each remainder the next nineteen digits from the right, so no intermediate number or text is
+    /// made and each sweep takes thirty-eight digits.
+    /// </summary>
+    private static int WriteLongDigits(Span<char> destination, BigInteger magnitude)
+    {
+        Span<byte> bytes = stackalloc byte[(int)(magnitude.GetBitLength() / 8) + 9];
+        magnitude.TryWriteBytes(bytes, out int byteCount, isUnsigned: true, isBigEndian: false);
+        int wordBytes = (byteCount + 7) & ~7;
+
+        // The last word's missing high bytes are zero.
+        bytes[byteCount..wordBytes].Clear();
+        Span<ulong> words = MemoryMarshal.Cast<byte, ulong>(bytes[..wordBytes]);
+        int used = words.Length;
+        int end = destination.Length;
+        while (used > 0)
+        {
+            // Two divisions by 10^19 in one sweep: the second takes each quotient word of the first as it comes, so
+            // the two chains of remainders run side by side instead of one after the other.
+            ulong low = 0;
+            ulong high = 0;
+            for (int i = used - 1; i >= 0; i--)
+            {
+                ulong once = DivideByTenPow19(low, words[i], out low);
+                words[i] = DivideByTenPow19(high, once, out high);
+            }
+
+            while (used > 0 && words[used - 1] == 0)
+            {
+                used--;
+            }
+
+            // The low nineteen digits, then the next nineteen; the last chunk only as many digits as it has.
+            if (used == 0 && high == 0)
+            {
+                end = WriteLast(destination, end, low);
+                break;
+            }
+
+            end -= 19;
+            WriteNineteen(destination.Slice(end, 19), low);
+            if (used == 0)
+            {
+                end = WriteLast(destination, end, high);
+                break;
+            }
+
+            end -= 19;
+            WriteNineteen(destination.Slice(end, 19), high);
+        }
+
+        return end;
+    }
+
+    /// <summary>Writes the digits of the highest chunk, without leading zeros, right before <paramref name="end"/>; returns where they start.</summary>
+    private static int WriteLast(Span<char> destination, int end, ulong chunk)
+    {
+        do
+        {
+            destination[--end] = (char)('0' + (chunk % 10));
+            chunk /= 10;
+        }
+        while (chunk != 0);
+
+        return end;
+    }
+
+    /// <summary>(<paramref name="high"/> · 2^64 + <paramref name="low"/>) / 10^19 and its remainder, for a <paramref name="high"/> below 10^19.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong DivideByTenPow19(ulong high, ulong low, out ulong remainder)
+    {
+        ulong estimateHigh = Math.BigMul(s_TenPow19Reciprocal, high, out ulong estimateLow);
+        ulong sumLow = estimateLow + low;
+        ulong quotient = estimateHigh + high + (sumLow < estimateLow ? 1UL : 0UL) + 1;
+        ulong rest = low - (quotient * TenPow19);
+        if (rest > sumLow)
+        {
+            quotient--;
+            rest += TenPow19;
+        }
+
+        if (rest >= TenPow19)
+        {
+            quotient++;
+            rest -= TenPow19;
+        }
+
+        remainder = rest;
+        return quotient;
+    }
+
+    /// <summary>Writes the nineteen digits of <paramref name="chunk"/> (below 10^19), leading zeros included.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void WriteNineteen(Span<char> destination, ulong chunk)
+    {
+        ulong high = chunk / 10_000_000_000UL;
+        ulong low = chunk - (high * 10_000_000_000UL);
+        ulong middle = low / 1_000_000_000;
+        destination[9] = (char)('0' + middle);
+        WriteNinePair(destination[..9], (uint)high, destination[10..], (uint)(low - (middle * 1_000_000_000)));
+    }
+
+    // 2^57 / 10^8 rounded up: chunk times it holds chunk / 10^8 with 57 bits of fraction, whose next two digits a
+    // multiplication by 100 lifts into the integer bits, without a division (checked for every chunk below 10^9).
+    private const ulong EightDigitsScale = 1441151881UL;
+    private const ulong FractionMask = (1UL << 57) - 1;
+
+    /// <summary>
+    /// Writes the nine digits of each chunk (below 10^9), leading zeros included; the two chunks' digits are found
+    /// side by side, two independent chains of multiplications.
+    /// </summary>
+    private static void WriteNinePair(Span<char> first, uint firstChunk, Span<char> second, uint secondChunk)
+    {
+        ReadOnlySpan<byte> pairs = "00010203040506070809101112131415161718192021222324252627282930313233343536373839404142434445464748495051525354555657585960616263646566676869707172737475767778798081828384858687888990919293949596979899"u8;
+        ulong a = firstChunk * EightDigitsScale;
+        ulong b = secondChunk * EightDigitsScale;
+        first[0] = (char)('0' + (a >> 57));
+        second[0] = (char)('0' + (b >> 57));
+        for (int i = 1; i < 9; i += 2)
+        {
+            a = (a & FractionMask) * 100;
+            b = (b & FractionMask) * 100;
+            int pairA = (int)(a >> 57) * 2;
+            int pairB = (int)(b >> 57) * 2;
+            first[i] = (char)pairs[pairA];
+            first[i + 1] = (char)pairs[pairA + 1];
+            second[i] = (char)pairs[pairB];
+            second[i + 1] = (char)pairs[pairB + 1];
         }
     }
 
@@ -214,53 +435,80 @@ public readonly partial struct BigDecimal
         }
     }
 
-    private static T Accumulate<T>(ReadOnlySpan<char> integer, ReadOnlySpan<char> fraction)
-        where T : IBinaryInteger<T>
+    // Up to this many digits the words are built in place; beyond, the runtime's parser (sub-quadratic) is used.
+    private const int WordParseDigits = 4096;
+
+    private static BigInteger ParseDigits(ReadOnlySpan<char> integer, ReadOnlySpan<char> fraction)
     {
-        var ten = T.CreateTruncating(10);
-        var value = T.Zero;
-        foreach (char c in integer)
+        int length = integer.Length + fraction.Length;
+
+        // Up to 19 digits fit a ulong and up to 38 a UInt128: both far cheaper than a general parse.
+        if (length <= 19)
         {
-            value = value * ten + T.CreateTruncating(c - '0');
+            return Accumulate(integer, fraction, 0, length);
         }
 
-        foreach (char c in fraction)
+        if (length <= 38)
         {
-            value = value * ten + T.CreateTruncating(c - '0');
+            // The high digits and the last nineteen as two words, joined by one wide multiplication.
+            UInt128 high = Accumulate(integer, fraction, 0, length - 19);
+            return (high * 10_000_000_000_000_000_000UL) + Accumulate(integer, fraction, length - 19, 19);
+        }
+
+        if (length > WordParseDigits)
+        {
+            return ParseWithRuntime(integer, fraction, length);
+        }
+
+        // 32-bit words, least significant first, each step multiplying them by 10^9 and adding the next nine digits.
+        Span<uint> words = stackalloc uint[(int)(length * 0.10381025296523) + 2];
+        int used = 0;
+        for (int start = 0; start < length; start += 9)
+        {
+            int count = Math.Min(9, length - start);
+            ulong carry = Accumulate(integer, fraction, start, count);
+            ulong scale = DecimalDigits.SmallPow10(count);
+            for (int i = 0; i < used; i++)
+            {
+                ulong current = ((ulong)words[i] * scale) + carry;
+                words[i] = (uint)current;
+                carry = current >> 32;
+            }
+
+            if (carry != 0)
+            {
+                words[used++] = (uint)carry;
+            }
+        }
+
+        return new BigInteger(MemoryMarshal.AsBytes(words[..used]), isUnsigned: true, isBigEndian: false);
+    }
+
+    /// <summary>The value of <paramref name="count"/> (19 or fewer) digits from <paramref name="start"/> of the integer digits followed by the fraction's.</summary>
+    private static ulong Accumulate(ReadOnlySpan<char> integer, ReadOnlySpan<char> fraction, int start, int count)
+    {
+        ulong value = 0;
+        for (int i = start; i < start + count; i++)
+        {
+            char c = i < integer.Length ? integer[i] : fraction[i - integer.Length];
+            value = (value * 10) + (uint)(c - '0');
         }
 
         return value;
     }
 
-    private static BigInteger ParseDigits(ReadOnlySpan<char> integer, ReadOnlySpan<char> fraction)
+    private static BigInteger ParseWithRuntime(ReadOnlySpan<char> integer, ReadOnlySpan<char> fraction, int length)
     {
-        int length = integer.Length + fraction.Length;
-        // Up to 19 digits fit a ulong and up to 38 a UInt128: both far cheaper than a general parse.
-        if (length <= 19)
-        {
-            return Accumulate<ulong>(integer, fraction);
-        }
-
-        if (length <= 38)
-        {
-            return Accumulate<UInt128>(integer, fraction);
-        }
-
         if (fraction.IsEmpty)
         {
             return BigInteger.Parse(integer, NumberStyles.None, CultureInfo.InvariantCulture);
         }
 
-        char[]? rented = null;
-        Span<char> digits = length <= 512 ? stackalloc char[length] : (rented = ArrayPool<char>.Shared.Rent(length));
-        integer.CopyTo(digits);
-        fraction.CopyTo(digits[integer.Length..]);
-        var result = BigInteger.Parse(digits[..length], NumberStyles.None, CultureInfo.InvariantCulture);
-        if (rented is not null)
-        {
-            ArrayPool<char>.Shared.Return(rented);
-        }
-
+        char[] rented = ArrayPool<char>.Shared.Rent(length);
+        integer.CopyTo(rented);
+        fraction.CopyTo(rented.AsSpan(integer.Length));
+        var result = BigInteger.Parse(rented.AsSpan(0, length), NumberStyles.None, CultureInfo.InvariantCulture);
+        ArrayPool<char>.Shared.Return(rented);
         return result;
     }
 }

@@ -34,6 +34,74 @@ public sealed class BigDecimalWidthTests
         }
     }
 
+    /// <summary>
+    /// Text both ways around the lengths where parsing and writing change their way (19 and 38 digits, 128 bits,
+    /// 400 digits where writing splits the number, 4096 where parsing hands over to the runtime): the digits agree
+    /// with the big integer's own text, zeros inside and at the ends included, and read back to the same value.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(19)]
+    [InlineData(20)]
+    [InlineData(38)]
+    [InlineData(39)]
+    [InlineData(40)]
+    [InlineData(100)]
+    [InlineData(399)]
+    [InlineData(400)]
+    [InlineData(401)]
+    [InlineData(1000)]
+    [InlineData(4096)]
+    [InlineData(4097)]
+    public void Text_is_the_digits_of_the_mantissa_and_reads_back_to_the_same_value(int digits)
+    {
+        var random = new Random(digits);
+        for (int i = 0; i < 40; i++)
+        {
+            BigInteger mantissa = BigInteger.Abs(RandomValues.NextMantissa(random, digits));
+            if (i % 4 == 1)
+            {
+                // Runs of zeros inside, where a word or a nine-digit chunk is all zeros.
+                mantissa = (mantissa * BigInteger.Pow(10, 30)) + 7;
+            }
+            else if (i % 4 == 2)
+            {
+                mantissa = BigInteger.Pow(10, digits) - 1;
+            }
+
+            bool negative = i % 3 == 0;
+            int exponent = i % 5 == 0 ? 0 : -random.Next(0, digits + 3);
+            var value = new BigDecimal(negative ? -mantissa : mantissa, exponent);
+            string expected = PlainText(value.Mantissa, value.Exponent);
+            string text = value.ToString();
+            Assert.Equal(expected, text);
+            Assert.Equal(value, BigDecimal.Parse(text));
+
+            // Zeros the text carries at its ends do not reach the mantissa.
+            Assert.Equal(value, BigDecimal.Parse("000" + text.TrimStart('-') + (text.Contains('.') ? "000" : ".000")) * (negative ? BigDecimal.MinusOne : BigDecimal.One));
+        }
+    }
+
+    /// <summary>The plain text written from the big integer's own digits: the reference.</summary>
+    private static string PlainText(BigInteger mantissa, int exponent)
+    {
+        string digits = BigInteger.Abs(mantissa).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string sign = mantissa.Sign < 0 ? "-" : string.Empty;
+        if (mantissa.IsZero)
+        {
+            return "0";
+        }
+
+        if (exponent >= 0)
+        {
+            return sign + digits + new string('0', exponent);
+        }
+
+        int fraction = -exponent;
+        string padded = digits.Length > fraction ? digits : new string('0', fraction - digits.Length + 1) + digits;
+        return sign + padded[..^fraction] + "." + padded[^fraction..];
+    }
+
     /// <summary>Mostly random digits, with a share of values ending in 5 or in an even digit, and of opposite signs that cancel.</summary>
     private static BigDecimal Next(Random random, int digits, int exponentSpread)
     {

@@ -27,7 +27,11 @@ internal sealed class FrameAllocations : EventListener
         };
         listener.m_Counting = true;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.StepFrames(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            game.Step();
+        }
+
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         listener.m_Counting = false;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{mode}: {bytes / (double)frames:0.0} B per frame over {frames} frames; allocation samples by type:"));

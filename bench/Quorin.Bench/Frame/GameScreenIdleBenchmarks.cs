@@ -49,7 +49,7 @@ public class GameScreenIdleBenchmarks
     [Benchmark]
     public bool ChangedFrame()
     {
-        UISystem.MarkChanged();
+        UISystem.MarkRestyled();
         return m_Host!.Step();
     }
 }

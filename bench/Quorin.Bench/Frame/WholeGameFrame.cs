@@ -78,7 +78,7 @@ internal static class WholeGameFrame
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            game.Host.Step();
+            game.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 

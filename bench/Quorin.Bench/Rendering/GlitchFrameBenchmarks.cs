@@ -45,6 +45,7 @@ public class GlitchFrameBenchmarks
     {
         m_Loop?.Shutdown();
         VolumeManager.Reset();
+        m_Window?.Dispose();
     }
 
     [Benchmark]

@@ -1,14 +1,15 @@
 namespace Quorin.Engine;
 
 /// <summary>
-/// Every codepoint the fonts must hold: printable ASCII and Latin-1 from the start, every dictionary's text as it
-/// loads, and any text a label is given. A growing set bumps <see cref="Version"/>, and fonts rebuild their atlases.
+/// The codepoints texts have asked the fonts for: any text a label is given, and any glyph drawn. Glyph atlases are
+/// made for these as they are needed, so a screen's first frame rasterises only what has been shown so far.
 /// </summary>
 public static class FontCodepoints
 {
-    private static readonly HashSet<int> s_Codepoints = CreateInitial();
+    private static readonly HashSet<int> s_Codepoints = new();
     private static int[]? s_Sorted;
 
+    /// <summary>Counts the growths of the set.</summary>
     public static int Version { get; private set; }
 
     public static int Count => s_Codepoints.Count;
@@ -27,10 +28,7 @@ public static class FontCodepoints
         for (int i = 0; i < text.Length; i++)
         {
             int codepoint = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
-            if (codepoint >= 32 && s_Codepoints.Add(codepoint))
-            {
-                added = true;
-            }
+            added |= AddOne(codepoint);
         }
 
         if (added)
@@ -42,18 +40,17 @@ public static class FontCodepoints
         return added;
     }
 
-    /// <summary>Adds the text of every dictionary file (<c>*.xml</c>) below the folder; a missing folder adds nothing.</summary>
-    public static void AddDictionaries(string folder)
+    /// <summary>Adds one codepoint; true when it was new.</summary>
+    public static bool Add(int codepoint)
     {
-        if (!Directory.Exists(folder))
+        if (!AddOne(codepoint))
         {
-            return;
+            return false;
         }
 
-        foreach (string file in Directory.EnumerateFiles(folder, "*.xml", SearchOption.AllDirectories))
-        {
-            Add(File.ReadAllText(file));
-        }
+        Version++;
+        s_Sorted = null;
+        return true;
     }
 
     public static int[] ToSortedArray()
@@ -67,24 +64,5 @@ public static class FontCodepoints
         return s_Sorted;
     }
 
-    private static HashSet<int> CreateInitial()
-    {
-        var set = new HashSet<int>();
-        for (int c = 32; c < 127; c++)
-        {
-            set.Add(c);
-        }
-
-        for (int c = 160; c < 256; c++)
-        {
-            set.Add(c);
-        }
-
-        foreach (char c in "\u2013\u2014\u2018\u2019\u201C\u201D\u2022\u2026\u00D7\u2190\u2191\u2192\u2193\u25A1\u2713\u3001\u3002\uFF0C\uFF1A\uFF01\uFF1F\uFF08\uFF09")
-        {
-            set.Add(c);
-        }
-
-        return set;
-    }
+    private static bool AddOne(int codepoint) => codepoint >= 32 && s_Codepoints.Add(codepoint);
 }

@@ -26,6 +26,15 @@ public sealed class RenderTexture : Texture, IDisposable, IGpuResource
 
     public TextureWrapMode Wrap { get; set; } = TextureWrapMode.Clamp;
 
+    /// <summary>
+    /// Counts the changes of what the texture holds: a camera rendered into it, or its storage went (a resize, a
+    /// lost window). What shows the texture (a raw image) is drawn again when it moved.
+    /// </summary>
+    public int ContentVersion { get; private set; }
+
+    /// <summary>What the texture holds has changed (the pipeline calls it after rendering a camera into it).</summary>
+    public void MarkContentChanged() => ContentVersion++;
+
     /// <summary>Gives the target a new size; its storage (and what it held) is released when the size changes.</summary>
     public void Resize(int width, int height)
     {
@@ -82,6 +91,7 @@ public sealed class RenderTexture : Texture, IDisposable, IGpuResource
         m_Created = false;
         m_Target = default;
         IsRefused = false;
+        ContentVersion++;
         GraphicsContext.Untrack(this);
     }
 

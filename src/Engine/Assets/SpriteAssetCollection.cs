@@ -24,7 +24,7 @@ public sealed class SpriteAssetCollection
         }
 
         // Rich text that names it draws differently now.
-        UISystem.MarkChanged();
+        UISystem.MarkRestyled();
     }
 
     public SpriteAsset? Get(string? name)

@@ -5,18 +5,33 @@ namespace Quorin.Engine;
 /// <summary>
 /// The parts of a TrueType/OpenType file the font loader needs: the first face of a collection as a file of its
 /// own (table offsets in a collection are absolute, so moving the face's table directory to the front is enough),
-/// and the character map, to know which codepoints the face really has.
+/// the character map, to know which codepoints the face really has, and the horizontal metrics, to know how far
+/// each glyph advances without rasterising any.
 /// </summary>
 public sealed class TrueTypeFile
 {
     private readonly byte[] m_Data;
     private readonly int m_CmapOffset;
     private readonly int m_CmapFormat;
+    private readonly int m_HmtxOffset = -1;
+    private readonly int m_HorizontalMetrics;
+    private readonly int m_LineHeightUnits;
 
     private TrueTypeFile(byte[] data)
     {
         m_Data = data;
         (m_CmapOffset, m_CmapFormat) = FindCmap();
+        int hhea = FindTable("hhea");
+        int hmtx = FindTable("hmtx");
+        if (hhea >= 0 && hmtx >= 0 && hhea + 36 <= data.Length)
+        {
+            m_LineHeightUnits = (short)U16(hhea + 4) - (short)U16(hhea + 6);
+            m_HorizontalMetrics = U16(hhea + 34);
+            if (m_LineHeightUnits > 0 && m_HorizontalMetrics > 0 && hmtx + (4 * m_HorizontalMetrics) <= data.Length)
+            {
+                m_HmtxOffset = hmtx;
+            }
+        }
     }
 
     /// <summary>Bytes of a single-face font file, usable by a loader that does not read collections.</summary>
@@ -45,27 +60,53 @@ public sealed class TrueTypeFile
     }
 
     /// <summary>Whether the face maps the codepoint to a real glyph.</summary>
-    public bool HasGlyph(int codepoint) => m_CmapFormat switch
+    public bool HasGlyph(int codepoint) => GlyphIndex(codepoint) != 0;
+
+    /// <summary>
+    /// The glyph's advance for text <paramref name="pixelHeight"/> pixels from the highest ascender to the lowest
+    /// descender, in whole pixels as a rasteriser scaled to that height gives it (the fraction cut); false when the
+    /// face has no horizontal metrics or no advance for it.
+    /// </summary>
+    public bool TryGetAdvance(int codepoint, int pixelHeight, out int advance)
     {
-        4 => codepoint <= 0xFFFF && Format4Glyph(codepoint) != 0,
-        12 => Format12Glyph(codepoint) != 0,
-        _ => false,
+        advance = 0;
+        if (m_HmtxOffset < 0)
+        {
+            return false;
+        }
+
+        int glyph = GlyphIndex(codepoint);
+        int units = U16(m_HmtxOffset + (4 * Math.Min(glyph, m_HorizontalMetrics - 1)));
+        float scale = pixelHeight / (float)m_LineHeightUnits;
+        advance = (int)(units * scale);
+        return advance != 0;
+    }
+
+    private int GlyphIndex(int codepoint) => m_CmapFormat switch
+    {
+        4 => codepoint <= 0xFFFF ? Format4Glyph(codepoint) : 0,
+        12 => Format12Glyph(codepoint),
+        _ => 0,
     };
 
-    private (int Offset, int Format) FindCmap()
+    private int FindTable(string tag)
     {
         int tables = U16(4);
-        int cmap = -1;
         for (int i = 0; i < tables; i++)
         {
             int record = 12 + (16 * i);
-            if (m_Data[record] == 'c' && m_Data[record + 1] == 'm' && m_Data[record + 2] == 'a' && m_Data[record + 3] == 'p')
+            if (m_Data[record] == tag[0] && m_Data[record + 1] == tag[1] && m_Data[record + 2] == tag[2] && m_Data[record + 3] == tag[3])
             {
-                cmap = (int)U32(record + 8);
-                break;
+                return (int)U32(record + 8);
             }
         }
 
+        return -1;
+    }
+
+    private (int Offset, int Format) FindCmap()
+    {
+        int cmap = FindTable("cmap");
         if (cmap < 0)
         {
             return (-1, 0);

@@ -54,4 +54,13 @@ public interface IRenderer
     void PushScissor(UIRect rect);
 
     void PopScissor();
+
+    /// <summary>
+    /// Limits every later draw and clear into the bound target to the rectangle (its pixels) until
+    /// <see cref="EndClip"/> or another target is bound; scissors pushed meanwhile intersect with it. The pipeline
+    /// draws a partly changed frame this way.
+    /// </summary>
+    void BeginClip(UIRect rect);
+
+    void EndClip();
 }

@@ -14,6 +14,8 @@ public sealed class NullRenderer : IRenderer
     private readonly List<string> m_Passes = new();
     private readonly List<RenderTexture> m_Targets = new();
     private readonly List<ShaderDraw> m_ShaderDraws = new();
+    private readonly List<UIRect> m_Clips = new();
+    private bool m_Clipped;
     private string m_CurrentPass = "";
 
     public bool IsReal => false;
@@ -31,6 +33,9 @@ public sealed class NullRenderer : IRenderer
 
     public IReadOnlyList<ShaderDraw> ShaderDraws => m_ShaderDraws;
 
+    /// <summary>The clips of the frame (<see cref="BeginClip"/>), in order: the rectangles a partly drawn frame drew again.</summary>
+    public IReadOnlyList<UIRect> Clips => m_Clips;
+
     public RenderTexture? CurrentTarget { get; private set; }
 
     /// <summary>Frames presented so far.</summary>
@@ -43,6 +48,8 @@ public sealed class NullRenderer : IRenderer
         m_Passes.Clear();
         m_Targets.Clear();
         m_ShaderDraws.Clear();
+        m_Clips.Clear();
+        m_Clipped = false;
         CurrentTarget = null;
         m_CurrentPass = "";
     }
@@ -55,12 +62,17 @@ public sealed class NullRenderer : IRenderer
 
     public void EndPass()
     {
-        m_Scissors.Reset();
+        ResetScissors();
         m_CurrentPass = "";
     }
 
     public void SetRenderTarget(RenderTexture target)
     {
+        if (target != CurrentTarget)
+        {
+            EndClip();
+        }
+
         CurrentTarget = target;
         if (!m_Targets.Contains(target))
         {
@@ -68,7 +80,7 @@ public sealed class NullRenderer : IRenderer
         }
     }
 
-    public void Clear(Color color) => m_Scissors.Reset();
+    public void Clear(Color color) => ResetScissors();
 
     public void DrawFullTarget(Texture source, RenderTexture destination, Material? material = null)
     {
@@ -96,5 +108,40 @@ public sealed class NullRenderer : IRenderer
 
     public void PushScissor(UIRect rect) => m_Scissors.Push(rect);
 
-    public void PopScissor() => m_Scissors.Pop();
+    public void PopScissor()
+    {
+        if (m_Scissors.Depth > (m_Clipped ? 1 : 0))
+        {
+            m_Scissors.Pop();
+        }
+    }
+
+    public void BeginClip(UIRect rect)
+    {
+        m_Scissors.Reset();
+        m_Scissors.Push(rect);
+        m_Clipped = true;
+        m_Clips.Add(rect);
+    }
+
+    public void EndClip()
+    {
+        m_Clipped = false;
+        m_Scissors.Reset();
+    }
+
+    /// <summary>Ends the scissors pushed, down to the clip when there is one.</summary>
+    private void ResetScissors()
+    {
+        if (!m_Clipped)
+        {
+            m_Scissors.Reset();
+            return;
+        }
+
+        while (m_Scissors.Depth > 1)
+        {
+            m_Scissors.Pop();
+        }
+    }
 }

@@ -15,6 +15,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
     private readonly ScissorStack m_Scissors = new();
     private readonly Dictionary<Shader, CompiledShader> m_Shaders = new(ReferenceEqualityComparer.Instance);
     private RenderTexture? m_Bound;
+    private UIRect? m_Clip;
     private string? m_CapturePath;
     private bool m_DrawnSincePresent = true;
 
@@ -236,7 +237,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         (FontFace? face, int resolved) = font.Resolve(codepoint);
         int pixelSize = Math.Max(1, (int)MathF.Round(fontSize));
         var snapped = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        if (face != null && face.TryGetFont(pixelSize, out Font raylibFont))
+        if (face != null && face.TryGetFont(pixelSize, resolved, out Font raylibFont))
         {
             Raylib.DrawTextCodepoint(raylibFont, resolved, snapped, pixelSize, ToRaylib(color));
         }
@@ -264,7 +265,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     public void PopScissor()
     {
-        if (!m_Scissors.Pop())
+        // The clip of a partly drawn frame stays at the bottom of the stack until it ends.
+        if (m_Scissors.Depth <= (m_Clip != null ? 1 : 0) || !m_Scissors.Pop())
         {
             return;
         }
@@ -274,6 +276,30 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         {
             BeginScissor(m_Scissors.Current);
         }
+    }
+
+    public void BeginClip(UIRect rect)
+    {
+        EndScissors();
+        if (m_Scissors.HasScissor)
+        {
+            Raylib.EndScissorMode();
+            m_Scissors.Reset();
+        }
+
+        m_Clip = rect;
+        BeginScissor(m_Scissors.Push(rect));
+    }
+
+    public void EndClip()
+    {
+        if (m_Clip == null)
+        {
+            return;
+        }
+
+        m_Clip = null;
+        EndScissors();
     }
 
     private bool BeginShader(Material material)
@@ -323,6 +349,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer
 
     private void Unbind()
     {
+        m_Clip = null;
         EndScissors();
         if (m_Bound != null)
         {
@@ -331,8 +358,21 @@ internal sealed unsafe class RaylibRenderer : IRenderer
         }
     }
 
+    /// <summary>Ends the scissors pushed, down to the clip of a partly drawn frame when there is one.</summary>
     private void EndScissors()
     {
+        if (m_Clip is { } clip)
+        {
+            if (m_Scissors.Depth != 1)
+            {
+                Raylib.EndScissorMode();
+                m_Scissors.Reset();
+                BeginScissor(m_Scissors.Push(clip));
+            }
+
+            return;
+        }
+
         if (m_Scissors.HasScissor)
         {
             Raylib.EndScissorMode();

@@ -8,7 +8,7 @@ public sealed class Image : Graphic
     public Sprite? Sprite
     {
         get => m_Sprite;
-        set => UISystem.SetVisual(ref m_Sprite, value);
+        set => SetDrawn(ref m_Sprite, value);
     }
 
     private bool m_PlainColorWithoutSprite = true;
@@ -20,7 +20,7 @@ public sealed class Image : Graphic
     public bool PlainColorWithoutSprite
     {
         get => m_PlainColorWithoutSprite;
-        set => UISystem.SetVisual(ref m_PlainColorWithoutSprite, value);
+        set => SetDrawn(ref m_PlainColorWithoutSprite, value);
     }
 
     private ImageType m_Type = ImageType.Simple;
@@ -28,7 +28,7 @@ public sealed class Image : Graphic
     public ImageType Type
     {
         get => m_Type;
-        set => UISystem.SetVisual(ref m_Type, value);
+        set => SetDrawn(ref m_Type, value);
     }
 
     private bool m_PreserveAspect;
@@ -37,7 +37,7 @@ public sealed class Image : Graphic
     public bool PreserveAspect
     {
         get => m_PreserveAspect;
-        set => UISystem.SetVisual(ref m_PreserveAspect, value);
+        set => SetDrawn(ref m_PreserveAspect, value);
     }
 
     public override void Draw(IRenderer renderer, UIRect screenRect, float alpha, float scale)

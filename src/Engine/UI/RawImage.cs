@@ -8,7 +8,7 @@ public sealed class RawImage : Graphic
     public Texture? Texture
     {
         get => m_Texture;
-        set => UISystem.SetVisual(ref m_Texture, value);
+        set => SetDrawn(ref m_Texture, value);
     }
 
     private UIRect m_UVRect = new(0f, 0f, 1f, 1f);
@@ -17,8 +17,11 @@ public sealed class RawImage : Graphic
     public UIRect UVRect
     {
         get => m_UVRect;
-        set => UISystem.SetVisual(ref m_UVRect, value);
+        set => SetDrawn(ref m_UVRect, value);
     }
+
+    /// <summary>A camera's texture changes by itself, every frame it is rendered.</summary>
+    internal override int ContentVersion => m_Texture is RenderTexture target ? target.ContentVersion : 0;
 
     public override void Draw(IRenderer renderer, UIRect screenRect, float alpha, float scale)
     {

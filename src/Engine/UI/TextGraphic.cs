@@ -30,6 +30,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     private float m_MeasuredWrapWidth = float.NaN;
     private float m_PreferredWidth;
     private float m_PreferredHeight;
+    private UIRect m_InkBounds;
 
     public string Text
     {
@@ -157,6 +158,42 @@ public abstract class TextGraphic : Graphic, ILayoutElement
 
         ResolvedFontSize = fontSize;
         m_Layout.Align(size.X, size.Y, m_Alignment);
+        m_InkBounds = InkBounds(m_Layout);
+    }
+
+    /// <summary>The rectangle and every glyph's box in it, with a quarter of its size around for what a face draws past its advance.</summary>
+    internal override UIRect DrawBounds(UIRect screenRect, float scale)
+    {
+        if (m_Text.Length == 0 || scale <= 0f)
+        {
+            return screenRect;
+        }
+
+        EnsureLayout(new Vector2(screenRect.Width / scale, screenRect.Height / scale));
+        if (m_InkBounds.Width <= 0f)
+        {
+            return screenRect;
+        }
+
+        var ink = new UIRect(screenRect.X + (m_InkBounds.X * scale), screenRect.Y + (m_InkBounds.Y * scale), m_InkBounds.Width * scale, m_InkBounds.Height * scale);
+        return FrameDamage.Union(screenRect, ink);
+    }
+
+    private static UIRect InkBounds(TextLayout layout)
+    {
+        IReadOnlyList<PlacedGlyph> glyphs = layout.Glyphs;
+        float x = float.MaxValue, y = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            PlacedGlyph glyph = glyphs[i];
+            float margin = glyph.Size * 0.25f;
+            x = MathF.Min(x, glyph.Position.X - margin);
+            y = MathF.Min(y, glyph.Position.Y - margin);
+            xMax = MathF.Max(xMax, glyph.Position.X + glyph.Advance + margin);
+            yMax = MathF.Max(yMax, glyph.Position.Y + glyph.Size + margin);
+        }
+
+        return xMax > x ? new UIRect(x, y, xMax - x, yMax - y) : UIRect.Empty;
     }
 
     public override void Draw(IRenderer renderer, UIRect screenRect, float alpha, float scale)
@@ -253,6 +290,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
             FontCodepoints.Add(text);
         }
 
+        CountDrawnChange();
         if (SceneObject == null)
         {
             UISystem.MarkChanged();
@@ -263,7 +301,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
         }
         else
         {
-            UISystem.MarkRedraw();
+            UISystem.MarkRedraw(this);
         }
     }
 

@@ -11,7 +11,7 @@ public static class UIDefaults
         set
         {
             s_Font = value ?? throw new ArgumentNullException(nameof(value));
-            UISystem.MarkChanged();
+            UISystem.MarkRestyled();
         }
     }
 }

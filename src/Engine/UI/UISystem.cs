@@ -21,7 +21,12 @@ public static class UISystem
     private static readonly NullRenderer s_NullMetrics = new();
     private static readonly List<SceneObject> s_Dirty = new();
     private static readonly List<SceneObject> s_Roots = new();
+    private static readonly List<Graphic> s_LastListed = new();
+    private static readonly List<Graphic> s_Textured = new();
     private static int s_BatchCount;
+    private static int s_WholeVersion;
+    private static int s_Collections;
+    private static int s_ListStamp;
     private static int s_PictureVersion;
     private static int s_CollectVersion;
     private static int s_CollectedVersion = -1;
@@ -33,7 +38,6 @@ public static class UISystem
     private static int s_LaidOutVersion = -1;
     private static int s_LaidOutWidth;
     private static int s_LaidOutHeight;
-    private static int s_LaidOutCodepoints = -1;
     private static IRenderer? s_LaidOutMetrics;
 
     /// <summary>Counts the changes that lay out every canvas again: activation, enabling, structure, settings of no known object.</summary>
@@ -55,8 +59,22 @@ public static class UISystem
         s_PictureVersion++;
     }
 
-    /// <summary>Only what is drawn has changed (a colour, a picture, a text whose size no layout reads): draw again, lay out nothing.</summary>
-    public static void MarkRedraw() => s_PictureVersion++;
+    /// <summary>Something every graphic may draw with has changed (the default font, the rich-text sprites): lay out and draw all of every canvas again.</summary>
+    public static void MarkRestyled()
+    {
+        MarkChanged();
+        s_WholeVersion++;
+    }
+
+    /// <summary>Only what is drawn has changed, nobody knows where: draw the whole UI again, lay out nothing.</summary>
+    public static void MarkRedraw()
+    {
+        s_PictureVersion++;
+        s_WholeVersion++;
+    }
+
+    /// <summary>Only how the graphic draws has changed (a colour, a picture, a text whose size no layout reads): draw again where it stands, lay out nothing.</summary>
+    public static void MarkRedraw(Graphic graphic) => s_PictureVersion++;
 
     /// <summary>What is drawn or hit has changed without any size or position (an alpha, a raycast switch): collect the draw list again, lay out nothing.</summary>
     public static void MarkCollect()
@@ -111,16 +129,6 @@ public static class UISystem
         }
     }
 
-    /// <summary>Stores the value and draws again, without layout, when it differs.</summary>
-    public static void SetVisual<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            s_PictureVersion++;
-        }
-    }
-
     /// <summary>Stores the value and collects the draw list again, without layout, when it differs.</summary>
     public static void SetCollected<T>(ref T field, T value)
     {
@@ -132,13 +140,13 @@ public static class UISystem
     }
 
     /// <summary>
-    /// Lays out and collects only when something changed since the last pass (or the window's size, the text
-    /// metrics or the known codepoints did); false when the last pass still holds.
+    /// Lays out and collects only when something changed since the last pass (or the window's size or the text
+    /// metrics did); false when the last pass still holds.
     /// </summary>
     public static bool RefreshIfChanged(int width, int height, IRenderer metrics)
     {
         if (s_Version == s_LaidOutVersion && width == s_LaidOutWidth && height == s_LaidOutHeight
-            && ReferenceEquals(metrics, s_LaidOutMetrics) && FontCodepoints.Version == s_LaidOutCodepoints)
+            && ReferenceEquals(metrics, s_LaidOutMetrics))
         {
             if (s_Dirty.Count > 0)
             {
@@ -218,7 +226,6 @@ public static class UISystem
         s_LaidOutWidth = width;
         s_LaidOutHeight = height;
         s_LaidOutMetrics = metrics;
-        s_LaidOutCodepoints = FontCodepoints.Version;
         CollectAll();
     }
 
@@ -352,6 +359,108 @@ public static class UISystem
 
         SortBatches();
         s_CollectedVersion = s_CollectVersion;
+        s_Collections++;
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="damage"/> the window pixels whose picture differs from the last listing's: where a
+    /// graphic appeared, went, moved, changed size, alpha or clip, drew differently or showed a texture that changed.
+    /// A change of drawing order, or one nobody knows the place of, is all of the UI. Records what it compared
+    /// against for the next time.
+    /// </summary>
+    private static void AddDamage(FrameDamage damage, bool relisted)
+    {
+        if (!relisted)
+        {
+            // The same list as last time: only textures can have changed by themselves.
+            for (int i = 0; i < s_Textured.Count; i++)
+            {
+                Graphic graphic = s_Textured[i];
+                int content = graphic.ContentVersion;
+                if (content != graphic.Drawn.Content)
+                {
+                    graphic.Drawn.Content = content;
+                    damage.Add(graphic.Drawn.Bounds);
+                }
+            }
+
+            return;
+        }
+
+        int previous = s_ListStamp;
+        int stamp = ++s_ListStamp;
+        int lastIndex = -1;
+        int index = 0;
+        bool reordered = false;
+        s_Textured.Clear();
+        for (int b = 0; b < s_Sorted.Count; b++)
+        {
+            List<DrawItem> items = s_Sorted[b].Items;
+            for (int i = 0; i < items.Count; i++)
+            {
+                DrawItem item = items[i];
+                Graphic graphic = item.Graphic;
+                UIRect bounds = graphic.DrawBounds(item.Rect, item.Scale);
+                if (item.HasClip)
+                {
+                    bounds = bounds.Intersect(item.Clip);
+                }
+
+                int version = graphic.DrawnVersion;
+                int content = graphic.ContentVersion;
+                ref Graphic.DrawnState drawn = ref graphic.Drawn;
+                if (drawn.Stamp == previous && previous != 0)
+                {
+                    reordered |= drawn.Index < lastIndex;
+                    lastIndex = drawn.Index;
+                    if (drawn.Bounds != bounds || drawn.Alpha != item.Alpha || drawn.Version != version || drawn.Content != content)
+                    {
+                        damage.Add(drawn.Bounds);
+                        damage.Add(bounds);
+                    }
+                }
+                else
+                {
+                    damage.Add(bounds);
+                }
+
+                drawn.Bounds = bounds;
+                drawn.Alpha = item.Alpha;
+                drawn.Version = version;
+                drawn.Content = content;
+                drawn.Index = index++;
+                drawn.Stamp = stamp;
+                if (graphic is RawImage)
+                {
+                    s_Textured.Add(graphic);
+                }
+            }
+        }
+
+        // What was listed last time and is not now leaves its place.
+        for (int i = 0; i < s_LastListed.Count; i++)
+        {
+            Graphic gone = s_LastListed[i];
+            if (gone.Drawn.Stamp == previous)
+            {
+                damage.Add(gone.Drawn.Bounds);
+            }
+        }
+
+        s_LastListed.Clear();
+        for (int b = 0; b < s_Sorted.Count; b++)
+        {
+            List<DrawItem> items = s_Sorted[b].Items;
+            for (int i = 0; i < items.Count; i++)
+            {
+                s_LastListed.Add(items[i].Graphic);
+            }
+        }
+
+        if (reordered)
+        {
+            damage.AddWhole();
+        }
     }
 
     /// <summary>The topmost raycast-target graphic under the point (window pixels), or none.</summary>
@@ -374,7 +483,10 @@ public static class UISystem
     }
 
     /// <summary>Draws what the last refresh collected.</summary>
-    public static void Render(IRenderer renderer)
+    public static void Render(IRenderer renderer) => Render(renderer, null);
+
+    /// <summary>Draws what the last refresh collected; with a clip, only what may touch it (the renderer clips the rest).</summary>
+    private static void Render(IRenderer renderer, UIRect? clip)
     {
         bool scissor = false;
         UIRect current = UIRect.Empty;
@@ -400,6 +512,11 @@ public static class UISystem
                 }
 
                 if (item.HasClip && (item.Clip.Width <= 0f || item.Clip.Height <= 0f))
+                {
+                    continue;
+                }
+
+                if (clip is { } only && !FrameDamage.Overlaps(item.Graphic.Drawn.Bounds, only))
                 {
                     continue;
                 }
@@ -471,8 +588,18 @@ public static class UISystem
 
     private static void Draw(IRenderer renderer, RenderingData data)
     {
+        int collections = s_Collections;
         RefreshIfChanged(data.Width, data.Height, renderer);
-        Render(renderer);
+        if (s_Collections != collections)
+        {
+            // Changed after the frame's damage was taken (by a pass before this one): this frame draws the list
+            // whole where it draws, and the next one draws all of the UI again, so nothing stale stays.
+            s_WholeVersion++;
+            Render(renderer, null);
+            return;
+        }
+
+        Render(renderer, data.IsPartial ? data.Clip : null);
     }
 
     private static void LayoutChildren(SceneObject parent, UIRect parentRect, float scale)
@@ -645,23 +772,37 @@ public static class UISystem
         public int SortingOrder { get; set; }
     }
 
-    /// <summary>The UI's pass of the render pipeline: every canvas into the window's frame target.</summary>
+    /// <summary>The UI's pass of the render pipeline: every canvas into the window's frame target, or the parts of it that changed.</summary>
     private sealed class UIRenderPass : RenderPass
     {
         private int m_DrawnVersion = -1;
-        private int m_DrawnCodepoints = -1;
+        private int m_DrawnWhole = -1;
+        private int m_DamagedCollections = -1;
 
         public UIRenderPass() : base("UI", RenderPassEvent.RenderingUI)
         {
         }
 
-        public override bool HasChanges => s_PictureVersion != m_DrawnVersion || FontCodepoints.Version != m_DrawnCodepoints;
+        public override bool HasChanges => s_PictureVersion != m_DrawnVersion;
 
-        public override void Execute(IRenderer renderer, RenderingData data)
+        public override void AddDamage(IRenderer renderer, RenderingData data, FrameDamage damage)
         {
-            Draw(renderer, data);
+            RefreshIfChanged(data.Width, data.Height, renderer);
+
+            // A new list, or a change of what a listed graphic draws, is compared item by item; otherwise only the
+            // textures that change by themselves are looked at.
+            bool relisted = s_Collections != m_DamagedCollections || s_PictureVersion != m_DrawnVersion;
+            UISystem.AddDamage(damage, relisted);
+            if (s_WholeVersion != m_DrawnWhole)
+            {
+                damage.AddWhole();
+            }
+
+            m_DamagedCollections = s_Collections;
             m_DrawnVersion = s_PictureVersion;
-            m_DrawnCodepoints = FontCodepoints.Version;
+            m_DrawnWhole = s_WholeVersion;
         }
+
+        public override void Execute(IRenderer renderer, RenderingData data) => Draw(renderer, data);
     }
 }

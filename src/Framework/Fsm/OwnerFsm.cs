@@ -3,7 +3,8 @@ namespace Quorin.Framework;
 /// <summary>A named state machine with an owner, started in a given state and updated every frame by the <see cref="FsmService"/>.</summary>
 public sealed class OwnerFsm<T> : IOwnerFsm where T : class
 {
-    private readonly List<FsmStateBase<T>> m_States;
+    // An array of the states' own length: a machine is made at every show of a fighter, so it makes no list that grows.
+    private readonly FsmStateBase<T>[] m_States;
     private Dictionary<string, object?>? m_Data;
     private bool m_Changing;
 
@@ -11,18 +12,18 @@ public sealed class OwnerFsm<T> : IOwnerFsm where T : class
     {
         Name = name;
         Owner = owner ?? throw new ArgumentNullException(nameof(owner));
-        m_States = new List<FsmStateBase<T>>();
-        foreach (FsmStateBase<T> state in states)
-        {
-            if (Contains(m_States, state.GetType()))
-            {
-                throw new ServiceException($"State machine '{name}' is given state '{state.GetType().FullName}' twice.");
-            }
 
-            m_States.Add(state);
+        // An array of states is kept as given (a fighter gives the same one at every show), anything else copied.
+        m_States = states as FsmStateBase<T>[] ?? states.ToArray();
+        for (int i = 0; i < m_States.Length; i++)
+        {
+            if (Contains(m_States, i, m_States[i].GetType()))
+            {
+                throw new ServiceException($"State machine '{name}' is given state '{m_States[i].GetType().FullName}' twice.");
+            }
         }
 
-        if (m_States.Count == 0)
+        if (m_States.Length == 0)
         {
             throw new ServiceException($"State machine '{name}' has no state.");
         }
@@ -48,7 +49,7 @@ public sealed class OwnerFsm<T> : IOwnerFsm where T : class
 
     public bool IsDestroyed { get; private set; }
 
-    public TState? GetState<TState>() where TState : FsmStateBase<T> => m_States.Find(s => s is TState) as TState;
+    public TState? GetState<TState>() where TState : FsmStateBase<T> => Array.Find(m_States, s => s is TState) as TState;
 
     public void Start<TState>() where TState : FsmStateBase<T> => Start(typeof(TState));
 
@@ -136,9 +137,10 @@ public sealed class OwnerFsm<T> : IOwnerFsm where T : class
         m_Data?.Clear();
     }
 
-    private static bool Contains(List<FsmStateBase<T>> states, Type stateType)
+    /// <summary>Whether a state of the type comes before <paramref name="count"/>.</summary>
+    private static bool Contains(FsmStateBase<T>[] states, int count, Type stateType)
     {
-        for (int i = 0; i < states.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             if (states[i].GetType() == stateType)
             {
@@ -152,7 +154,7 @@ public sealed class OwnerFsm<T> : IOwnerFsm where T : class
     /// <summary>A loop rather than a search with a predicate, which would capture the type and allocate at every change.</summary>
     private FsmStateBase<T> Find(Type stateType)
     {
-        for (int i = 0; i < m_States.Count; i++)
+        for (int i = 0; i < m_States.Length; i++)
         {
             if (m_States[i].GetType() == stateType)
             {

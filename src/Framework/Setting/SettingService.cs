@@ -53,9 +53,11 @@ public sealed class SettingService : ServiceComponent
     public bool Load()
     {
         m_Settings.Clear();
-        m_Dirty = false;
         m_SaveBlocked = false;
         FileReadResult file = BoundedFileReader.Read(FilePath);
+
+        // Anything but a whole, well-formed file is written anew by the next save, even with nothing changed.
+        m_Dirty = file.Status != FileReadStatus.Missing;
         switch (file.Status)
         {
             case FileReadStatus.Missing:
@@ -86,8 +88,10 @@ public sealed class SettingService : ServiceComponent
         {
             AppLog.Warning($"The settings '{FilePath}' had damaged lines; the others are used.");
             KeepAside(move: false);
+            return true;
         }
 
+        m_Dirty = false;
         return true;
     }
 
@@ -122,13 +126,22 @@ public sealed class SettingService : ServiceComponent
         }
     }
 
-    /// <summary>Writes the store to a temporary file, flushes it and renames it over the old one, so a crash leaves either file whole.</summary>
+    /// <summary>
+    /// Writes the store to a temporary file, flushes it and renames it over the old one, so a crash leaves either
+    /// file whole. A store that has not changed since it was read or last written, over a file that is there, has
+    /// nothing to write (start-up sets every preference it reads, mostly to what it was).
+    /// </summary>
     public bool Save()
     {
         if (m_SaveBlocked)
         {
             AppLog.Error($"The settings are not saved: '{FilePath}' could not be read nor kept aside.");
             return false;
+        }
+
+        if (!m_Dirty && File.Exists(FilePath))
+        {
+            return true;
         }
 
         string temporaryPath = FilePath + ".tmp";
@@ -211,7 +224,10 @@ public sealed class SettingService : ServiceComponent
     private void Set(string settingName, string text)
     {
         SettingFileFormat.CheckName(settingName);
-        m_Settings[settingName] = text;
-        m_Dirty = true;
+        if (!m_Settings.TryGetValue(settingName, out string? old) || old != text)
+        {
+            m_Settings[settingName] = text;
+            m_Dirty = true;
+        }
     }
 }

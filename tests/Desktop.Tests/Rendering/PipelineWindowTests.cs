@@ -126,14 +126,66 @@ public sealed class PipelineWindowTests
         Assert.True(ink < 280 * 60 / 2, $"The second window's label is {ink} dark pixels: blocks, not letters.");
     }
 
-    private static void DrawLabel(FontAsset font, string path)
+    /// <summary>
+    /// A text with glyphs no atlas of its size holds yet draws them from a new page of that size, made for them alone,
+    /// and the picture is the one a single atlas holding every glyph gives.
+    /// </summary>
+    [Fact]
+    public void Glyphs_a_later_text_brings_come_from_a_page_of_their_own_and_draw_as_one_atlas_draws_them()
+    {
+        InProcessDisplay.Ensure();
+        string? file = SystemFonts.Match("DejaVu Sans");
+        Assert.NotNull(file);
+
+        // Letters that no other text of these tests shows, so that no atlas holds them before.
+        const string later = "Quorin \u0167\u014B\u01C6";
+        var paged = new FontFace(file);
+        string pagedPath = Artifacts.PathOf("rendering/glyphs-paged.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(pagedPath)!);
+        using (DesktopWindow window = DesktopWindow.Open("Quorin text", 300, 80))
+        {
+            var loop = new EngineLoop(window) { ClearColor = new Color(1f, 1f, 1f, 1f) };
+            try
+            {
+                Label label = BlackLabel(new FontAsset("Paged", paged), "Quorin");
+                loop.RunFrame();
+                int pages = paged.PagesMade;
+                label.Text = later;
+                window.CaptureNextFrame(pagedPath);
+                loop.RunFrame();
+                Assert.Equal(pages + 1, paged.PagesMade);
+            }
+            finally
+            {
+                loop.Shutdown();
+            }
+        }
+
+        var single = new FontFace(file);
+        string singlePath = Artifacts.PathOf("rendering/glyphs-single-atlas.png");
+        DrawLabel(new FontAsset("Single", single), singlePath, later);
+        Assert.Equal(1, single.PagesMade);
+
+        Screenshot a = Screenshot.Load(pagedPath);
+        Screenshot b = Screenshot.Load(singlePath);
+        Assert.True(DarkPixels(pagedPath, new UIRect(10, 10, 280, 60)) > 400, "The text drawn from two pages has no ink.");
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                Assert.True(a.At(x, y) == b.At(x, y), $"At ({x}, {y}) the text drawn from two pages is {a.At(x, y)}, from one atlas {b.At(x, y)}.");
+            }
+        }
+    }
+
+    private static void DrawLabel(FontAsset font, string path, string text = "Quorin 123")
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using DesktopWindow window = DesktopWindow.Open("Quorin text", 300, 80);
         var loop = new EngineLoop(window) { ClearColor = new Color(1f, 1f, 1f, 1f) };
         try
         {
-            BlackLabel(font, "Quorin 123");
+            BlackLabel(font, text);
             loop.RunFrame();
             window.CaptureNextFrame(path);
             loop.RunFrame();

@@ -64,4 +64,39 @@ public sealed class FontTests
         Assert.True(FontCodepoints.Contains(0x4E2D));
         Assert.True(FontCodepoints.Version > version || FontCodepoints.Contains(0x6587));
     }
+
+    /// <summary>Every glyph gets a place inside the atlas, clear of the others by the padding, for few or many glyphs of any shape.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(6, 2)]
+    [InlineData(40, 3)]
+    [InlineData(400, 4)]
+    public void EveryGlyphHasAPlaceOfItsOwnInsideTheAtlas(int count, int seed)
+    {
+        var random = new Random(seed);
+        var glyphs = new (int Width, int Height)[count];
+        for (int i = 0; i < count; i++)
+        {
+            glyphs[i] = i % 7 == 0 ? (0, 0) : (random.Next(1, 80), random.Next(1, 90));
+        }
+
+        const int padding = 4;
+        var places = new (int X, int Y)[count];
+        (int width, int height) = GlyphPacker.Pack(glyphs, padding, places);
+
+        var cells = new List<UIRect>();
+        for (int i = 0; i < count; i++)
+        {
+            var cell = new UIRect(places[i].X - padding, places[i].Y - padding, glyphs[i].Width + (2 * padding), glyphs[i].Height + (2 * padding));
+            Assert.True(cell.X >= 0 && cell.Y >= 0 && cell.XMax <= width && cell.YMax <= height, $"Glyph {i} at {cell} leaves the {width}x{height} atlas.");
+            foreach (UIRect other in cells)
+            {
+                Assert.False(other.Intersect(cell).Width > 0 && other.Intersect(cell).Height > 0, $"Glyph {i} at {cell} overlaps {other}.");
+            }
+
+            cells.Add(cell);
+        }
+
+        Assert.True((width & (width - 1)) == 0, $"The atlas is {width} wide, not a power of two.");
+    }
 }

@@ -103,8 +103,10 @@ public sealed class IdleFrameTests
         Assert.Equal(layouts, UISystem.LayoutPasses);
     }
 
+    /// <summary>A label over a panel, so that a change of their order changes the picture.</summary>
     private static Label AddLabel(UITestScreen screen)
     {
+        UITestScreen.Box("Panel", screen.Root.SceneObject, 0f, 0f, 400f, 100f).SceneObject.AddComponent<Image>();
         RectTransform rect = UITestScreen.Box("Label", screen.Root.SceneObject, 10f, 10f, 300f, 60f);
         var label = rect.SceneObject.AddComponent<Label>();
         label.Text = "Quorin";

@@ -67,5 +67,9 @@ internal sealed class RecordingRenderer : IRenderer
 
     public void PopScissor() => m_Scissors.Pop();
 
+    public void BeginClip(UIRect rect) => m_Scissors.Push(rect);
+
+    public void EndClip() => m_Scissors.Reset();
+
     private UIRect? Clip => m_Scissors.HasScissor ? m_Scissors.Current : null;
 }

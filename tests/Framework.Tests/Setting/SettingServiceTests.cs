@@ -131,6 +131,53 @@ public sealed class SettingServiceTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(m_Folder.Path, SettingService.FileName + SettingService.DamagedSuffix + "-*"))));
     }
 
+    /// <summary>Start-up sets every preference it reads, mostly to what it already was: such a save writes nothing; a real change, or a file with damaged lines, is written.</summary>
+    [Fact]
+    public void A_save_with_nothing_changed_writes_nothing_and_a_change_or_a_damaged_file_is_written()
+    {
+        string path = Path.Combine(m_Folder.Path, SettingService.FileName);
+        using (var host = m_Folder.NewHost())
+        {
+            SettingService setting = AddService(host);
+            setting.SetBool("Setting.MusicMuted", false);
+            Assert.True(setting.Save());
+        }
+
+        // A byte-order mark, which a write leaves out, shows whether the file was written again.
+        const string marked = "Setting.MusicMuted\tFalse\nMarker\tkept\n";
+        File.WriteAllText(path, marked, new System.Text.UTF8Encoding(true));
+        byte[] before = File.ReadAllBytes(path);
+        using (var host = m_Folder.NewHost())
+        {
+            SettingService setting = AddService(host);
+            setting.SetBool("Setting.MusicMuted", false);
+            setting.SetString("Marker", "kept");
+            Assert.True(setting.Save());
+            Assert.Equal(before, File.ReadAllBytes(path));
+
+            setting.SetBool("Setting.MusicMuted", true);
+            Assert.True(setting.Save());
+            Assert.DoesNotContain("False", File.ReadAllText(path), StringComparison.Ordinal);
+        }
+
+        File.WriteAllText(path, "Setting.MusicMuted\tTrue\ngarbage without tab\n");
+        using (var host = m_Folder.NewHost())
+        {
+            SettingService setting = AddService(host);
+            Assert.True(setting.Save());
+            Assert.DoesNotContain("garbage", File.ReadAllText(path), StringComparison.Ordinal);
+        }
+
+        // A file that went away is written again, changed or not.
+        using (var host = m_Folder.NewHost())
+        {
+            SettingService setting = AddService(host);
+            File.Delete(path);
+            Assert.True(setting.Save());
+            Assert.True(File.Exists(path));
+        }
+    }
+
     [Fact]
     public void RemovedSettingsAreGoneAfterSaving()
     {

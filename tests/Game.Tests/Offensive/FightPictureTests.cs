@@ -37,6 +37,31 @@ public sealed class FightPictureTests
     }
 
     [Fact]
+    public void The_live_fight_draws_again_only_the_frame_of_its_picture_and_the_amounts_that_change()
+    {
+        using TestGame game = StartOnOffensiveTab();
+        game.Host.StepFrames(60);
+        UIRect view = Pixels(((OffensivePanel)Root().GameUIForm!.Offensive!).ViewImage!.RectTransform.ScreenRect);
+        UIRect bar = Pixels(Root().GameUIForm!.Money!.SceneObject.GetComponent<RectTransform>()!.ScreenRect);
+        RenderPipeline pipeline = game.Host.Loop.Pipeline;
+        long partial = pipeline.PartialFramesDrawn;
+        long drawn = pipeline.FramesDrawn;
+
+        for (int frame = 0; frame < 120; frame++)
+        {
+            game.Host.Step();
+            foreach (UIRect clip in game.Host.Window.NullRenderer.Clips)
+            {
+                Assert.True(view.Intersect(clip) == clip || bar.Intersect(clip) == clip, $"Frame {frame} drew {clip} again, outside the picture at {view} and the money bar at {bar}.");
+            }
+        }
+
+        // Every frame draws the fight's picture again, and none of them the whole window.
+        Assert.Equal(120, pipeline.FramesDrawn - drawn);
+        Assert.Equal(120, pipeline.PartialFramesDrawn - partial);
+    }
+
+    [Fact]
     public void Leaving_the_tab_leaves_no_burst_and_no_fight_renderer_behind()
     {
         using TestGame game = StartOnOffensiveTab();
@@ -51,6 +76,9 @@ public sealed class FightPictureTests
         Assert.DoesNotContain(GameEntry.Entity!.GetAllLoadedEntities(), e => e.Logic is EntityBase);
         Assert.DoesNotContain(SceneRenderer.AllRenderers, r => r.IsActiveAndEnabled && r.Layer == FightEntityTemplates.FightLayer);
     }
+
+    private static UIRect Pixels(UIRect rect) =>
+        new(MathF.Floor(rect.X), MathF.Floor(rect.Y), MathF.Ceiling(rect.XMax) - MathF.Floor(rect.X), MathF.Ceiling(rect.YMax) - MathF.Floor(rect.Y));
 
     private static GameRootController Root() => GameEntry.Procedure!.GetProcedure<ProcedureGameSceneLauncher>()!.RootController!;
 

@@ -24,6 +24,19 @@ public abstract class RenderPass
     /// </summary>
     public virtual bool HasChanges => true;
 
+    /// <summary>
+    /// Adds to <paramref name="damage"/> what of the window's frame this pass would draw differently now. The
+    /// default is all of it when <see cref="HasChanges"/>, else nothing; a pass that knows where it changed (the UI)
+    /// adds those rectangles only. Asked once a frame, before anything of the frame target is drawn.
+    /// </summary>
+    public virtual void AddDamage(IRenderer renderer, RenderingData data, FrameDamage damage)
+    {
+        if (HasChanges)
+        {
+            damage.AddWhole();
+        }
+    }
+
     public abstract void Execute(IRenderer renderer, RenderingData data);
 
     public override string ToString() => Name;

@@ -5,9 +5,12 @@ namespace Quorin.Engine;
 /// then the window's frame target gets the cameras without a texture, the frame passes (the UI), and the
 /// post-processing passes that features enqueue, each camera's passes in <see cref="RenderPassEvent"/> order.
 /// A pass, a feature or a renderer that throws is logged under its name when it starts failing (not every frame)
-/// and the frame goes on with the next. When nothing on the window's frame has changed (no pass reports changes, no
-/// camera texture was drawn, same size and context), the frame target keeps the last picture and is presented as
-/// it is, so an idle screen costs what presenting one texture costs. Lists are reused, so a frame allocates nothing.
+/// and the frame goes on with the next. The frame target keeps its picture from one frame to the next: before
+/// drawing, each pass says what of it changed (<see cref="RenderPass.AddDamage"/>). When nothing did (and the
+/// target, its size, the context and the clear colour are the same), it is presented as it is, so an idle screen
+/// costs what presenting one texture costs; when only some rectangles did (a text, the raw image of a camera's
+/// texture), only those are cleared and drawn again, by every pass under a clip; otherwise the whole frame is.
+/// Lists are reused, so a frame allocates nothing.
 /// </summary>
 public sealed class RenderPipeline : IDisposable
 {
@@ -18,6 +21,7 @@ public sealed class RenderPipeline : IDisposable
     private readonly HashSet<object> m_Failing = new(ReferenceEqualityComparer.Instance);
     private readonly RenderPassQueue m_Queue = new();
     private readonly RenderingData m_Data = new();
+    private readonly FrameDamage m_Damage = new();
     private int m_CameraPassesUsed;
     private bool m_HasDrawn;
     private int m_DrawnWidth;
@@ -28,8 +32,20 @@ public sealed class RenderPipeline : IDisposable
     /// <summary>Whether the last frame presented the frame before it unchanged, since nothing in it had changed.</summary>
     public bool LastFrameReused { get; private set; }
 
-    /// <summary>Frames drawn (not reused) so far.</summary>
+    /// <summary>Frames drawn (not reused) so far, whole or in part.</summary>
     public long FramesDrawn { get; private set; }
+
+    /// <summary>Frames of which only the changed rectangles were drawn again so far.</summary>
+    public long PartialFramesDrawn { get; private set; }
+
+    /// <summary>Pixels drawn again by the frames so far (each whole frame its target's size, each partial one its rectangles).</summary>
+    public long PixelsDrawn { get; private set; }
+
+    /// <summary>What the last frame drew again: the whole frame, some rectangles of it, or nothing.</summary>
+    public FrameDamage LastDamage => m_Damage;
+
+    /// <summary>Has the next frame drawn whole, whatever its passes say.</summary>
+    public void Invalidate() => m_HasDrawn = false;
 
     public IReadOnlyList<RendererFeature> Features => m_Features;
 
@@ -89,7 +105,6 @@ public sealed class RenderPipeline : IDisposable
         // The effects read the stack; it takes this frame's volume values before any feature is asked.
         VolumeManager.Instance.Update();
         m_CameraPassesUsed = 0;
-        bool changed = false;
         CollectBaseCameras();
         for (int i = 0; i < m_BaseCameras.Count; i++)
         {
@@ -105,8 +120,8 @@ public sealed class RenderPipeline : IDisposable
             Prepare(camera, texture, isFrameTarget: false, camera.RenderPostProcessing);
             RenderQueue(renderer);
 
-            // What a camera texture shows may be on the frame (a raw image), so the frame is drawn again.
-            changed = true;
+            // What shows the texture (a raw image) draws again where it stands.
+            texture.MarkContentChanged();
         }
 
         m_Queue.Clear();
@@ -127,14 +142,40 @@ public sealed class RenderPipeline : IDisposable
         }
 
         Prepare(screenCamera, frameTarget, isFrameTarget: true, screenCamera?.RenderPostProcessing ?? true);
-        changed |= !m_HasDrawn || frameTarget.Width != m_DrawnWidth || frameTarget.Height != m_DrawnHeight
-            || GraphicsContext.Generation != m_DrawnGeneration || clearColor != m_DrawnClearColor || QueueHasChanges();
-        LastFrameReused = !changed;
-        if (changed)
+        CollectDamage(renderer, frameTarget, clearColor);
+        LastFrameReused = m_Damage.IsEmpty;
+        if (m_Damage.IsWhole)
         {
             renderer.SetRenderTarget(frameTarget);
             renderer.Clear(clearColor);
             RenderQueue(renderer);
+            PixelsDrawn += (long)frameTarget.Width * frameTarget.Height;
+        }
+        else if (!m_Damage.IsEmpty)
+        {
+            // Only the changed rectangles: each cleared and drawn again by every pass under its clip, the rest of
+            // the frame target kept as it is.
+            IReadOnlyList<UIRect> rects = m_Damage.Rects;
+            for (int i = 0; i < rects.Count; i++)
+            {
+                UIRect rect = rects[i];
+                renderer.SetRenderTarget(frameTarget);
+                renderer.BeginClip(rect);
+                renderer.Clear(clearColor);
+                m_Data.IsPartial = true;
+                m_Data.Clip = rect;
+                RenderQueue(renderer);
+                renderer.EndClip();
+                PixelsDrawn += (long)(rect.Width * rect.Height);
+            }
+
+            m_Data.IsPartial = false;
+            m_Data.Clip = new UIRect(0f, 0f, frameTarget.Width, frameTarget.Height);
+            PartialFramesDrawn++;
+        }
+
+        if (!m_Damage.IsEmpty)
+        {
             FramesDrawn++;
             m_HasDrawn = true;
             m_DrawnWidth = frameTarget.Width;
@@ -180,17 +221,34 @@ public sealed class RenderPipeline : IDisposable
         }
     }
 
-    private bool QueueHasChanges()
+    /// <summary>
+    /// What of the frame target to draw again: all of it when the target or the context is new or changed size, or
+    /// the clear colour changed; else what the queued passes report. A pass whose report throws counts as all.
+    /// </summary>
+    private void CollectDamage(IRenderer renderer, RenderTexture frameTarget, Color clearColor)
     {
+        m_Damage.Reset(frameTarget.Width, frameTarget.Height);
+        m_Data.IsPartial = false;
+        m_Data.Clip = new UIRect(0f, 0f, frameTarget.Width, frameTarget.Height);
         for (int i = 0; i < m_Queue.Count; i++)
         {
-            if (m_Queue[i].HasChanges)
+            RenderPass pass = m_Queue[i];
+            try
             {
-                return true;
+                pass.AddDamage(renderer, m_Data, m_Damage);
+            }
+            catch (Exception exception)
+            {
+                Report(pass, $"Render pass '{pass.Name}'", exception);
+                m_Damage.AddWhole();
             }
         }
 
-        return false;
+        if (!m_HasDrawn || frameTarget.Width != m_DrawnWidth || frameTarget.Height != m_DrawnHeight
+            || GraphicsContext.Generation != m_DrawnGeneration || clearColor != m_DrawnClearColor)
+        {
+            m_Damage.AddWhole();
+        }
     }
 
     private void RenderQueue(IRenderer renderer)

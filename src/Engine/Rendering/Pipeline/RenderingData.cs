@@ -20,6 +20,15 @@ public sealed class RenderingData
 
     public bool PostProcessingEnabled { get; internal set; }
 
+    /// <summary>
+    /// Whether only part of the frame target is drawn again (<see cref="Clip"/>): what was drawn outside it is kept,
+    /// and a pass may leave out what lies wholly outside it (the renderer clips the rest).
+    /// </summary>
+    public bool IsPartial { get; internal set; }
+
+    /// <summary>The rectangle drawn again, in the target's pixels, while <see cref="IsPartial"/>; else the whole target.</summary>
+    public UIRect Clip { get; internal set; }
+
     public int Width => ColorTarget.Width;
 
     public int Height => ColorTarget.Height;

@@ -15,6 +15,9 @@ public static class EntityExtension
     /// Shows the entity of the data's entity-table row. Without data nothing happens; a row that is missing shows
     /// nothing and is logged once per id, since lanes ask again every few seconds.
     /// </summary>
+    // Each row's asset path, made once: fighters, weapons and effects are shown many times a minute.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<DREntity, string> s_AssetPaths = new();
+
     public static void ShowEntity(this EntityService? entityService, Type logicType, string entityGroup, int priority, EntityDataBase? data)
     {
         if (entityService == null || data == null)
@@ -33,7 +36,7 @@ public static class EntityExtension
             return;
         }
 
-        entityService.ShowEntity(data.Id, logicType, Utility.Asset.GetEntityAsset(row.AssetName), entityGroup, priority, data);
+        entityService.ShowEntity(data.Id, logicType, s_AssetPaths.GetValue(row, static r => Utility.Asset.GetEntityAsset(r.AssetName)), entityGroup, priority, data);
     }
 
     public static void ShowOffensiveSceneEntity(this EntityService? entityService, OffensiveSceneEntityData data) =>

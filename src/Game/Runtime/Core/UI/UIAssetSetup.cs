@@ -3,17 +3,15 @@ using Quorin.Engine;
 namespace Quorin.Runtime;
 
 /// <summary>
-/// Makes the UI's assets known before the first form opens: the codepoints of every dictionary (so the fonts hold
-/// every text), the rich-text sprite assets under "UI/SpriteAssets", and, with a real window, the system UI font.
+/// Makes the UI's assets known before the first form opens: the rich-text sprite assets under "UI/SpriteAssets",
+/// and, with a real window, the system UI font (whose glyphs are made as texts ask for them).
 /// </summary>
 public static class UIAssetSetup
 {
     public const string SpriteAssetsFolder = "UI/SpriteAssets";
 
-    public static void Prepare(string assetRoot, bool realWindow)
+    public static void Prepare(bool realWindow)
     {
-        FontCodepoints.AddDictionaries(Path.Combine(assetRoot, "Localization"));
-        FontCodepoints.AddDictionaries(Path.Combine(assetRoot, "Builtin"));
         LoadSpriteAssets(AssetStore.Current);
         if (realWindow)
         {
