@@ -39,7 +39,7 @@ internal static class DecimalRatios
         foreach ((string name, double ours, double peer, double ratio) in Measure())
         {
             Console.WriteLine(name.EndsWith(FloorSuffix, StringComparison.Ordinal)
-                ? string.Create(CultureInfo.InvariantCulture, $"Decimal {name}: {ours:0.0} ns, ExtendedNumerics {peer:0.0} ns: a result held as a big integer is at most {ratio:0.00} times faster.")
+                ? string.Create(CultureInfo.InvariantCulture, $"Decimal {name}: {ours:0.0} ns, ExtendedNumerics {peer:0.0} ns, {ratio:0.00} times faster.")
                 : string.Create(CultureInfo.InvariantCulture, $"Decimal {name}: ours {ours:0.0} ns, ExtendedNumerics {peer:0.0} ns, {ratio:0.00} times faster."));
         }
 
