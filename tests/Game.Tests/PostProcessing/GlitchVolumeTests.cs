@@ -37,6 +37,7 @@ public sealed class GlitchVolumeTests : IDisposable
         Assert.True(glitch.IsTileCompatible());
         Assert.Equal(RenderPassEvent.AfterRenderingPostProcessing, glitch.InjectionPoint);
         Assert.Equal(0, glitch.OrderInjection);
+        Assert.Equal(0.5f, glitch.ResolutionScale);
     }
 
     [Fact]
