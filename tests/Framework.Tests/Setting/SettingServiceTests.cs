@@ -136,7 +136,7 @@ public sealed class SettingServiceTests : IDisposable
     public void A_save_with_nothing_changed_writes_nothing_and_a_change_or_a_damaged_file_is_written()
     {
         string path = Path.Combine(m_Folder.Path, SettingService.FileName);
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             SettingService setting = AddService(host);
             setting.SetBool("Setting.MusicMuted", false);
@@ -147,7 +147,7 @@ public sealed class SettingServiceTests : IDisposable
         const string marked = "Setting.MusicMuted\tFalse\nMarker\tkept\n";
         File.WriteAllText(path, marked, new System.Text.UTF8Encoding(true));
         byte[] before = File.ReadAllBytes(path);
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             SettingService setting = AddService(host);
             setting.SetBool("Setting.MusicMuted", false);
@@ -161,7 +161,7 @@ public sealed class SettingServiceTests : IDisposable
         }
 
         File.WriteAllText(path, "Setting.MusicMuted\tTrue\ngarbage without tab\n");
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             SettingService setting = AddService(host);
             Assert.True(setting.Save());
@@ -169,7 +169,7 @@ public sealed class SettingServiceTests : IDisposable
         }
 
         // A file that went away is written again, changed or not.
-        using (var host = new HeadlessHost())
+        using (var host = m_Folder.NewHost())
         {
             SettingService setting = AddService(host);
             File.Delete(path);
