@@ -15,6 +15,7 @@ internal sealed class FightSceneHost : IDisposable
     public const float Frame = 0.125f;
     private static readonly string[] s_Tables = { "Entity", "Characters", "OffensiveCharacterConfig", "OffensiveConfigs" };
     private readonly List<string> m_Log = new();
+    private readonly AsyncLocal<bool> m_OnFlow = new();
 
     public FightSceneHost()
     {
@@ -37,6 +38,7 @@ internal sealed class FightSceneHost : IDisposable
         FightEntityTemplates.RegisterAll(AssetStore.Current);
         FightEntityTemplates.AddEntityGroups(Entities);
         CharacterAttackState.Random = new RandomSource(1);
+        m_OnFlow.Value = true;
         AppLog.MessageLogged += OnLogged;
     }
 
@@ -99,5 +101,12 @@ internal sealed class FightSceneHost : IDisposable
         Host.Dispose();
     }
 
-    private void OnLogged(LogLevel level, string message) => m_Log.Add(message);
+    // Only what is logged on the test's own flow: tests running side by side log on theirs.
+    private void OnLogged(LogLevel level, string message)
+    {
+        if (m_OnFlow.Value)
+        {
+            m_Log.Add(message);
+        }
+    }
 }

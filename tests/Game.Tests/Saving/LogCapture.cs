@@ -2,13 +2,18 @@ using Quorin.Framework;
 
 namespace Quorin.Tests.Saving;
 
-/// <summary>Collects what is logged while it lives.</summary>
+/// <summary>
+/// Collects what is logged on the flow that made it (the test's, and the tasks it starts) while it lives; what tests
+/// running side by side log is not theirs.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<(LogLevel Level, string Message)> m_Messages = new();
+    private readonly AsyncLocal<bool> m_OnFlow = new();
 
     public LogCapture()
     {
+        m_OnFlow.Value = true;
         AppLog.MessageLogged += OnMessage;
     }
 
@@ -20,6 +25,11 @@ public sealed class LogCapture : IDisposable
 
     private void OnMessage(LogLevel level, string message)
     {
+        if (!m_OnFlow.Value)
+        {
+            return;
+        }
+
         lock (m_Messages)
         {
             m_Messages.Add((level, message));
