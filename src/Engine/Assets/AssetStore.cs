@@ -139,6 +139,19 @@ public sealed class AssetStore : IDisposable
         }
     }
 
+    /// <summary>The full path of a file, when it lies under the asset root.</summary>
+    /// <exception cref="AssetLoadException">It does not: refused.</exception>
+    public string CheckInside(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (!IsUnderRoot(full))
+        {
+            throw new AssetLoadException(AssetFailure.Refused, path, $"'{path}' lies outside the asset root '{AssetRootFolder}'; refused.");
+        }
+
+        return full;
+    }
+
     /// <summary>
     /// The full path of a file that the asset at <paramref name="fullPath"/> names beside it (a sheet's texture, a
     /// font's faces); refused when it leaves the asset root.
