@@ -98,7 +98,13 @@ public sealed class FontAsset : IDisposable
             return (face, codepoint);
         }
 
-        if (s_ReportedMissing.Add(codepoint))
+        bool first;
+        lock (s_ReportedMissing)
+        {
+            first = s_ReportedMissing.Add(codepoint);
+        }
+
+        if (first)
         {
             EngineLog.Warning($"No face of font '{Name}' has U+{codepoint:X4}; it is drawn as a square.");
         }

@@ -17,7 +17,11 @@ public static class GameResourcesUpdateExtension
     private static List<CurrencyPair>? s_TempResourcesList;
 
     private static List<CurrencyPair> TempResources => s_TempResourcesList ??= new();
-    private static readonly StringBuilder s_Text = new();
+
+    [ThreadStatic]
+    private static StringBuilder? s_Text;
+
+    private static StringBuilder Text => s_Text ??= new();
 
     /// <summary>
     /// Pays a price, each entry adjusted by its resource's price buffs. A price that buffs bring below 0 is charged
@@ -213,26 +217,26 @@ public static class GameResourcesUpdateExtension
             return EmptyValueString;
         }
 
-        s_Text.Clear();
+        Text.Clear();
         foreach (CurrencyPair pair in resourcesData)
         {
-            s_Text.Append(GetIconText(pair.Id)).Append(' ');
+            Text.Append(GetIconText(pair.Id)).Append(' ');
             switch (kind)
             {
                 case AmountKind.Capacity:
-                    s_Text.Append(ScientificNotation.ToEStringWithMinimumDigit(pair.Value, 6, 2, 2)).Append("/s ");
+                    Text.Append(ScientificNotation.ToEStringWithMinimumDigit(pair.Value, 6, 2, 2)).Append("/s ");
                     break;
                 case AmountKind.Price:
-                    s_Text.Append(ScientificNotation.ToEStringWithMinimumDigit(pair.Value.ToBigInteger(), 6, 2)).Append(' ');
+                    Text.Append(ScientificNotation.ToEStringWithMinimumDigit(pair.Value.ToBigInteger(), 6, 2)).Append(' ');
                     break;
                 default:
-                    s_Text.Append(ScientificNotation.ToEStringWithMinimumDigit(pair.Value.ToBigInteger(), 6, 2));
+                    Text.Append(ScientificNotation.ToEStringWithMinimumDigit(pair.Value.ToBigInteger(), 6, 2));
                     break;
             }
         }
 
-        string text = s_Text.ToString();
-        s_Text.Clear();
+        string text = Text.ToString();
+        Text.Clear();
         return text;
     }
 
