@@ -15,7 +15,6 @@ internal sealed class FightSceneHost : IDisposable
     public const float Frame = 0.125f;
     private static readonly string[] s_Tables = { "Entity", "Characters", "OffensiveCharacterConfig", "OffensiveConfigs" };
     private readonly List<string> m_Log = new();
-    private readonly AsyncLocal<bool> m_OnFlow = new();
 
     public FightSceneHost()
     {
@@ -38,8 +37,7 @@ internal sealed class FightSceneHost : IDisposable
         FightEntityTemplates.RegisterAll(AssetStore.Current);
         FightEntityTemplates.AddEntityGroups(Entities);
         CharacterAttackState.Random = new RandomSource(1);
-        m_OnFlow.Value = true;
-        AppLog.MessageLogged += OnLogged;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(OnLogged);
     }
 
     public HeadlessHost Host { get; }
@@ -96,17 +94,10 @@ internal sealed class FightSceneHost : IDisposable
 
     public void Dispose()
     {
-        AppLog.MessageLogged -= OnLogged;
+        AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(OnLogged);
         CharacterAttackState.Random = RandomSource.Shared;
         Host.Dispose();
     }
 
-    // Only what is logged on the test's own flow: tests running side by side log on theirs.
-    private void OnLogged(LogLevel level, string message)
-    {
-        if (m_OnFlow.Value)
-        {
-            m_Log.Add(message);
-        }
-    }
+    private void OnLogged(LogLevel level, string message) => m_Log.Add(message);
 }

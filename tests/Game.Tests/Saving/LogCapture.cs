@@ -9,27 +9,19 @@ namespace Quorin.Tests.Saving;
 public sealed class LogCapture : IDisposable
 {
     private readonly List<(LogLevel Level, string Message)> m_Messages = new();
-    private readonly AsyncLocal<bool> m_OnFlow = new();
-
     public LogCapture()
     {
-        m_OnFlow.Value = true;
-        AppLog.MessageLogged += OnMessage;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(OnMessage);
     }
 
     public IReadOnlyList<(LogLevel Level, string Message)> Messages => m_Messages;
 
     public IEnumerable<string> Errors => m_Messages.Where(static m => m.Level >= LogLevel.Error).Select(static m => m.Message);
 
-    public void Dispose() => AppLog.MessageLogged -= OnMessage;
+    public void Dispose() => AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(OnMessage);
 
     private void OnMessage(LogLevel level, string message)
     {
-        if (!m_OnFlow.Value)
-        {
-            return;
-        }
-
         lock (m_Messages)
         {
             m_Messages.Add((level, message));
