@@ -79,7 +79,7 @@ internal static class FrameCpu
         Environment.SetEnvironmentVariable("QUORIN_AUDIO", "off");
         using DesktopWindow window = DesktopWindow.Open("Quorin frame benchmark", Width, Height);
         var loop = new EngineLoop(window);
-        LaunchScene.Compose(loop.World);
+        LaunchScene.Compose(loop);
         if (!RunUntil(loop, () => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null))
         {
             Console.Error.WriteLine("The menu did not come.");

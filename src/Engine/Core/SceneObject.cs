@@ -163,7 +163,7 @@ public sealed class SceneObject
 
         bool wasActive = m_ActiveInHierarchy;
         m_ActiveSelf = active;
-        UISystem.MarkChanged();
+        World.MarkStructureChanged();
         RefreshActiveInHierarchy();
         if (wasActive != m_ActiveInHierarchy)
         {
@@ -187,7 +187,7 @@ public sealed class SceneObject
         }
 
         bool wasActive = m_ActiveInHierarchy;
-        UISystem.MarkChanged();
+        World.MarkStructureChanged();
         World.HierarchyVersion++;
         if (m_Parent != null)
         {
@@ -234,7 +234,7 @@ public sealed class SceneObject
         List<SceneObject> siblings = m_Parent?.m_Children ?? Scene.RootList;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        UISystem.MarkChanged();
+        World.MarkStructureChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -246,7 +246,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        UISystem.MarkChanged();
+        World.MarkStructureChanged();
         if (m_Parent != null)
         {
             m_Parent.m_Children.Remove(this);

@@ -10,14 +10,12 @@ public sealed class CustomPostProcessingTests : IDisposable
 
     public CustomPostProcessingTests()
     {
-        VolumeManager.Reset();
         EngineLog.SetSinks(null, null, m_Errors.Add);
     }
 
     public void Dispose()
     {
         m_Host.Dispose();
-        VolumeManager.Reset();
         EngineLog.SetSinks(Framework.AppLog.Info, Framework.AppLog.Warning, Framework.AppLog.Error);
     }
 

@@ -133,7 +133,7 @@ public sealed class ReconfigurationControllerTests : IDisposable
     {
         MeetTheFirstDemand();
         ReconfigurationLogicController logic = Start().ReconfigurationLogic!;
-        Engine.ShaderLibrary.Clear();
+        Engine.ShaderLibrary.Remove(Runtime.CustomPostProcessing.GlitchVolume.ShaderName);
         var glitch = VolumeManager.Instance.Stack.GetComponent<Runtime.CustomPostProcessing.GlitchVolume>()!;
         glitch.RemoveFromePass();
         glitch.RegistInPass();
