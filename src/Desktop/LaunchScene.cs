@@ -40,10 +40,6 @@ public static class LaunchScene
     /// <exception cref="LaunchAssetsException">A built-in file is missing or damaged.</exception>
     public static SceneObject Compose(EngineLoop loop) => Compose(loop, LaunchAssets.Take());
 
-    /// <summary>The launch scene of the world's loop.</summary>
-    /// <exception cref="LaunchAssetsException">A built-in file is missing or damaged.</exception>
-    public static SceneObject Compose(SceneWorld world) => Compose(world.Loop);
-
     /// <summary>The launch scene over built-in files already read.</summary>
     internal static SceneObject Compose(EngineLoop loop, LaunchAssets builtin)
     {
@@ -71,7 +67,7 @@ public static class LaunchScene
         GameScenes.Register(Add<SceneService>(framework, "Scene"));
         Add<SettingService>(framework, "Setting");
         AddSoundGroups(Add<SoundService>(framework, "Sound"));
-        ConfigureUI(Add<UIService>(framework, "UI"), loop.Window.Renderer.IsReal);
+        ConfigureUI(Add<UIService>(framework, "UI"), loop.Assets, loop.Window.Renderer.IsReal);
         Add<WebRequestService>(framework, "Web Request");
 
         var custom = new SceneObject("Game", root);
@@ -131,9 +127,9 @@ public static class LaunchScene
     }
 
     /// <summary>The form templates, the form layers of the UI-form table, each helper's canvas at 10000 times its depth, and the UI's fonts and sprite assets.</summary>
-    private static void ConfigureUI(UIService ui, bool drawsOnScreen)
+    private static void ConfigureUI(UIService ui, AssetStore assets, bool drawsOnScreen)
     {
-        UIAssetSetup.Prepare(drawsOnScreen);
+        UIAssetSetup.Prepare(assets, drawsOnScreen);
         UIFormTemplates.RegisterAll();
         ui.SetLayerHelperFactory(static () => new UIFormGroupHelper());
         ui.InstanceRoot.AddComponent<CanvasScalerStyleControl>();

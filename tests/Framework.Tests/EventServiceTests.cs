@@ -102,7 +102,7 @@ public sealed class EventServiceTests : IDisposable
             }
         }
 
-        AppLog.MessageLogged += OnLog;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(OnLog);
         try
         {
             int reached = 0;
@@ -117,7 +117,7 @@ public sealed class EventServiceTests : IDisposable
         }
         finally
         {
-            AppLog.MessageLogged -= OnLog;
+            AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(OnLog);
         }
     }
 

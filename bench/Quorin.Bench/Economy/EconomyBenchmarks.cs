@@ -40,7 +40,7 @@ public class EconomyBenchmarks
         m_DataDirectory = Path.Combine(Path.GetTempPath(), "quorin-bench-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable("QUORIN_DATA_DIR", m_DataDirectory);
         m_Host = new HeadlessHost();
-        LaunchScene.Compose(m_Host.World);
+        LaunchScene.Compose(m_Host.Loop);
         m_Host.Step();
         if (!m_Host.StepUntil(static () => GameEntry.DataTable.GetDataTable<DRBuff>()?.GetDataRow(1) != null
                 && GameEntry.DataTable.GetDataTable<DRFactoryContents>()?.GetDataRow(15) != null && GameEntry.UI.GetUIForm(UIFormId.MenuForm) != null, 600))

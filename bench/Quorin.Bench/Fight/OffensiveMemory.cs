@@ -38,7 +38,7 @@ internal static class OffensiveMemory
         Environment.SetEnvironmentVariable("QUORIN_AUDIO", "off");
         using DesktopWindow window = DesktopWindow.Open("Quorin memory run", 540, 960);
         var loop = new EngineLoop(window);
-        LaunchScene.Compose(loop.World);
+        LaunchScene.Compose(loop);
         if (!RunUntil(loop, () => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null))
         {
             Console.Error.WriteLine("The menu did not come.");

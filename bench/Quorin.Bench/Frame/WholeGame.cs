@@ -42,7 +42,7 @@ internal sealed class WholeGame : IDisposable
             Loop = new EngineLoop(window);
         }
 
-        LaunchScene.Compose(Loop.World);
+        LaunchScene.Compose(Loop);
         if (!StepUntil(static () => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null))
         {
             throw new InvalidOperationException("The menu did not come.");

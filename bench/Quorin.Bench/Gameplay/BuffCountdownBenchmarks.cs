@@ -20,7 +20,7 @@ public class BuffCountdownBenchmarks
     public void Setup()
     {
         m_Host = new HeadlessHost();
-        LaunchScene.Compose(m_Host.World);
+        LaunchScene.Compose(m_Host.Loop);
         m_Host.Step();
         DataTableService tables = ServiceRegistry.Get<DataTableService>()!;
         tables.LoadDataTable("Buff", Quorin.Runtime.Utilities.Utility.Asset.GetDataTableAsset("Buff", false), this);

@@ -19,7 +19,7 @@ internal sealed class GameplayWorld : IDisposable
     public GameplayWorld()
     {
         Host = new HeadlessHost();
-        SceneObject scene = LaunchScene.Compose(Host.World);
+        SceneObject scene = LaunchScene.Compose(Host.Loop);
         scene.GetComponentInChildren<ProcedureMachine>()!.Enabled = false;
         Host.Step();
     }

@@ -49,7 +49,6 @@ public class GlitchFrameBenchmarks
     public void Cleanup()
     {
         m_Loop?.Shutdown();
-        VolumeManager.Reset();
         m_Window?.Dispose();
     }
 

@@ -166,7 +166,7 @@ public sealed class SceneObject
 
         bool wasActive = m_ActiveInHierarchy;
         m_ActiveSelf = active;
-        UISystem.MarkChanged();
+        World.MarkStructureChanged();
         RefreshActiveInHierarchy();
         if (wasActive != m_ActiveInHierarchy)
         {
@@ -190,7 +190,7 @@ public sealed class SceneObject
         }
 
         bool wasActive = m_ActiveInHierarchy;
-        UISystem.MarkChanged();
+        World.MarkStructureChanged();
         World.HierarchyVersion++;
         if (m_Parent != null)
         {
@@ -237,7 +237,7 @@ public sealed class SceneObject
         List<SceneObject> siblings = m_Parent?.m_Children ?? Scene.RootList;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        UISystem.MarkChanged();
+        World.MarkStructureChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -249,7 +249,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        UISystem.MarkChanged();
+        World.MarkStructureChanged();
         if (m_Parent != null)
         {
             m_Parent.m_Children.Remove(this);

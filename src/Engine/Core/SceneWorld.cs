@@ -43,6 +43,14 @@ public sealed class SceneWorld
     /// <summary>Bumped whenever an object changes parent or gains or loses its transform: transforms look their parent up again after it.</summary>
     internal long HierarchyVersion { get; set; }
 
+    /// <summary>
+    /// Counts changes of the scene's structure: an object activated, parented, reordered or destroyed, a behaviour
+    /// added, enabled, disabled or destroyed. The UI reads it to know when every canvas is to be laid out again.
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
+    internal void MarkStructureChanged() => StructureVersion++;
+
     public Scene CreateScene(string name)
     {
         var scene = new Scene(name, this);
@@ -200,7 +208,7 @@ public sealed class SceneWorld
         behaviour.SceneObject = owner;
         behaviour.CreationIndex = m_NextCreationIndex++;
         m_Behaviours.Add(behaviour);
-        UISystem.MarkChanged();
+        MarkStructureChanged();
         behaviour.IsAwake = true;
         Invoke(behaviour, static b => b.CallAwake());
         if (behaviour.IsActiveAndEnabled)
@@ -228,7 +236,7 @@ public sealed class SceneWorld
 
     internal void OnEnabledChanged(SceneBehaviour behaviour)
     {
-        UISystem.MarkChanged();
+        MarkStructureChanged();
         if (behaviour.IsDestroyed || !behaviour.SceneObject.ActiveInHierarchy)
         {
             return;
@@ -277,7 +285,7 @@ public sealed class SceneWorld
         CallDisable(behaviour);
         Routines.StopAll(behaviour);
         behaviour.IsDestroyed = true;
-        UISystem.MarkChanged();
+        MarkStructureChanged();
         Invoke(behaviour, static b => b.CallOnDestroy());
         behaviour.SceneObject.RemoveBehaviour(behaviour);
         m_HasDeadBehaviours = true;

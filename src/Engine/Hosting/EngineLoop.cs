@@ -50,6 +50,7 @@ public sealed class EngineLoop
         App = new AppSession(AppHost.ProcessDataPath, window.InitialFrameRate);
         Input = new LoopInput(window.Input);
         World = new SceneWorld(this);
+        UI = new LoopUI(this);
         FrameTarget = new RenderTexture("Frame", Math.Max(1, window.Width), Math.Max(1, window.Height)) { Filter = TextureFilterMode.Point };
         s_Current.Value = this;
     }
@@ -63,6 +64,9 @@ public sealed class EngineLoop
     public SceneWorld World { get; }
 
     public IAppWindow Window => m_Window;
+
+    /// <summary>The UI of this run's canvases: layout, hit tests and their pass of the pipeline.</summary>
+    public LoopUI UI { get; }
 
     /// <summary>The frame time of this run.</summary>
     public LoopClock Clock { get; }

@@ -8,7 +8,8 @@ public sealed class RandomSource
 {
     private Random m_Random;
 
-    public RandomSource() => m_Random = new Random();
+    /// <summary>An unseeded source: the runtime's shared generator, which threads may use at once (games side by side).</summary>
+    public RandomSource() => m_Random = Random.Shared;
 
     public RandomSource(int seed) => m_Random = new Random(seed);
 

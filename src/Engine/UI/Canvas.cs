@@ -33,11 +33,11 @@ public sealed class Canvas : UIBehaviour
 
     protected override void OnEnable()
     {
-        UISystem.Register(this);
+        SceneObject.World.Loop.UI.Register(this);
     }
 
     protected override void OnDisable()
     {
-        UISystem.Unregister(this);
+        SceneObject.World.Loop.UI.Unregister(this);
     }
 }

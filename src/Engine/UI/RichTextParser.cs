@@ -160,7 +160,7 @@ public static class RichTextParser
             }
         }
 
-        SpriteAsset? asset = AssetStore.Current.SpriteAssets.Get(assetName);
+        SpriteAsset? asset = EngineLoop.Current?.Assets.SpriteAssets.Get(assetName);
         Sprite? sprite = asset == null ? null : spriteName != null ? asset.Get(spriteName) : asset.Get(index);
         if (sprite == null)
         {

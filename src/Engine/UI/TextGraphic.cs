@@ -46,7 +46,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     /// <summary>The font; the default UI font while none is set.</summary>
     public FontAsset Font
     {
-        get => m_Font ?? UIDefaults.Font;
+        get => m_Font ?? UIDefaults.For(SceneObject?.World.Loop);
         set => Set(ref m_Font, value);
     }
 

@@ -62,7 +62,6 @@ public sealed class GlitchWindowTests
         {
             InProcessDisplay.Ensure();
             EngineLog.SetSinks(null, null, Errors.Add);
-            VolumeManager.Reset();
             m_Window = DesktopWindow.Open("Quorin glitch", 270, 480);
             Loop = new EngineLoop(m_Window) { ClearColor = new Color(0f, 0f, 0f, 1f) };
             new SceneObject("Screen camera").AddComponent<Camera>().RenderPostProcessing = true;
@@ -100,8 +99,6 @@ public sealed class GlitchWindowTests
         {
             Loop.Shutdown();
             m_Window.Dispose();
-            VolumeManager.Reset();
-            ShaderLibrary.Clear();
             EngineLog.SetSinks(AppLog.Info, AppLog.Warning, AppLog.Error);
         }
     }

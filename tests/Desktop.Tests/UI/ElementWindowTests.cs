@@ -30,7 +30,7 @@ public sealed class ElementWindowTests
         {
             LaunchScene.Compose(loop);
             loop.RunFrame();
-            var skin = SpriteSheet.Load(Path.Combine(LaunchScene.AssetRoot, "UI/Sprites/UISkin.json"));
+            SpriteSheet skin = loop.Assets.Read<SpriteSheet>(AssetStore.AssetRootFolder + "UI/Sprites/UISkin.json");
             var gather = ImageTexture.FromFile(Path.Combine(LaunchScene.AssetRoot, "UI/Icons/Gather/GatherButton.png"));
             FormTemplates.Register(GalleryForm.AssetPath, root => GalleryTemplate.Build(root, skin, gather));
             UIService ui = ServiceRegistry.Get<UIService>()!;

@@ -100,7 +100,7 @@ public sealed class DamagedSettingsTests : IDisposable
             }
         }
 
-        AppLog.MessageLogged += OnMessage;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(OnMessage);
         try
         {
             using var host = m_Folder.NewHost();
@@ -109,7 +109,7 @@ public sealed class DamagedSettingsTests : IDisposable
         }
         finally
         {
-            AppLog.MessageLogged -= OnMessage;
+            AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(OnMessage);
         }
 
         Assert.Contains(errors, e => e.Contains("not a file", StringComparison.Ordinal));

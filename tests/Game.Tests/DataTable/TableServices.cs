@@ -27,7 +27,7 @@ internal sealed class TableServices : IDisposable
             var failure = (LoadDataTableFailureEventArgs)e;
             m_Failures.Add((failure.DataTableAssetName, failure.ErrorMessage));
         });
-        AppLog.MessageLogged += OnLogged;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(OnLogged);
     }
 
     public HeadlessHost Host { get; }
@@ -60,7 +60,7 @@ internal sealed class TableServices : IDisposable
 
     public void Dispose()
     {
-        AppLog.MessageLogged -= OnLogged;
+        AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(OnLogged);
         Host.Dispose();
     }
 

@@ -47,7 +47,7 @@ internal sealed class FightSceneHost : IDisposable
         FightEntityTemplates.RegisterAll(AssetStore.Current);
         FightEntityTemplates.AddEntityGroups(Entities);
         CharacterAttackState.Random = new RandomSource(1);
-        AppLog.MessageLogged += OnLogged;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(OnLogged);
     }
 
     public HeadlessHost Host { get; }
@@ -104,7 +104,7 @@ internal sealed class FightSceneHost : IDisposable
 
     public void Dispose()
     {
-        AppLog.MessageLogged -= OnLogged;
+        AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(OnLogged);
         CharacterAttackState.Random = RandomSource.Shared;
         Host.Dispose();
     }

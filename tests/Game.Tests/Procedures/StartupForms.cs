@@ -28,7 +28,14 @@ internal static class StartupForms
     /// <summary>Stands in for the message box: keeps the parameters it was opened with and clicks a button on request.</summary>
     internal sealed class RecordingMessageBox : UIFormBase
     {
-        public static MessageBoxParams? LastOpened { get; private set; }
+        // The test's own: the box a test beside it opened is not the one it waits for.
+        private static readonly AsyncLocal<MessageBoxParams?> s_LastOpened = new();
+
+        public static MessageBoxParams? LastOpened
+        {
+            get => s_LastOpened.Value;
+            private set => s_LastOpened.Value = value;
+        }
 
         public override bool FadeWithoutTimeScale => false;
 

@@ -117,7 +117,7 @@ public sealed class FormBaseTests
     {
         var messages = new List<string>();
         void Listen(LogLevel level, string message) => messages.Add(message);
-        AppLog.MessageLogged += Listen;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(Listen);
         try
         {
             using var host = new HeadlessHost();
@@ -141,7 +141,7 @@ public sealed class FormBaseTests
         }
         finally
         {
-            AppLog.MessageLogged -= Listen;
+            AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(Listen);
         }
     }
 

@@ -43,7 +43,7 @@ public sealed class IconAndLanguageTests
         using var game = new LaunchedGame();
         var messages = new List<string>();
         void Listen(LogLevel level, string message) => messages.Add(message);
-        AppLog.MessageLogged += Listen;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(Listen);
         try
         {
             string? failed = null;
@@ -54,7 +54,7 @@ public sealed class IconAndLanguageTests
         }
         finally
         {
-            AppLog.MessageLogged -= Listen;
+            AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(Listen);
         }
     }
 

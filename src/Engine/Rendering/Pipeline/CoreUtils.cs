@@ -13,10 +13,11 @@ public static class CoreUtils
     /// </summary>
     public static Material? CreateEngineMaterial(string shaderName)
     {
-        Shader? shader = ShaderLibrary.Find(shaderName);
+        ShaderSet? shaders = EngineLoop.Current?.Pipeline.Shaders;
+        Shader? shader = shaders?.Find(shaderName);
         if (shader == null)
         {
-            if (ShaderLibrary.IsFirstMiss(shaderName))
+            if (shaders?.IsFirstMiss(shaderName) ?? true)
             {
                 EngineLog.Error($"Cannot create a material: the shader '{shaderName}' is not loaded.");
             }

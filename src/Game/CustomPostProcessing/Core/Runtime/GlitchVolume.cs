@@ -32,6 +32,12 @@ public sealed class GlitchVolume : CustomVolumeComponent
 
     public override bool IsTileCompatible() => true;
 
+    /// <summary>
+    /// Half size each way: at full size the shader, run for every pixel of the window under a software renderer, cost
+    /// about three quarters of a fight frame's CPU; its bands and split colours read the same from a quarter of the pixels.
+    /// </summary>
+    public override float ResolutionScale => 0.5f;
+
     /// <summary>Makes the material once; without the shader there is none and the effect stays inactive.</summary>
     public override void RegistInPass() => m_RenderMaterial ??= CoreUtils.CreateEngineMaterial(ShaderName);
 

@@ -10,7 +10,8 @@ namespace Quorin.Runtime.Buffs;
 public static class GameSavingBuffExtension
 {
     // The buffs' values are a few distinct floats; their decimals are parsed once (the production step asks every second).
-    private static readonly Dictionary<float, BigDecimal> s_FloatDecimals = new();
+    // Shared by games running side by side in one process (tests), so safe to fill from several threads.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, BigDecimal> s_FloatDecimals = new();
 
     /// <summary>
     /// Grants a buff: a buff without time limit is switched on once; a timed one starts with its full time, or, when
@@ -212,7 +213,7 @@ public static class GameSavingBuffExtension
         if (!s_FloatDecimals.TryGetValue(value, out BigDecimal decimalValue))
         {
             decimalValue = (BigDecimal)value;
-            s_FloatDecimals.Add(value, decimalValue);
+            s_FloatDecimals[value] = decimalValue;
         }
 
         return decimalValue;

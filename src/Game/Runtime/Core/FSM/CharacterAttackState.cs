@@ -12,8 +12,14 @@ public sealed class CharacterAttackState : FsmStateBase<CharacterEntity>
     private float m_Timer;
     private float m_AttackTimer;
 
-    /// <summary>The source of the fight's length; tests seed it.</summary>
-    public static RandomSource Random { get; set; } = RandomSource.Shared;
+    /// <summary>The source of the fight's length; tests seed it, for their own flow (the games they run) only.</summary>
+    public static RandomSource Random
+    {
+        get => s_Random.Value ?? RandomSource.Shared;
+        set => s_Random.Value = value;
+    }
+
+    private static readonly AsyncLocal<RandomSource?> s_Random = new();
 
     public float Duration => m_Duration;
 

@@ -78,7 +78,16 @@ public sealed class ProcedureAppLaunch : ProcedureBase
     }
 
     /// <summary>Whether an installed font shows every character of the text; replaced by tests that have no such font.</summary>
-    internal static Func<string, bool> FontCovers { get; set; } = static text => SystemFonts.Default.Covers(text);
+    internal static Func<string, bool> FontCovers
+    {
+        get => s_FontCovers.Value ?? s_SystemFontCovers;
+        set => s_FontCovers.Value = value;
+    }
+
+    private static readonly Func<string, bool> s_SystemFontCovers = static text => SystemFonts.Default.Covers(text);
+
+    // A test's stand-in holds for its own flow (the games it runs, restarts included), never for a test beside it.
+    private static readonly AsyncLocal<Func<string, bool>?> s_FontCovers = new();
 
     /// <summary>
     /// The stored language when its text parses, else the starting one; when that is not supported, the default

@@ -33,6 +33,10 @@ public sealed class DataFolderLock : IDisposable
 
     public string FilePath => Path.Combine(FolderPath, FileName);
 
+    /// <summary>Whether this is the lock of <paramref name="dataFolder"/>.</summary>
+    public bool Locks(string dataFolder) =>
+        string.Equals(FolderPath, Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder)), StringComparison.Ordinal);
+
     /// <summary>Whether the lock is held: false when the folder could not be locked (<see cref="Problem"/> says why).</summary>
     public bool IsHeld => m_Hold != null;
 

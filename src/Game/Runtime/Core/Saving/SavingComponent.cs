@@ -223,7 +223,7 @@ public sealed class SavingComponent : ServiceComponent
     protected override void Start()
     {
         InstallHelper();
-        if (DataFolderLock.Current is { IsHeld: false } unlocked)
+        if (DataFolderLock.Current is { IsHeld: false } unlocked && unlocked.Locks(AppHost.PersistentDataPath))
         {
             Notify(new SavingNotice(SavingNoticeKind.LockUnavailable, [unlocked.FolderPath], Detail: unlocked.Problem ?? string.Empty));
         }

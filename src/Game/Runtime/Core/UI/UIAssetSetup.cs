@@ -11,9 +11,9 @@ public static class UIAssetSetup
 {
     public const string SpriteAssetsFolder = "UI/SpriteAssets";
 
-    public static void Prepare(bool realWindow)
+    public static void Prepare(AssetStore store, bool realWindow)
     {
-        LoadSpriteAssets(AssetStore.Current);
+        LoadSpriteAssets(store);
         if (realWindow)
         {
             UIDefaults.Font = SystemFonts.Default;
