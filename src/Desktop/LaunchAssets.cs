@@ -1,3 +1,4 @@
+using Quorin.Engine.Assets;
 using Quorin.Engine.Core;
 using Quorin.Framework;
 using Quorin.Runtime.AccountServices;

@@ -5,7 +5,6 @@ using Quorin.Engine.Hosting;
 using Quorin.Engine.Maths;
 using Quorin.Engine.Rendering;
 using Quorin.Engine.Rendering.Pipeline;
-using Quorin.Engine.Rendering.Volumes;
 using Quorin.Framework;
 using Quorin.Runtime.CustomPostProcessing;
 using Quorin.Runtime.GamePostProcessing;

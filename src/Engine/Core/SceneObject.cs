@@ -1,5 +1,4 @@
 using Quorin.Engine.Spatial;
-using Quorin.Engine.UI;
 
 namespace Quorin.Engine.Core;
 

@@ -1,6 +1,5 @@
 using Quorin.Engine.Hosting;
 using Quorin.Engine.Routines;
-using Quorin.Engine.UI;
 
 namespace Quorin.Engine.Core;
 

@@ -4,6 +4,7 @@ using Quorin.Engine.Input;
 using Quorin.Engine.Maths;
 using Quorin.Engine.Rendering;
 using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.UI;
 
 namespace Quorin.Engine.Hosting;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorin.Engine.Assets;
 using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Engine.Maths;
 
 namespace Quorin.Engine.UI;

@@ -1,4 +1,5 @@
 using Quorin.Engine.Assets;
+using Quorin.Engine.Hosting;
 
 namespace Quorin.Engine.UI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Engine.Input;
 
 namespace Quorin.Engine.UI;

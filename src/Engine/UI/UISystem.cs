@@ -1,9 +1,7 @@
 using System.Numerics;
 using Quorin.Engine.Core;
 using Quorin.Engine.Hosting;
-using Quorin.Engine.Maths;
 using Quorin.Engine.Rendering;
-using Quorin.Engine.Rendering.Pipeline;
 
 namespace Quorin.Engine.UI;
 

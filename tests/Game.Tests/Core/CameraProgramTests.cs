@@ -1,7 +1,6 @@
 using Quorin.Engine.Core;
 using Quorin.Engine.Hosting;
 using Quorin.Engine.Rendering;
-using Quorin.Framework;
 using Quorin.Runtime.Base;
 using Quorin.Runtime.CameraProgram;
 using Quorin.Runtime.Exceptions;

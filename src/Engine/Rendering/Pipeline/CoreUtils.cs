@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Quorin.Engine.Assets;
 using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 
 namespace Quorin.Engine.Rendering.Pipeline;
 

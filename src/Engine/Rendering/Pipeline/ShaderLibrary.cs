@@ -1,3 +1,5 @@
+using Quorin.Engine.Hosting;
+
 namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering.Pipeline;
+
 namespace Quorin.Engine.Rendering.Volumes;
 
 /// <summary>

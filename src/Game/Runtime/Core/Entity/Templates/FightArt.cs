@@ -1,3 +1,4 @@
+using Quorin.Engine.Animation;
 using Quorin.Engine.Assets;
 
 namespace Quorin.Runtime.Entities.Templates;
