@@ -27,19 +27,18 @@ public sealed class RoomRulesTests
     {
         new RoomRule("the engine's maths stands on nothing else of the engine", "Quorin.Engine",
             ["Quorin.Engine.Maths"], ["Quorin.Engine"], []),
-        // The scene core still tells the UI of its changes directly; the loop's ownership work replaces that by a
-        // version the UI reads, and then these pairs go.
+        // The scene tells the UI of its changes by a version the UI reads, never by calling it.
         new RoomRule("the scene core does not reach the UI", "Quorin.Engine",
-            ["Quorin.Engine.Core", "Quorin.Engine.Spatial"], ["Quorin.Engine.UI"],
-            ["Quorin.Engine.Core.SceneObject -> Quorin.Engine.UI.UISystem", "Quorin.Engine.Core.SceneWorld -> Quorin.Engine.UI.UISystem"]),
+            ["Quorin.Engine.Core", "Quorin.Engine.Spatial"], ["Quorin.Engine.UI"], []),
         new RoomRule("assets, rendering and particles do not reach the UI", "Quorin.Engine",
             ["Quorin.Engine.Assets", "Quorin.Engine.Rendering", "Quorin.Engine.Particles", "Quorin.Engine.Audio", "Quorin.Engine.Animation"],
             ["Quorin.Engine.UI"],
             ["Quorin.Engine.Assets.SpriteAssetCollection -> Quorin.Engine.UI.UISystem"]),
-        // The store's ambient instance reads the running loop; handing the store to its users ends that.
+        // Only the static names kept for the game's code (the store's and the codepoints' ambient instances) read the
+        // running loop; everything else of the assets room is handed what it needs.
         new RoomRule("assets do not reach the loop", "Quorin.Engine",
             ["Quorin.Engine.Assets"], ["Quorin.Engine.Hosting"],
-            ["Quorin.Engine.Assets.AssetStore -> Quorin.Engine.Hosting.EngineLoop"]),
+            ["Quorin.Engine.Assets.AssetStore -> Quorin.Engine.Hosting.EngineLoop", "Quorin.Engine.Assets.FontCodepoints -> Quorin.Engine.Hosting.EngineLoop"]),
         new RoomRule("the game's model does not reach its forms, panels or procedures", "Quorin",
             s_GameModel, ["Quorin.Runtime.UI", "Quorin.Runtime.UIControls", "Quorin.Runtime.Procedures", "Quorin.Runtime.Scenes"], []),
         new RoomRule("the game's model does not reach its controllers", "Quorin",
