@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.Definition;
 
 namespace Quorin.Desktop;
 

@@ -1,7 +1,27 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.UI;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.BuiltinData;
+using Quorin.Runtime.CameraProgram;
+using Quorin.Runtime.Controller;
 using Quorin.Runtime.CustomPostProcessing;
+using Quorin.Runtime.Entities.Templates;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.GlobelCoroutine;
+using Quorin.Runtime.Localization;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.Scenes;
+using Quorin.Runtime.Sound;
+using Quorin.Runtime.SystemEvent;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Style;
+using Quorin.Runtime.UI.Templates;
 
 namespace Quorin.Desktop;
 
@@ -55,6 +75,7 @@ public static class LaunchScene
         // Saving as the desktop wants it: every minute of real time and when the window loses the focus; no reload
         // when it comes back, since the game keeps running while unfocused.
         SavingComponent saving = Add<SavingComponent>(custom, "Saving");
+        saving.NoticeView = new SavingNoticeView();
         saving.PeriodicSaving = true;
         saving.AutoSavingSeconds = 60;
         saving.SaveOnApplicationFocusOut = true;

@@ -1,10 +1,18 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quorin.Desktop;
-using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.Hosting;
 using Quorin.Numerics;
 using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Factory;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
 
 namespace Quorin.Bench.Economy;
 

@@ -1,9 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quorin.Desktop;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
 
 namespace Quorin.Bench.Fight;
 

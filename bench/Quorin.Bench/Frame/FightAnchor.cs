@@ -1,5 +1,8 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
 using Quorin.Framework;
 
 namespace Quorin.Bench.Frame;

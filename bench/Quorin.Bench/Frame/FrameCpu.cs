@@ -1,8 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quorin.Desktop;
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Procedures;
 
 namespace Quorin.Bench.Frame;
 

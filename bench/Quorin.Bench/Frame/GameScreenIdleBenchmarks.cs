@@ -1,7 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Quorin.Desktop;
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Procedures;
 
 namespace Quorin.Bench.Frame;
 

@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Text;
 using Quorin.Desktop;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
 
 namespace Quorin.Bench.Gameplay;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
-using Quorin.Runtime;
+using Quorin.Runtime.Utilities;
 using Ours = Quorin.Numerics.BigDecimal;
 using Peer = ExtendedNumerics.BigDecimal;
 

@@ -1,7 +1,10 @@
 using System.Text;
 using System.Text.Json;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// The one store of file assets, owned by the host (one per loop). Every read goes through the asset-root check:

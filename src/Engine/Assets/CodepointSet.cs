@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// The codepoints a loop's texts have asked the fonts for: any text a label is given, and any glyph drawn. Glyph

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// A font for labels: a primary face and fallback faces tried in order for each codepoint. A codepoint no face

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Hosting;
+
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// The codepoints the running loop's texts have asked the fonts for (its <see cref="CodepointSet"/>). Without a

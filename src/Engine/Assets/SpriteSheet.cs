@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// A PNG with a small JSON description of its sprites (the name defaults to the file's):

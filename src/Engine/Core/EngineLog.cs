@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// The engine's own log. The framework plugs its log in for the process (<see cref="SetProcessSinks"/>); until then

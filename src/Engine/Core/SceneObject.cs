@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Spatial;
+
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// A node of the scene tree: it has a name, a parent, children and the behaviours attached to it.

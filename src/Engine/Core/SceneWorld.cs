@@ -1,4 +1,7 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Routines;
+
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// Every scene object and behaviour of a run. It calls the lifecycle hooks, updates behaviours in creation

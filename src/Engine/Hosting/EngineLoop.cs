@@ -1,4 +1,12 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Input;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.UI;
+
+namespace Quorin.Engine.Hosting;
 
 /// <summary>
 /// Runs one frame after another: poll the window (its events since the last frame) → close request, focus and pause notifications, in the order the events came → advance the clock →

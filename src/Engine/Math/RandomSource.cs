@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Maths;
 
 /// <summary>
 /// The engine's source of random numbers. It can be seeded, so a test or a replay sees the same sequence; the

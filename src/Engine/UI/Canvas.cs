@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// A root of drawing. A canvas with no canvas above it is a root canvas, filling the window; a nested canvas draws

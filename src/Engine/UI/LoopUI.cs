@@ -1,6 +1,11 @@
 using System.Numerics;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// Lays out, hit-tests and draws every canvas. It hooks itself into the running loop when the first canvas is

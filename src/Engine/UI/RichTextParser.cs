@@ -1,6 +1,10 @@
 using System.Globalization;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// Splits rich text into runs. Understood tags: <c>&lt;color=#RRGGBB[AA]&gt;</c> or a colour name, <c>&lt;b&gt;</c>,

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// What the plain and the rich label share: font, size, alignment, word wrap, best fit between a minimum and a

@@ -1,4 +1,7 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Hosting;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// What a new label of a loop uses until it is given its own: the desktop sets the system UI font at start-up.

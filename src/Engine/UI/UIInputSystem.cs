@@ -1,6 +1,9 @@
 using System.Numerics;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Input;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// Routes the pointer to the UI. One instance is current; while it is disabled (the global input switch) no UI

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// The running loop's UI (<see cref="LoopUI"/>), by its static name: every member speaks for

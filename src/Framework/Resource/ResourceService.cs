@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
 
 namespace Quorin.Framework;
 

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
 using Quorin.Framework;
-using Quorin.Runtime;
 using Quorin.Runtime.CustomPostProcessing;
+using Quorin.Runtime.GamePostProcessing;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.Rendering;

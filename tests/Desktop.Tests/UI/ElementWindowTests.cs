@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.UI.Toast;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.UI;

@@ -1,3 +1,5 @@
+using Quorin.Engine.Assets;
+
 namespace Quorin.Engine.Tests.Assets;
 
 /// <summary>The public loaders read through a store and refuse, before reading anything, a file outside its asset root.</summary>

@@ -1,4 +1,12 @@
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.Rendering.Volumes;
 using Quorin.Engine.Tests.UI;
+using Quorin.Engine.UI;
 
 namespace Quorin.Engine.Tests.Hosting;
 

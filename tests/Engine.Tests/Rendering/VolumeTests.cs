@@ -1,4 +1,7 @@
 using System.Numerics;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering.Volumes;
 
 namespace Quorin.Engine.Tests.Rendering;
 

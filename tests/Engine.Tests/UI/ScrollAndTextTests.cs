@@ -1,5 +1,10 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.UI;
 using Xunit;
 
 namespace Quorin.Engine.Tests.UI;

@@ -1,6 +1,9 @@
-using Quorin.Engine;
-using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.CameraProgram;
+using Quorin.Runtime.Exceptions;
 
 namespace Quorin.Tests.Core;
 

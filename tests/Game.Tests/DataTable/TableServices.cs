@@ -1,7 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
-using Asset = Quorin.Runtime.Utility.Asset;
+using Quorin.Runtime.DataTables;
+using Asset = Quorin.Runtime.Utilities.Utility.Asset;
 
 namespace Quorin.Tests;
 

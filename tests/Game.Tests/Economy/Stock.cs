@@ -1,5 +1,7 @@
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.SavingDatas;
 
 namespace Quorin.Tests.Economy;
 

@@ -1,7 +1,10 @@
-using Quorin.Engine;
+using Quorin.Engine.Animation;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Spatial;
 using Quorin.Framework;
-using Quorin.Runtime;
-using Asset = Quorin.Runtime.Utility.Asset;
+using Quorin.Runtime.Entities.Templates;
+using Asset = Quorin.Runtime.Utilities.Utility.Asset;
 
 namespace Quorin.Tests.Entity;
 

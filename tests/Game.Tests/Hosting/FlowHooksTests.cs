@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.FSM;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Utilities;
 using Quorin.Tests.Saving;
 
 namespace Quorin.Tests.Hosting;

@@ -1,6 +1,14 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Input;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
 
 namespace Quorin.Tests;
 

@@ -1,4 +1,9 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.Rendering.Volumes;
 using Quorin.Runtime.CustomPostProcessing;
 
 namespace Quorin.Tests.PostProcessing;

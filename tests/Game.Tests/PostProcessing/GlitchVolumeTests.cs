@@ -1,6 +1,11 @@
 using System.Numerics;
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.Rendering.Volumes;
+using Quorin.Runtime.Base;
 using Quorin.Runtime.CustomPostProcessing;
 using Quorin.Tests.Core;
 

@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Params;
 
 namespace Quorin.Tests.Procedures;
 
@@ -21,7 +23,7 @@ internal static class StartupForms
         UI.UITemplatesForTests.RegisterToastForm();
     }
 
-    public static string FormAsset(string name) => Runtime.Utility.Asset.GetUIFormAsset(name);
+    public static string FormAsset(string name) => Runtime.Utilities.Utility.Asset.GetUIFormAsset(name);
 
     /// <summary>Stands in for the message box: keeps the parameters it was opened with and clicks a button on request.</summary>
     internal sealed class RecordingMessageBox : UIFormBase

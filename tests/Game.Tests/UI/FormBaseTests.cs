@@ -1,6 +1,10 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Routines;
+using Quorin.Engine.UI;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.UI;
 using Xunit;
 
 namespace Quorin.Tests.UI;

@@ -1,6 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>Helpers of the render pipeline for effects.</summary>
 public static class CoreUtils

@@ -1,4 +1,9 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering.Volumes;
+
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>
 /// Draws a frame as an ordered list of passes. First every base camera with a target texture renders into it;

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Hosting;
+
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>
 /// The running loop's shaders by name (its pipeline's <see cref="ShaderSet"/>), for effects that look them up by

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>The shaders a pipeline's effects look up by name (<see cref="RenderPipeline.Shaders"/>); they end with it.</summary>
 public sealed class ShaderSet

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.Rendering.Volumes;
 
 /// <summary>
 /// A global post-processing volume on a scene object: while it is enabled the volume manager blends the

@@ -1,4 +1,7 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering.Pipeline;
+
+namespace Quorin.Engine.Rendering.Volumes;
 
 /// <summary>
 /// Knows every kind of volume component (registered explicitly, with a maker for its defaults), keeps the default

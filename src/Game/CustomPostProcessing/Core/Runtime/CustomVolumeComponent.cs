@@ -1,4 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.Rendering.Volumes;
 
 namespace Quorin.Runtime.CustomPostProcessing;
 

@@ -1,5 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.Rendering.Volumes;
 using Quorin.Framework;
+using Quorin.Runtime.GamePostProcessing;
+using Quorin.Runtime.Utilities;
 
 namespace Quorin.Runtime.CustomPostProcessing;
 

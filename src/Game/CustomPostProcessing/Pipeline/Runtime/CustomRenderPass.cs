@@ -1,4 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
 
 namespace Quorin.Runtime.CustomPostProcessing;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>
 /// The flag strings the formulas ask the buff library for: a tab number, optionally a menu id and a content id of

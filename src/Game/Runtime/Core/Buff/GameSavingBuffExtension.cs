@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Quorin.Framework;
 using Quorin.Numerics;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>Grants and withdraws buffs in the save tree, and adjusts the amounts of the formulas by the enabled buffs of a flag.</summary>
 public static class GameSavingBuffExtension

@@ -1,7 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Entities.EntityData;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities;
 
 /// <summary>Shows the fight scene's entities by their entity-table row, with serial ids of their own.</summary>
 public static class EntityExtension

@@ -1,7 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 using Quorin.Framework;
+using Quorin.Runtime.Entities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.FSM;
 
 /// <summary>The fighter attacks every two seconds for a random three to nine whole seconds, then dies.</summary>
 public sealed class CharacterAttackState : FsmStateBase<CharacterEntity>

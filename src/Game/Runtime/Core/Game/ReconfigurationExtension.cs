@@ -1,8 +1,12 @@
 using System.Globalization;
-using Quorin.Framework;
 using Quorin.Numerics;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game;
 
 /// <summary>
 /// The reconfiguration's formulas: the demand of a level, whether the stock meets it, what the conversion takes and

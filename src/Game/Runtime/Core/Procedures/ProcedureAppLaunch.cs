@@ -1,8 +1,13 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.BuiltinData;
+using Quorin.Runtime.Localization;
+using Quorin.Runtime.Setting;
+using Quorin.Runtime.Sound;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// The entrance procedure: reads the built-in configuration, settles the language, the resource variant and the

@@ -1,7 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// A start-up preloader. The preloaders form one chain in descending <see cref="PreloadPriority"/> (equal

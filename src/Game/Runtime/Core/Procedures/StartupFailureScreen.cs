@@ -1,8 +1,12 @@
 using System.Numerics;
-using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI.Templates;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// The screen that names what start-up could not load. It is built in code above every form and drawn with the

@@ -1,6 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>
 /// Makes the UI's assets known before the first form opens: the rich-text sprite assets under "UI/SpriteAssets",

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Utilities;
 
 /// <summary>Unix timestamps in milliseconds (callers divide by 1000 for seconds).</summary>
 public static class DateTimeExtension

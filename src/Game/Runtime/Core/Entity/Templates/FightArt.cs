@@ -1,6 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Animation;
+using Quorin.Engine.Assets;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities.Templates;
 
 /// <summary>
 /// The fight scene's sprites as one store gives them: one sheet of character frames, weapons, lane and particles,

@@ -1,8 +1,15 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Animation;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Particles;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Spatial;
 using Quorin.Framework;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities.Templates;
 
 /// <summary>
 /// The entity assets of the fight scene, registered under their asset paths: the scene with its camera and

@@ -1,6 +1,8 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.DataNode;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Factory;
 
 /// <summary>The batch button's text and the number of levels of each batch size (-1: as many as the stock pays for).</summary>
 public static class ContentUpgradeLevelExtension

@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition.DataStruct;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Factory;
 
 /// <summary>
 /// The base lists of a factory content row (price of the first level, capacity and consumption per level), read

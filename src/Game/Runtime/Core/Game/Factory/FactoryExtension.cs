@@ -1,7 +1,12 @@
 using System.Numerics;
 using Quorin.Numerics;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Factory;
 
 /// <summary>
 /// The factory economy: a content's production and consumption per second through its content, menu and total

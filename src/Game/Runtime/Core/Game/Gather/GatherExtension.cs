@@ -1,6 +1,9 @@
 using Quorin.Numerics;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Gather;
 
 /// <summary>The gather payout of one tap through the gather buffs (the resource buffs apply when it is credited).</summary>
 public static class GatherExtension

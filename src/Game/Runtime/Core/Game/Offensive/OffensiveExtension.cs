@@ -1,8 +1,12 @@
 using System.Globalization;
 using Quorin.Framework;
 using Quorin.Numerics;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Offensive;
 
 /// <summary>The offensive's amounts per second of a level, their buff adjustments and the texts of its panel.</summary>
 public static class OffensiveExtension

@@ -1,7 +1,12 @@
 using System.Text;
 using Quorin.Numerics;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Resources;
 
 /// <summary>
 /// Every change of the player's stock: a list of signed changes, each first adjusted by the buffs of its resource,

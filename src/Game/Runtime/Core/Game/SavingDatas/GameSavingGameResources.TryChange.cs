@@ -2,8 +2,10 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Quorin.Framework;
 using Quorin.Numerics;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 public partial class GameSavingGameResources
 {

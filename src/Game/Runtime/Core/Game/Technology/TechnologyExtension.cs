@@ -1,6 +1,10 @@
 using Quorin.Numerics;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Technology;
 
 /// <summary>
 /// Technology prices through the technology price buffs: of one content (what a purchase pays, before the resource
