@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
 
 namespace Quorin.BareWindow;
 

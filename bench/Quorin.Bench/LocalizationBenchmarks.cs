@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Quorin.Desktop;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Localization;
 
 namespace Quorin.Bench;
 

@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.Definition;
 
 namespace Quorin.Desktop;
 
@@ -9,7 +11,8 @@ namespace Quorin.Desktop;
 /// JSON code, so the game starts it in the background before it opens its window and the launch scene takes the
 /// result; every composition without a started read reads afresh, so no two launch scenes share a configuration.
 /// A file that is missing or cannot be read or parsed (a cut configuration, no asset folder at all) is a
-/// <see cref="LaunchAssetsException"/> naming it, for the failure screen.
+/// <see cref="LaunchAssetsException"/> naming it, for the failure screen. The files are read through an asset store
+/// of their own (there is no loop yet), so its asset-root check and strict UTF-8 hold for them too.
 /// </summary>
 internal sealed class LaunchAssets
 {
@@ -44,15 +47,16 @@ internal sealed class LaunchAssets
 
     private static LaunchAssets Read()
     {
-        AppConfigs appConfigs = Parse("Builtin/AppConfigs.json", static (text, name) => AppConfigs.FromJson(text, name));
-        AccountPlatformConfig accountPlatform = Parse("Builtin/AccountPlatformConfig.json", static (text, name) => SettingsAsset.FromJson<AccountPlatformConfig>(text, name));
+        using var store = new AssetStore();
+        AppConfigs appConfigs = Parse(store, "Builtin/AppConfigs.json", static (text, name) => AppConfigs.FromJson(text, name));
+        AccountPlatformConfig accountPlatform = Parse(store, "Builtin/AccountPlatformConfig.json", static (text, name) => SettingsAsset.FromJson<AccountPlatformConfig>(text, name));
         appConfigs.GUI.AccountPlatformConfig = accountPlatform;
-        return new LaunchAssets(LoadText("Builtin/DefaultConfig.txt"), TryLoadText("Builtin/DefaultDictionary.xml"), appConfigs, accountPlatform);
+        return new LaunchAssets(LoadText(store, "Builtin/DefaultConfig.txt"), TryLoadText(store, "Builtin/DefaultDictionary.xml"), appConfigs, accountPlatform);
     }
 
-    private static T Parse<T>(string relativePath, Func<string, string, T> parse)
+    private static T Parse<T>(AssetStore store, string relativePath, Func<string, string, T> parse)
     {
-        TextAsset text = LoadText(relativePath);
+        TextAsset text = LoadText(store, relativePath);
         try
         {
             return parse(text.Text, relativePath);
@@ -63,21 +67,26 @@ internal sealed class LaunchAssets
         }
     }
 
-    private static TextAsset LoadText(string relativePath) =>
-        TryLoadText(relativePath) ?? throw new LaunchAssetsException(Directory.Exists(LaunchScene.AssetRoot)
+    private static TextAsset LoadText(AssetStore store, string relativePath) =>
+        TryLoadText(store, relativePath) ?? throw new LaunchAssetsException(Directory.Exists(LaunchScene.AssetRoot)
             ? $"The game's built-in file '{relativePath}' is missing from '{LaunchScene.AssetRoot}'. Install the game again."
             : $"The game's asset folder '{LaunchScene.AssetRoot}' is missing, so its built-in file '{relativePath}' cannot be read. Install the game again.");
 
-    private static TextAsset? TryLoadText(string relativePath)
+    private static TextAsset? TryLoadText(AssetStore store, string relativePath)
     {
-        string path = Path.Combine(LaunchScene.AssetRoot, relativePath);
+        string assetName = AssetStore.AssetRootFolder + relativePath;
+        if (!store.Exists(assetName))
+        {
+            return null;
+        }
+
         try
         {
-            return File.Exists(path) ? new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path)) : null;
+            return store.ReadText(assetName);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (AssetLoadException exception)
         {
-            throw new LaunchAssetsException($"The game's built-in file '{path}' cannot be read: {exception.Message}", exception);
+            throw new LaunchAssetsException($"The game's built-in file '{Path.Combine(LaunchScene.AssetRoot, relativePath)}' cannot be read: {exception.Message}", exception);
         }
     }
 }

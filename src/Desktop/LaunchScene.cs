@@ -1,7 +1,27 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.UI;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.BuiltinData;
+using Quorin.Runtime.CameraProgram;
+using Quorin.Runtime.Controller;
 using Quorin.Runtime.CustomPostProcessing;
+using Quorin.Runtime.Entities.Templates;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.GlobelCoroutine;
+using Quorin.Runtime.Localization;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.Scenes;
+using Quorin.Runtime.Sound;
+using Quorin.Runtime.SystemEvent;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Style;
+using Quorin.Runtime.UI.Templates;
 
 namespace Quorin.Desktop;
 
@@ -19,10 +39,6 @@ public static class LaunchScene
 
     /// <exception cref="LaunchAssetsException">A built-in file is missing or damaged.</exception>
     public static SceneObject Compose(EngineLoop loop) => Compose(loop, LaunchAssets.Take());
-
-    /// <summary>The launch scene of the world's loop.</summary>
-    /// <exception cref="LaunchAssetsException">A built-in file is missing or damaged.</exception>
-    public static SceneObject Compose(SceneWorld world) => Compose(world.Loop);
 
     /// <summary>The launch scene over built-in files already read.</summary>
     internal static SceneObject Compose(EngineLoop loop, LaunchAssets builtin)
@@ -51,7 +67,7 @@ public static class LaunchScene
         GameScenes.Register(Add<SceneService>(framework, "Scene"));
         Add<SettingService>(framework, "Setting");
         AddSoundGroups(Add<SoundService>(framework, "Sound"));
-        ConfigureUI(Add<UIService>(framework, "UI"), loop.Window.Renderer.IsReal);
+        ConfigureUI(Add<UIService>(framework, "UI"), loop.Assets, loop.Window.Renderer.IsReal);
         Add<WebRequestService>(framework, "Web Request");
 
         var custom = new SceneObject("Game", root);
@@ -59,6 +75,7 @@ public static class LaunchScene
         // Saving as the desktop wants it: every minute of real time and when the window loses the focus; no reload
         // when it comes back, since the game keeps running while unfocused.
         SavingComponent saving = Add<SavingComponent>(custom, "Saving");
+        saving.NoticeView = new SavingNoticeView();
         saving.PeriodicSaving = true;
         saving.AutoSavingSeconds = 60;
         saving.SaveOnApplicationFocusOut = true;
@@ -113,9 +130,9 @@ public static class LaunchScene
     }
 
     /// <summary>The form templates, the form layers of the UI-form table, each helper's canvas at 10000 times its depth, and the UI's fonts and sprite assets.</summary>
-    private static void ConfigureUI(UIService ui, bool drawsOnScreen)
+    private static void ConfigureUI(UIService ui, AssetStore assets, bool drawsOnScreen)
     {
-        UIAssetSetup.Prepare(drawsOnScreen);
+        UIAssetSetup.Prepare(assets, drawsOnScreen);
         UIFormTemplates.RegisterAll();
         ui.SetLayerHelperFactory(static () => new UIFormGroupHelper());
         ui.InstanceRoot.AddComponent<CanvasScalerStyleControl>();

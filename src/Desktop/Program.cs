@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
 
 namespace Quorin.Desktop;
 

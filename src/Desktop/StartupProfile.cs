@@ -1,5 +1,5 @@
 using System.Runtime;
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Framework;
 
 namespace Quorin.Desktop;

@@ -1,12 +1,14 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 
 namespace Quorin.Vendor;
 
 /// <summary>Builds the overlay's parts: rectangles placed by anchors inside their parent, flat colour, built-in font.</summary>
 internal static class OverlayLayout
 {
-    private static readonly FontAsset s_BuiltinFont = new("Builtin");
 
     public static RectTransform Place(string name, SceneObject parent, float xMin, float yMin, float xMax, float yMax)
     {
@@ -35,7 +37,7 @@ internal static class OverlayLayout
     public static Label Text(string name, SceneObject parent, float yMin, float yMax, string text, float size, Color color)
     {
         Label label = Place(name, parent, 0.05f, yMin, 0.95f, yMax).SceneObject.AddComponent<Label>();
-        label.Font = s_BuiltinFont;
+        label.Font = parent.World.Loop.Owned<OverlayFont>().Font;
         label.FontSize = size;
         label.Alignment = TextAnchor.MiddleCenter;
         label.WordWrap = true;
@@ -43,5 +45,11 @@ internal static class OverlayLayout
         label.RaycastTarget = false;
         label.Text = text;
         return label;
+    }
+
+    /// <summary>The overlay's font, one per loop: the built-in font, which needs no font file.</summary>
+    private sealed class OverlayFont
+    {
+        public FontAsset Font { get; } = new("Builtin");
     }
 }

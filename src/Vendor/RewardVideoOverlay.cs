@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 
 namespace Quorin.Vendor;
 

@@ -1,5 +1,5 @@
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.SavingDatas;
 using Quorin.Tests.Saving;
 using static Quorin.Desktop.Tests.GameLayout;
 

@@ -1,4 +1,4 @@
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
 
 namespace Quorin.Desktop.Tests;
 

@@ -1,5 +1,7 @@
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
 
 namespace Quorin.Desktop.Tests;
 

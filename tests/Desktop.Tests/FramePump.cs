@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
 
 namespace Quorin.Desktop.Tests;
 

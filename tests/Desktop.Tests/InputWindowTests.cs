@@ -1,4 +1,4 @@
-using Quorin.Runtime;
+using Quorin.Runtime.Game.SavingDatas;
 using Quorin.Tests.Saving;
 using static Quorin.Desktop.Tests.GameLayout;
 

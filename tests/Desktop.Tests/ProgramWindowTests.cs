@@ -51,7 +51,7 @@ public sealed partial class ProgramWindowTests : IDisposable
     public void A_termination_signal_in_the_game_saves_before_it_quits(int signal)
     {
         long started = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        using var game = new GameProcess(m_Screen.Display, prepareData: static folder => SaveFiles.Write(folder, new Quorin.Runtime.GameSavingRoot { TutorialOnGameStart = false }), defaultSignals: true);
+        using var game = new GameProcess(m_Screen.Display, prepareData: static folder => SaveFiles.Write(folder, new Quorin.Runtime.Game.SavingDatas.GameSavingRoot { TutorialOnGameStart = false }), defaultSignals: true);
         GameWindow.EnterGameScreen(game, m_Screen, "window");
 
         game.Signal(signal);

@@ -1,4 +1,6 @@
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Utilities;
 using Quorin.Tests.Saving;
 
 namespace Quorin.Desktop.Tests;

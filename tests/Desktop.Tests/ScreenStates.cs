@@ -1,4 +1,4 @@
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
 using static Quorin.Desktop.Tests.GameLayout;
 
 namespace Quorin.Desktop.Tests;

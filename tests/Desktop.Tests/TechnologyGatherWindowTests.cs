@@ -1,4 +1,5 @@
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
 using Quorin.Tests.Saving;
 
 namespace Quorin.Desktop.Tests;

@@ -149,13 +149,25 @@ public sealed partial class VirtualScreen : IDisposable
 
     /// <summary>
     /// A display number without a lock file or socket, drawn at random from all such numbers, so that test runs
-    /// side by side seldom reach for the same one, and a number just given up is seldom taken again at once.
+    /// side by side seldom reach for the same one, and a number just given up is seldom taken again at once. When
+    /// runs that were killed have left a lock file on every number, a number whose lock names a process that is gone
+    /// is taken instead: an X server replaces such a stale lock and its socket itself.
     /// </summary>
-    private static int FreeDisplayNumber()
+    internal static int FreeDisplayNumber(int first = 90, int count = 910)
     {
-        int[] free = Enumerable.Range(90, 910).Where(static number => !File.Exists(LockPathOf(number)) && !File.Exists(SocketPathOf(number))).ToArray();
+        int[] free = Enumerable.Range(first, count).Where(static number => !File.Exists(LockPathOf(number)) && !File.Exists(SocketPathOf(number))).ToArray();
+        if (free.Length == 0)
+        {
+            free = Enumerable.Range(first, count).Where(static number => ServerOf(number) is int id && !IsAlive(id)).ToArray();
+        }
+
         return free.Length > 0 ? free[Random.Shared.Next(free.Length)] : throw new InvalidOperationException("No free X display number.");
     }
+
+    /// <summary>Whether a process of that id runs (one of another user counts as running).</summary>
+    private static bool IsAlive(int processId) => kill(processId, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess;
+
+    private const int NoSuchProcess = 3;
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int kill(int pid, int signal);

@@ -51,6 +51,61 @@ public sealed class VirtualScreenTests
         }
     }
 
+    [Fact]
+    public void A_number_whose_lock_names_a_process_that_is_gone_is_taken_when_no_other_is_free_and_its_server_starts()
+    {
+        int gone = ProcessThatIsGone();
+        (int number, string lockFile) = LockAFreeNumber(gone);
+        try
+        {
+            Assert.Equal(number, VirtualScreen.FreeDisplayNumber(number, 1));
+
+            // An X server replaces such a stale lock with its own.
+            using var server = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 64x64x24 -nolisten tcp") { RedirectStandardError = true })!;
+            try
+            {
+                Eventually.Holds(() => VirtualScreen.ServerOf(number) == server.Id, $"Xvfb did not take display :{number} over a stale lock", seen: () => $"the lock names {VirtualScreen.ServerOf(number)}");
+            }
+            finally
+            {
+                server.Kill();
+                server.WaitForExit();
+                VirtualScreen.RemoveLeftovers(number, server.Id);
+            }
+        }
+        finally
+        {
+            if (VirtualScreen.ServerOf(number) == gone)
+            {
+                File.Delete(lockFile);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_number_whose_lock_names_a_running_process_is_never_taken()
+    {
+        (int number, string lockFile) = LockAFreeNumber(Environment.ProcessId);
+        try
+        {
+            InvalidOperationException refused = Assert.Throws<InvalidOperationException>(() => VirtualScreen.FreeDisplayNumber(number, 1));
+            Assert.Equal("No free X display number.", refused.Message);
+            Assert.True(File.Exists(lockFile));
+        }
+        finally
+        {
+            File.Delete(lockFile);
+        }
+    }
+
+    /// <summary>The id of a process that ran and has ended.</summary>
+    private static int ProcessThatIsGone()
+    {
+        using var process = Process.Start(new ProcessStartInfo("true"))!;
+        process.WaitForExit();
+        return process.Id;
+    }
+
     /// <summary>Writes a lock file, as an X server does, for a display number that has none and no socket either.</summary>
     private static (int Number, string LockFile) LockAFreeNumber(int serverId)
     {

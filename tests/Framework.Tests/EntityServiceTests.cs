@@ -1,6 +1,7 @@
 using System.Numerics;
-using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Spatial;
 
 namespace Quorin.Framework.Tests;
 
@@ -87,7 +88,7 @@ public sealed class EntityServiceTests : IDisposable
         m_Events.Subscribe(ShowEntityFailureEventArgs.EventId, (_, e) => failures.Add(((ShowEntityFailureEventArgs)e).EntityAssetName));
         int errors = 0;
         void Count(LogLevel level, string message) => errors += level >= LogLevel.Error ? 1 : 0;
-        AppLog.MessageLogged += Count;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(Count);
         try
         {
             m_Entities.ShowEntity<Probe>(1, "Entities/Nothing.template", "Boxes", 0, null);
@@ -95,7 +96,7 @@ public sealed class EntityServiceTests : IDisposable
         }
         finally
         {
-            AppLog.MessageLogged -= Count;
+            AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(Count);
         }
 
         m_Host.Step();

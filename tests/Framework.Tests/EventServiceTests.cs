@@ -1,5 +1,5 @@
-using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 
 namespace Quorin.Framework.Tests;
 
@@ -102,7 +102,7 @@ public sealed class EventServiceTests : IDisposable
             }
         }
 
-        AppLog.MessageLogged += OnLog;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(OnLog);
         try
         {
             int reached = 0;
@@ -117,7 +117,7 @@ public sealed class EventServiceTests : IDisposable
         }
         finally
         {
-            AppLog.MessageLogged -= OnLog;
+            AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(OnLog);
         }
     }
 

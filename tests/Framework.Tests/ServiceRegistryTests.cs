@@ -1,5 +1,5 @@
-using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 
 namespace Quorin.Framework.Tests;
 

@@ -1,5 +1,3 @@
-using Quorin.Framework;
-
 namespace Quorin.Framework.Tests;
 
 internal sealed class PingEventArgs : EventArgsBase

@@ -1,9 +1,10 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 using Quorin.Numerics;
-using Quorin.Runtime;
-
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
 // Runs the game's saving over the data folder in QUORIN_DATA_DIR, holding the folder's lock as the game does (a
 // second copy prints "refused" and exits with 3).
 // Without arguments it saves in a loop until it is killed: each save stores a tree whose gather level is the
@@ -15,7 +16,6 @@ using Quorin.Runtime;
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 AppLog.ConsoleLevel = LogLevel.Fatal;
-
 using DataFolderLock? folderLock = DataFolderLock.TryAcquire(AppHost.PersistentDataPath, out string refusal);
 if (folderLock == null)
 {
@@ -23,7 +23,6 @@ if (folderLock == null)
     Console.Out.WriteLine("refused");
     return 3;
 }
-
 using var host = new HeadlessHost();
 if (args is ["settings"])
 {

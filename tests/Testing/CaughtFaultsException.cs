@@ -1,5 +1,5 @@
 using System.Text;
-using Quorin.Engine;
+using Quorin.Engine.Core;
 
 namespace Quorin.Testing;
 

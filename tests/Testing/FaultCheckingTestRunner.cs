@@ -1,5 +1,5 @@
 using System.Reflection;
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 

@@ -1,4 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Input;
+using Quorin.Engine.UI;
 
 namespace Quorin.Vendor.Tests;
 

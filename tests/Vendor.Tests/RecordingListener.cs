@@ -46,6 +46,6 @@ internal sealed class RecordingListener : IRewardVideoLoadListener, IRewardVideo
     private void Add(string call)
     {
         Calls.Add(call);
-        Times.Add(Quorin.Engine.FrameClock.RealtimeSinceStartup);
+        Times.Add(Quorin.Engine.Core.FrameClock.RealtimeSinceStartup);
     }
 }

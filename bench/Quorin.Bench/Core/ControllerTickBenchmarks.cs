@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Quorin.Runtime;
+using Quorin.Runtime.Controller;
 
 namespace Quorin.Bench.Core;
 

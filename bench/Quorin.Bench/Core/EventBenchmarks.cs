@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Event;
 
 namespace Quorin.Bench.Core;
 

@@ -1,7 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Utilities;
 
 namespace Quorin.Bench;
 

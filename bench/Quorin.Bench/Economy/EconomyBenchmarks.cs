@@ -1,10 +1,18 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quorin.Desktop;
-using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.Hosting;
 using Quorin.Numerics;
 using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Factory;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
 
 namespace Quorin.Bench.Economy;
 
@@ -32,7 +40,7 @@ public class EconomyBenchmarks
         m_DataDirectory = Path.Combine(Path.GetTempPath(), "quorin-bench-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable("QUORIN_DATA_DIR", m_DataDirectory);
         m_Host = new HeadlessHost();
-        LaunchScene.Compose(m_Host.World);
+        LaunchScene.Compose(m_Host.Loop);
         m_Host.Step();
         if (!m_Host.StepUntil(static () => GameEntry.DataTable.GetDataTable<DRBuff>()?.GetDataRow(1) != null
                 && GameEntry.DataTable.GetDataTable<DRFactoryContents>()?.GetDataRow(15) != null && GameEntry.UI.GetUIForm(UIFormId.MenuForm) != null, 600))

@@ -1,8 +1,17 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Entities;
+using Quorin.Runtime.Entities.EntityData;
+using Quorin.Runtime.Entities.Templates;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Utilities;
 
 namespace Quorin.Bench.Fight;
 

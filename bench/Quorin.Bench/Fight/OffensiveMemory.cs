@@ -1,9 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quorin.Desktop;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
 
 namespace Quorin.Bench.Fight;
 
@@ -32,7 +38,7 @@ internal static class OffensiveMemory
         Environment.SetEnvironmentVariable("QUORIN_AUDIO", "off");
         using DesktopWindow window = DesktopWindow.Open("Quorin memory run", 540, 960);
         var loop = new EngineLoop(window);
-        LaunchScene.Compose(loop.World);
+        LaunchScene.Compose(loop);
         if (!RunUntil(loop, () => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null))
         {
             Console.Error.WriteLine("The menu did not come.");

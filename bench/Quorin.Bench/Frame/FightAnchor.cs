@@ -1,5 +1,8 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
 using Quorin.Framework;
 
 namespace Quorin.Bench.Frame;
@@ -29,7 +32,7 @@ internal sealed class FightAnchor : IDisposable
         m_Target = new RenderTexture("Frame", window.Width, window.Height) { Filter = TextureFilterMode.Point };
         string entities = Path.Combine(BenchAssets.FindApplicationRoot(), ResourceService.AssetRootPath, "Entities");
         m_Backdrop = ImageTexture.FromFile(Path.Combine(entities, "FightBackdrop.png"));
-        m_Sheet = SpriteSheet.Load(Path.Combine(entities, "FightSheet.json"));
+        m_Sheet = new AssetStore { ApplicationRoot = BenchAssets.FindApplicationRoot() }.Read<SpriteSheet>(ResourceService.AssetRootPath + "Entities/FightSheet.json");
         m_Font = SystemFonts.Default;
         m_Codepoints = Text.EnumerateRunes().Select(static rune => rune.Value).Take(70).ToArray();
     }

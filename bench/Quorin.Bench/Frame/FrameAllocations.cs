@@ -1,6 +1,6 @@
 using System.Diagnostics.Tracing;
 using System.Globalization;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
 
 namespace Quorin.Bench.Frame;
 

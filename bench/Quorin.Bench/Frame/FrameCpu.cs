@@ -1,8 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quorin.Desktop;
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Procedures;
 
 namespace Quorin.Bench.Frame;
 
@@ -64,7 +69,7 @@ internal static class FrameCpu
         ratios.Lines.Add(string.Create(CultureInfo.InvariantCulture, $"The game screen changing every frame costs {ratios.Busy:0.00} times the bare window's CPU per frame."));
         ratios.Lines.Add(string.Create(CultureInfo.InvariantCulture, $"The fight tab costs {ratios.Fight:0.00} times the fight anchor's CPU per frame (target 1.2 at most)."));
         ratios.Lines.Add(string.Create(CultureInfo.InvariantCulture, $"The produce tab costs {ratios.Produce:0.00} times the bare window's CPU per frame (target 1.1 at most)."));
-        ratios.Lines.Add(string.Create(CultureInfo.InvariantCulture, $"The glitch adds {glitch[1].CpuMs - glitch[0].CpuMs:0.00} ms of CPU to a frame, {ratios.GlitchShare:0.00} of a fight tab's frame (drawn at half resolution when over a third)."));
+        ratios.Lines.Add(string.Create(CultureInfo.InvariantCulture, $"The glitch adds {glitch[1].CpuMs - glitch[0].CpuMs:0.00} ms of CPU to a frame, {ratios.GlitchShare:0.00} of a fight tab's frame (drawn at half resolution; target a third at most)."));
         return ratios;
     }
 
@@ -79,7 +84,7 @@ internal static class FrameCpu
         Environment.SetEnvironmentVariable("QUORIN_AUDIO", "off");
         using DesktopWindow window = DesktopWindow.Open("Quorin frame benchmark", Width, Height);
         var loop = new EngineLoop(window);
-        LaunchScene.Compose(loop.World);
+        LaunchScene.Compose(loop);
         if (!RunUntil(loop, () => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null))
         {
             Console.Error.WriteLine("The menu did not come.");

@@ -1,7 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Quorin.Desktop;
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Procedures;
 
 namespace Quorin.Bench.Frame;
 
@@ -21,7 +24,7 @@ public class GameScreenIdleBenchmarks
         AppHost.UsePersistentDataPath(Directory.CreateTempSubdirectory("quorin-idle-bench-").FullName);
         Environment.SetEnvironmentVariable("QUORIN_AUDIO", "off");
         m_Host = new HeadlessHost();
-        LaunchScene.Compose(m_Host.World);
+        LaunchScene.Compose(m_Host.Loop);
         m_Host.StepUntil(() => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null, 2000);
         GameEntry.Procedure!.GetProcedure<ProcedureMenuSceneLauncher>()!.MainMenuForm!.EnterGameClick();
         if (!m_Host.StepUntil(() => GameEntry.Procedure.GetProcedure<ProcedureGameSceneLauncher>()?.RootController != null, 2000))

@@ -1,8 +1,13 @@
 using Quorin.Desktop;
-using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
 
 namespace Quorin.Bench.Frame;
 
@@ -37,7 +42,7 @@ internal sealed class WholeGame : IDisposable
             Loop = new EngineLoop(window);
         }
 
-        LaunchScene.Compose(Loop.World);
+        LaunchScene.Compose(Loop);
         if (!StepUntil(static () => GameEntry.Procedure.GetProcedure<ProcedureMenuSceneLauncher>()?.MainMenuForm != null))
         {
             throw new InvalidOperationException("The menu did not come.");

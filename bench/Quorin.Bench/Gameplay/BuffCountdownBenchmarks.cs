@@ -1,8 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Quorin.Desktop;
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.SavingDatas;
 
 namespace Quorin.Bench.Gameplay;
 
@@ -17,10 +20,10 @@ public class BuffCountdownBenchmarks
     public void Setup()
     {
         m_Host = new HeadlessHost();
-        LaunchScene.Compose(m_Host.World);
+        LaunchScene.Compose(m_Host.Loop);
         m_Host.Step();
         DataTableService tables = ServiceRegistry.Get<DataTableService>()!;
-        tables.LoadDataTable("Buff", Quorin.Runtime.Utility.Asset.GetDataTableAsset("Buff", false), this);
+        tables.LoadDataTable("Buff", Quorin.Runtime.Utilities.Utility.Asset.GetDataTableAsset("Buff", false), this);
         m_Host.StepUntil(() => tables.GetDataTable<DRBuff>()?.GetDataRow(1) != null);
 
         var saving = new GameSavingRoot();

@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Text;
 using Quorin.Desktop;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
 
 namespace Quorin.Bench.Gameplay;
 
@@ -16,7 +19,7 @@ internal sealed class GameplayWorld : IDisposable
     public GameplayWorld()
     {
         Host = new HeadlessHost();
-        SceneObject scene = LaunchScene.Compose(Host.World);
+        SceneObject scene = LaunchScene.Compose(Host.Loop);
         scene.GetComponentInChildren<ProcedureMachine>()!.Enabled = false;
         Host.Step();
     }

@@ -2,6 +2,10 @@ using BenchmarkDotNet.Attributes;
 using Quorin.Framework;
 using Quorin.Numerics;
 using Quorin.Runtime;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
 
 namespace Quorin.Bench.Gameplay;
 

@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Quorin.Runtime;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
 
 namespace Quorin.Bench.Gameplay;
 

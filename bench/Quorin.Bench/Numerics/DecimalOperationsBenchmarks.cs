@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
-using Quorin.Runtime;
+using Quorin.Runtime.Utilities;
 using Ours = Quorin.Numerics.BigDecimal;
 using Peer = ExtendedNumerics.BigDecimal;
 
@@ -32,6 +32,7 @@ public class DecimalOperationsBenchmarks
     private double m_DoubleB;
     private double m_DoubleNeighbour;
     private string m_Text = string.Empty;
+    private BigInteger m_Scale;
 
     [Params(20, 100, 1000)]
     public int Digits { get; set; }
@@ -56,6 +57,7 @@ public class DecimalOperationsBenchmarks
         m_PeerB = new Peer(m_OursB.Mantissa, m_OursB.Exponent);
         m_PeerNeighbour = new Peer(m_OursNeighbour.Mantissa, m_OursNeighbour.Exponent);
         m_Text = m_OursA.ToString();
+        m_Scale = BigInteger.Pow(10, m_OursA.Exponent - m_OursB.Exponent);
         m_DoubleA = double.Parse(m_Text, CultureInfo.InvariantCulture);
         m_DoubleB = (double)m_OursB;
         m_DoubleNeighbour = (double)m_OursNeighbour;
@@ -68,6 +70,12 @@ public class DecimalOperationsBenchmarks
     [BenchmarkCategory("Multiply"), Benchmark(Baseline = true)] public Peer MultiplyPeer() => m_PeerA * m_PeerB;
     [BenchmarkCategory("Multiply"), Benchmark] public Ours MultiplyOurs() => m_OursA * m_OursB;
     [BenchmarkCategory("Multiply"), Benchmark] public double MultiplyDouble() => m_DoubleA * m_DoubleB;
+
+    /// <summary>The big-integer product of the two mantissas alone: what any product whose result is a big integer pays at least.</summary>
+    public BigInteger MultiplyMantissas() => m_OursA.Mantissa * m_OursB.Mantissa;
+
+    /// <summary>The big-integer sum of the two mantissas, one scaled to the other's exponent: what such a sum pays at least.</summary>
+    public BigInteger AddMantissas() => (m_OursA.Mantissa * m_Scale) + m_OursB.Mantissa;
 
     [BenchmarkCategory("Divide"), Benchmark(Baseline = true)] public Peer DividePeer() => m_PeerA / m_PeerB;
     [BenchmarkCategory("Divide"), Benchmark] public Ours DivideOurs() => m_OursA / m_OursB;

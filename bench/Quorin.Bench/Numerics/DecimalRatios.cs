@@ -7,11 +7,14 @@ namespace Quorin.Bench.Numerics;
 /// The decimal against ExtendedNumerics.BigDecimal in one process, quickly, for the side-by-side run: each pair of
 /// operations of <see cref="DecimalOperationsBenchmarks"/> (add, multiply, parse, plain text at 20 and 100 digits)
 /// timed in alternating batches of about 10 ms after a warm-up, so both meet the same load; the ratio is the median
-/// of the batches' ratios (the peer's time over ours). BenchmarkDotNet's run of the same class is the thorough one.
+/// of the batches' ratios (the peer's time over ours). Beside add and multiply, the same against the runtime's big-integer
+/// operation on the mantissas alone, the least any result held as a big integer costs. BenchmarkDotNet's run of the
+/// same class is the thorough one.
 /// </summary>
 internal static class DecimalRatios
 {
     private const int Batches = 21;
+    private const string FloorSuffix = " alone";
 
     public static IReadOnlyList<(string Name, double OursNs, double PeerNs, double Ratio)> Measure()
     {
@@ -21,7 +24,9 @@ internal static class DecimalRatios
             var operations = new DecimalOperationsBenchmarks { Digits = digits };
             operations.Setup();
             results.Add(Pair($"add, {digits} digits", operations.AddOurs, operations.AddPeer));
+            results.Add(Pair($"add, {digits} digits, the mantissas' big-integer sum{FloorSuffix}", operations.AddMantissas, operations.AddPeer));
             results.Add(Pair($"multiply, {digits} digits", operations.MultiplyOurs, operations.MultiplyPeer));
+            results.Add(Pair($"multiply, {digits} digits, the mantissas' big-integer product{FloorSuffix}", operations.MultiplyMantissas, operations.MultiplyPeer));
             results.Add(Pair($"parse, {digits} digits", operations.ParseOurs, operations.ParsePeer));
             results.Add(Pair($"plain text, {digits} digits", operations.PlainTextOurs, operations.PlainTextPeer));
         }
@@ -33,7 +38,9 @@ internal static class DecimalRatios
     {
         foreach ((string name, double ours, double peer, double ratio) in Measure())
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Decimal {name}: ours {ours:0.0} ns, ExtendedNumerics {peer:0.0} ns, {ratio:0.00} times faster."));
+            Console.WriteLine(name.EndsWith(FloorSuffix, StringComparison.Ordinal)
+                ? string.Create(CultureInfo.InvariantCulture, $"Decimal {name}: {ours:0.0} ns, ExtendedNumerics {peer:0.0} ns, {ratio:0.00} times faster.")
+                : string.Create(CultureInfo.InvariantCulture, $"Decimal {name}: ours {ours:0.0} ns, ExtendedNumerics {peer:0.0} ns, {ratio:0.00} times faster."));
         }
 
         return 0;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
-using Quorin.Runtime;
+using Quorin.Runtime.Definition.DataStruct;
 using Ours = Quorin.Numerics.BigDecimal;
 using Peer = ExtendedNumerics.BigDecimal;
 

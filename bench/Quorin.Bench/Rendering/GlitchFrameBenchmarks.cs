@@ -1,9 +1,13 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
 using Quorin.Framework;
-using Quorin.Runtime;
 using Quorin.Runtime.CustomPostProcessing;
+using Quorin.Runtime.GamePostProcessing;
 
 namespace Quorin.Bench.Rendering;
 
@@ -44,7 +48,6 @@ public class GlitchFrameBenchmarks
     public void Cleanup()
     {
         m_Loop?.Shutdown();
-        VolumeManager.Reset();
         m_Window?.Dispose();
     }
 

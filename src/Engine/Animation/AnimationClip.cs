@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Assets;
+
+namespace Quorin.Engine.Animation;
 
 /// <summary>
 /// A named clip of sprite frames shown one after another over <see cref="Length"/> seconds, with events along its

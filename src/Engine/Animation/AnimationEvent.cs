@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Animation;
 
 /// <summary>A call made by name when a playing clip passes <see cref="Time"/>, with a text argument.</summary>
 public sealed class AnimationEvent

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.Animation;
 
 /// <summary>Receives the clip events of the animation on its object: each event calls the handler registered under its function name.</summary>
 public sealed class AnimationEventHook : SceneBehaviour

@@ -1,4 +1,7 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Spatial;
+
+namespace Quorin.Engine.Animation;
 
 /// <summary>
 /// Plays one clip at a time by name, in scaled game time, and calls the clip's events on the hooks of its object as

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>Why an asset could not be read.</summary>
 public enum AssetFailure

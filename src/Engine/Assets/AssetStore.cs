@@ -1,7 +1,10 @@
 using System.Text;
 using System.Text.Json;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// The one store of file assets, owned by the host (one per loop). Every read goes through the asset-root check:
@@ -16,15 +19,15 @@ public sealed class AssetStore : IDisposable
     public const string AssetRootFolder = "Assets/Quorin/Assets/";
 
     private static readonly UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-    private static readonly AssetStore s_Detached = new();
     private readonly Dictionary<(string Name, Type Type), object> m_Cache = new();
 
     // What TryRead could not give, with why: asked again, it is neither read nor logged again.
     private readonly Dictionary<(string Name, Type Type), string> m_Failures = new();
     private string? m_ApplicationRoot;
 
-    /// <summary>The running loop's store; a store of its own when no loop runs (tools, plain unit tests).</summary>
-    public static AssetStore Current => EngineLoop.Current?.Assets ?? s_Detached;
+    /// <summary>The running loop's store; there is none without a running loop.</summary>
+    /// <exception cref="InvalidOperationException">No loop runs on this flow.</exception>
+    public static AssetStore Current => EngineLoop.Require("the asset store").Assets;
 
     /// <summary>The folder asset names are relative to; the executable's folder unless set (tests point it elsewhere).</summary>
     public string ApplicationRoot
@@ -137,6 +140,19 @@ public sealed class AssetStore : IDisposable
         {
             throw new AssetLoadException(AssetFailure.AssetError, assetName, $"Can not read asset '{assetName}': {exception.Message}", exception);
         }
+    }
+
+    /// <summary>The full path of a file, when it lies under the asset root.</summary>
+    /// <exception cref="AssetLoadException">It does not: refused.</exception>
+    public string CheckInside(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (!IsUnderRoot(full))
+        {
+            throw new AssetLoadException(AssetFailure.Refused, path, $"'{path}' lies outside the asset root '{AssetRootFolder}'; refused.");
+        }
+
+        return full;
     }
 
     /// <summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Quorin.Engine.Rendering;
 using Raylib_cs;
 using SDL;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// The font that needs no font file: the failure screen, the video overlay and text without a face draw with it.

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// A font for labels: a primary face and fallback faces tried in order for each codepoint. A codepoint no face
@@ -21,10 +23,14 @@ public sealed class FontAsset : IDisposable
 
     /// <summary>
     /// A TrueType file as a font of one face, or a description <c>{"faces":["Latin.ttf","Cjk.ttf"]}</c> of faces
-    /// beside it, tried in order for each character. Through a store, every face must lie under its asset root.
+    /// beside it, tried in order for each character. The file and every face must lie under the store's asset root
+    /// (the store's typed read, <c>Read&lt;FontAsset&gt;</c>, is the usual way in).
     /// </summary>
-    public static FontAsset Load(string path, AssetStore? store = null)
+    /// <exception cref="AssetLoadException">The file or one of its faces lies outside the asset root.</exception>
+    public static FontAsset Load(string path, AssetStore store)
     {
+        ArgumentNullException.ThrowIfNull(store);
+        path = store.CheckInside(path);
         string name = System.IO.Path.GetFileNameWithoutExtension(path);
         string extension = System.IO.Path.GetExtension(path);
         if (extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || extension.Equals(".otf", StringComparison.OrdinalIgnoreCase))
@@ -37,7 +43,7 @@ public sealed class FontAsset : IDisposable
         foreach (System.Text.Json.JsonElement face in document.RootElement.GetProperty("faces").EnumerateArray())
         {
             string file = face.GetString() ?? throw new InvalidDataException($"'{path}' names a font face without a file.");
-            faces.Add(new FontFace(store != null ? store.ResolveBeside(path, file) : System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path) ?? ".", file)));
+            faces.Add(new FontFace(store.ResolveBeside(path, file)));
         }
 
         return new FontAsset(name, faces.ToArray());
@@ -94,7 +100,13 @@ public sealed class FontAsset : IDisposable
             return (face, codepoint);
         }
 
-        if (s_ReportedMissing.Add(codepoint))
+        bool first;
+        lock (s_ReportedMissing)
+        {
+            first = s_ReportedMissing.Add(codepoint);
+        }
+
+        if (first)
         {
             EngineLog.Warning($"No face of font '{Name}' has U+{codepoint:X4}; it is drawn as a square.");
         }

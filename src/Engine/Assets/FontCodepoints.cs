@@ -1,68 +1,27 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Hosting;
+
+namespace Quorin.Engine.Assets;
 
 /// <summary>
-/// The codepoints texts have asked the fonts for: any text a label is given, and any glyph drawn. Glyph atlases are
-/// made for these as they are needed, so a screen's first frame rasterises only what has been shown so far.
+/// The codepoints the running loop's texts have asked the fonts for (its <see cref="CodepointSet"/>). Without a
+/// running loop the set is empty and adding to it does nothing: a glyph atlas made then holds the glyph wanted.
 /// </summary>
 public static class FontCodepoints
 {
-    private static readonly HashSet<int> s_Codepoints = new();
-    private static int[]? s_Sorted;
+    private static CodepointSet? Running => EngineLoop.Current?.Owned<CodepointSet>();
 
     /// <summary>Counts the growths of the set.</summary>
-    public static int Version { get; private set; }
+    public static int Version => Running?.Version ?? 0;
 
-    public static int Count => s_Codepoints.Count;
+    public static int Count => Running?.Count ?? 0;
 
-    public static bool Contains(int codepoint) => s_Codepoints.Contains(codepoint);
+    public static bool Contains(int codepoint) => Running?.Contains(codepoint) ?? false;
 
     /// <summary>Adds the text's codepoints; true when any was new.</summary>
-    public static bool Add(string? text)
-    {
-        if (string.IsNullOrEmpty(text))
-        {
-            return false;
-        }
-
-        bool added = false;
-        for (int i = 0; i < text.Length; i++)
-        {
-            int codepoint = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
-            added |= AddOne(codepoint);
-        }
-
-        if (added)
-        {
-            Version++;
-            s_Sorted = null;
-        }
-
-        return added;
-    }
+    public static bool Add(string? text) => Running?.Add(text) ?? false;
 
     /// <summary>Adds one codepoint; true when it was new.</summary>
-    public static bool Add(int codepoint)
-    {
-        if (!AddOne(codepoint))
-        {
-            return false;
-        }
+    public static bool Add(int codepoint) => Running?.Add(codepoint) ?? false;
 
-        Version++;
-        s_Sorted = null;
-        return true;
-    }
-
-    public static int[] ToSortedArray()
-    {
-        if (s_Sorted == null)
-        {
-            s_Sorted = s_Codepoints.ToArray();
-            Array.Sort(s_Sorted);
-        }
-
-        return s_Sorted;
-    }
-
-    private static bool AddOne(int codepoint) => codepoint >= 32 && s_Codepoints.Add(codepoint);
+    public static int[] ToSortedArray() => Running?.ToSortedArray() ?? Array.Empty<int>();
 }

@@ -1,6 +1,8 @@
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
 using Raylib_cs;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// One font file: its character map and advances, and the glyph atlases made from it per pixel size once a window

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// Places glyph pictures in an atlas, row after row, each with <c>padding</c> clear pixels around it so that a

@@ -1,6 +1,8 @@
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
 using Raylib_cs;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// A PNG image. Its size is read from the file header, so the headless loop knows it without decoding, and a file

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// Reads a PNG's width and height from its signature and IHDR chunk, and checks that the file is whole: every chunk

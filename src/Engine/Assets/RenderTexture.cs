@@ -1,6 +1,8 @@
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
 using Raylib_cs;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// An off-screen colour target that cameras and full-target draws write and raw images show. Its GPU storage is

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>A rectangle of a texture with a pivot and optional nine-slice borders (left, top, right, bottom, in texture pixels).</summary>
 public sealed class Sprite

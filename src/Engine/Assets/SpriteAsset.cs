@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>A named set of sprites that rich text draws inline with <c>&lt;sprite="Name" index=N&gt;</c>.</summary>
 public sealed class SpriteAsset

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.UI;
+
+namespace Quorin.Engine.Assets;
 
 /// <summary>The sprite assets rich text can name. The first one added is the default, used when a tag names no asset.</summary>
 public sealed class SpriteAssetCollection

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// A PNG with a small JSON description of its sprites (the name defaults to the file's):
@@ -27,17 +28,19 @@ public sealed class SpriteSheet
 
     public Sprite? Get(string name) => m_ByName.GetValueOrDefault(name);
 
-    /// <summary>Loads the description file and the PNG it names (relative to the description).</summary>
-    public static SpriteSheet Load(string descriptionPath) => Load(descriptionPath, null);
-
-    /// <summary>Loads the description file and the PNG it names; through a store, the PNG must lie under its asset root.</summary>
-    public static SpriteSheet Load(string descriptionPath, AssetStore? store)
+    /// <summary>
+    /// Loads the description file and the PNG it names beside it, both of which must lie under the store's asset
+    /// root (the store's typed read, <c>Read&lt;SpriteSheet&gt;</c>, is the usual way in).
+    /// </summary>
+    /// <exception cref="AssetLoadException">The description or its PNG lies outside the asset root.</exception>
+    public static SpriteSheet Load(string descriptionPath, AssetStore store)
     {
-        string json = File.ReadAllText(descriptionPath);
+        ArgumentNullException.ThrowIfNull(store);
+        string json = File.ReadAllText(store.CheckInside(descriptionPath));
         using JsonDocument document = JsonDocument.Parse(json);
         JsonElement root = document.RootElement;
         string textureFile = root.GetProperty("texture").GetString() ?? throw new InvalidDataException($"'{descriptionPath}' names no texture.");
-        string texturePath = store != null ? store.ResolveBeside(descriptionPath, textureFile) : Path.Combine(Path.GetDirectoryName(descriptionPath) ?? ".", textureFile);
+        string texturePath = store.ResolveBeside(descriptionPath, textureFile);
         string name = root.TryGetProperty("name", out JsonElement named) && named.GetString() is { Length: > 0 } given ? given : Path.GetFileNameWithoutExtension(descriptionPath);
         return Parse(name, ImageTexture.FromFile(texturePath), root);
     }

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// Finds fonts: a TTF under the asset root when present, else the system font of the family through fontconfig,

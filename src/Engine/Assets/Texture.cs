@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>Pixels the renderer can draw: an image loaded from a file, or a render target.</summary>
 public abstract class Texture

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 public enum TextureFilterMode
 {

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Assets;
 
 /// <summary>
 /// The parts of a TrueType/OpenType file the font loader needs: the first face of a collection as a file of its

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Audio;
 
 /// <summary>The machine's audio device, for the sound service above the engine.</summary>
 public static class AudioDevice

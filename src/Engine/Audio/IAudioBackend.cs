@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Audio;
 
 /// <summary>What the sound service plays through: the audio device, or nothing at all.</summary>
 public interface IAudioBackend : IDisposable

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Audio;
 
 /// <summary>One playing sound of an <see cref="IAudioBackend"/>.</summary>
 public interface IAudioVoice : IDisposable

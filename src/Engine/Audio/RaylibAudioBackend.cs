@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Audio;
 
 /// <summary>Plays through raylib's audio device. Short sounds are decoded once per file and played as aliases; music streams.</summary>
 internal sealed class RaylibAudioBackend : IAudioBackend

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Audio;
 
 /// <summary>A music stream: decoded while it plays, refilled every frame.</summary>
 internal sealed class RaylibMusicVoice : IAudioVoice

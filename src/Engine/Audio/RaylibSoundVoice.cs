@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Audio;
 
 /// <summary>A decoded sound played through an alias of the shared sound, so the same file can sound several times at once.</summary>
 internal sealed class RaylibSoundVoice : IAudioVoice

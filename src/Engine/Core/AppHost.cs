@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Hosting;
+
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// What the running application offers everything above it: quitting, its data folder, the editor switch, the frame

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// One run of the application in its loop: a quit asked for, the data folder it uses, the editor switch and the

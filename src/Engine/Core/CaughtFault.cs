@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Core;
 
 /// <summary>One fault caught so that the frame went on: what threw and what it threw.</summary>
 public readonly record struct CaughtFault(string Owner, Exception Exception)

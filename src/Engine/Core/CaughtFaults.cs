@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// Every fault that is caught so that the rest of the frame goes on (a behaviour, a routine, a UI listener, a render

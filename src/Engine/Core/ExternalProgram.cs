@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Text;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// Runs a small helper program of the system (fontconfig's <c>fc-match</c>) and takes what it prints, never

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Hosting;
+
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// The frame time of the running loop (<see cref="EngineLoop.Current"/>), read from its <see cref="LoopClock"/>.

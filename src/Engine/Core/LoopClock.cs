@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// The frame time of one loop: the unscaled delta comes from its window (or the test), the scaled delta is it times

@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// A copy of a list to walk while the list may change under the walk (handlers adding or removing objects), in an

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Core;
 
 /// <summary>A named set of root objects: the launch scene, or a scene loaded beside it.</summary>
 public sealed class Scene

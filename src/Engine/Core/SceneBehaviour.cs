@@ -1,6 +1,7 @@
 using System.Collections;
+using Quorin.Engine.Routines;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// A behaviour attached to a <see cref="SceneObject"/>. Its lifecycle: created (<see cref="Awake"/>) →

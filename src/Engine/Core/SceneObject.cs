@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Spatial;
+
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// A node of the scene tree: it has a name, a parent, children and the behaviours attached to it.
@@ -163,7 +165,7 @@ public sealed class SceneObject
 
         bool wasActive = m_ActiveInHierarchy;
         m_ActiveSelf = active;
-        UISystem.MarkChanged();
+        World.MarkStructureChanged();
         RefreshActiveInHierarchy();
         if (wasActive != m_ActiveInHierarchy)
         {
@@ -187,7 +189,7 @@ public sealed class SceneObject
         }
 
         bool wasActive = m_ActiveInHierarchy;
-        UISystem.MarkChanged();
+        World.MarkStructureChanged();
         World.HierarchyVersion++;
         if (m_Parent != null)
         {
@@ -234,7 +236,7 @@ public sealed class SceneObject
         List<SceneObject> siblings = m_Parent?.m_Children ?? Scene.RootList;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        UISystem.MarkChanged();
+        World.MarkStructureChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -246,7 +248,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        UISystem.MarkChanged();
+        World.MarkStructureChanged();
         if (m_Parent != null)
         {
             m_Parent.m_Children.Remove(this);

@@ -1,4 +1,7 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Routines;
+
+namespace Quorin.Engine.Core;
 
 /// <summary>
 /// Every scene object and behaviour of a run. It calls the lifecycle hooks, updates behaviours in creation
@@ -38,6 +41,14 @@ public sealed class SceneWorld
 
     /// <summary>Bumped whenever an object changes parent or gains or loses its transform: transforms look their parent up again after it.</summary>
     internal long HierarchyVersion { get; set; }
+
+    /// <summary>
+    /// Counts changes of the scene's structure: an object activated, parented, reordered or destroyed, a behaviour
+    /// added, enabled, disabled or destroyed. The UI reads it to know when every canvas is to be laid out again.
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
+    internal void MarkStructureChanged() => StructureVersion++;
 
     public Scene CreateScene(string name)
     {
@@ -196,7 +207,7 @@ public sealed class SceneWorld
         behaviour.SceneObject = owner;
         behaviour.CreationIndex = m_NextCreationIndex++;
         m_Behaviours.Add(behaviour);
-        UISystem.MarkChanged();
+        MarkStructureChanged();
         behaviour.IsAwake = true;
         Invoke(behaviour, static b => b.CallAwake());
         if (behaviour.IsActiveAndEnabled)
@@ -224,7 +235,7 @@ public sealed class SceneWorld
 
     internal void OnEnabledChanged(SceneBehaviour behaviour)
     {
-        UISystem.MarkChanged();
+        MarkStructureChanged();
         if (behaviour.IsDestroyed || !behaviour.SceneObject.ActiveInHierarchy)
         {
             return;
@@ -273,7 +284,7 @@ public sealed class SceneWorld
         CallDisable(behaviour);
         Routines.StopAll(behaviour);
         behaviour.IsDestroyed = true;
-        UISystem.MarkChanged();
+        MarkStructureChanged();
         Invoke(behaviour, static b => b.CallOnDestroy());
         behaviour.SceneObject.RemoveBehaviour(behaviour);
         m_HasDeadBehaviours = true;

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Core;
 
 /// <summary>A text shipped with the application.</summary>
 public sealed class TextAsset

@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Quorin.Engine.Core;
+using Quorin.Engine.Input;
+using Quorin.Engine.Rendering;
 using Raylib_cs;
 using SDL;
+using Color = Quorin.Engine.Maths.Color;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Hosting;
 
 /// <summary>
 /// A real, resizable desktop window: SDL opens it with an OpenGL 3.3 context and delivers its events, in order and

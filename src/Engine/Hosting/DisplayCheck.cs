@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Hosting;
 
 /// <summary>Which display a window can be tried on, asked before the window system is started.</summary>
 internal static class DisplayCheck

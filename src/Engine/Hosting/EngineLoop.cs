@@ -1,4 +1,12 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Input;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.UI;
+
+namespace Quorin.Engine.Hosting;
 
 /// <summary>
 /// Runs one frame after another: poll the window (its events since the last frame) → close request, focus and pause notifications, in the order the events came → advance the clock →
@@ -43,6 +51,7 @@ public sealed class EngineLoop
         App = new AppSession(AppHost.ProcessDataPath, window.InitialFrameRate);
         Input = new LoopInput(window.Input);
         World = new SceneWorld(this);
+        UI = new LoopUI(this);
         FrameTarget = new RenderTexture("Frame", Math.Max(1, window.Width), Math.Max(1, window.Height)) { Filter = TextureFilterMode.Point };
         s_Current.Value = this;
     }
@@ -56,6 +65,9 @@ public sealed class EngineLoop
     public SceneWorld World { get; }
 
     public IAppWindow Window => m_Window;
+
+    /// <summary>The UI of this run's canvases: layout, hit tests and their pass of the pipeline.</summary>
+    public LoopUI UI { get; }
 
     /// <summary>The frame time of this run.</summary>
     public LoopClock Clock { get; }

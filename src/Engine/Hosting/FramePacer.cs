@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using SDL;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Hosting;
 
 /// <summary>
 /// Holds frames to a frame rate by sleeping out the rest of each frame, on a steady schedule so that the rate does

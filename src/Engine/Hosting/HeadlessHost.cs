@@ -1,4 +1,7 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Input;
+
+namespace Quorin.Engine.Hosting;
 
 /// <summary>
 /// The frame loop without a window: null graphics, a clock the caller advances, scripted keys and pointer.

@@ -1,4 +1,8 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Input;
+using Quorin.Engine.Rendering;
+
+namespace Quorin.Engine.Hosting;
 
 /// <summary>
 /// The window of the headless loop: tests set the next frame's duration, request a close, change focus or

@@ -1,4 +1,8 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Input;
+using Quorin.Engine.Rendering;
+
+namespace Quorin.Engine.Hosting;
 
 /// <summary>The window the loop runs in: a real desktop window, or the scripted one of the headless loop.</summary>
 public interface IAppWindow : IDisposable

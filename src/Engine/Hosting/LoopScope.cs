@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Hosting;
 
 /// <summary>
 /// Made by <see cref="EngineLoop.MakeCurrent"/>: disposing it makes the loop that ran on this flow before it the

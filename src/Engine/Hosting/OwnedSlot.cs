@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Hosting;
 
 /// <summary>
 /// The place of a type in every loop's table of owned state: numbered once per type in the process, so a loop finds

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Quorin.Engine.Input;
 using SDL;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Hosting;
 
 /// <summary>
 /// The window system's events, as SDL delivers them, turned into the engine's: every press, release, move, wheel

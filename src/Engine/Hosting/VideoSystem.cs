@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using SDL;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Hosting;
 
 /// <summary>SDL's video system as the game wants it, set up before each window opens.</summary>
 internal static class VideoSystem

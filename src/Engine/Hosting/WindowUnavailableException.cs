@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Hosting;
 
 /// <summary>The window could not be opened (no display, no OpenGL context).</summary>
 public sealed class WindowUnavailableException : Exception

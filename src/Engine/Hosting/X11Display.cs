@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Hosting;
 
 /// <summary>
 /// Asks the X server named by a display name whether it answers, within a time limit: a display that does not answer

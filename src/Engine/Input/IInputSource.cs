@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Input;
 
 /// <summary>
 /// What the window (or a test script) delivered for the current frame: every event since the frame before, in

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Input;
 
 /// <summary>
 /// One thing the window system delivered: a pointer press, release, move or wheel turn with the pointer's position at

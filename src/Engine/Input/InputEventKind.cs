@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Input;
 
 /// <summary>What an <see cref="InputEvent"/> reports.</summary>
 public enum InputEventKind

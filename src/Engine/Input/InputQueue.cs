@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Input;
 
 /// <summary>
 /// Events as they are captured, handed to the frame in order: what arrives while a frame runs waits for the next

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Input;
 
 /// <summary>The keys the game reads.</summary>
 public enum KeyCode

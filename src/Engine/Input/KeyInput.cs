@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorin.Engine.Hosting;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Input;
 
 /// <summary>
 /// The keys and pointer of the running loop's current frame (<see cref="EngineLoop.Current"/>), read from its

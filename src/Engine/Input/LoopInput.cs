@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Input;
 
 /// <summary>
 /// The keys and pointer of one loop's current frame, read from its window's input source, and who holds the keys

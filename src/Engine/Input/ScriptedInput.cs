@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Input;
 
 /// <summary>
 /// Keys and pointer for the headless loop, as the events a window would deliver: what a test queues is the next

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Maths;
 
 /// <summary>An RGBA colour with float channels from 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A)

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Maths;
 
 /// <summary>An RGBA colour with byte channels.</summary>
 public readonly record struct Color32(byte R, byte G, byte B, byte A)

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Maths;
 
 /// <summary>
 /// The engine's source of random numbers. It can be seeded, so a test or a replay sees the same sequence; the
@@ -8,7 +8,8 @@ public sealed class RandomSource
 {
     private Random m_Random;
 
-    public RandomSource() => m_Random = new Random();
+    /// <summary>An unseeded source: the runtime's shared generator, which threads may use at once (games side by side).</summary>
+    public RandomSource() => m_Random = Random.Shared;
 
     public RandomSource(int seed) => m_Random = new Random(seed);
 

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.Spatial;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Particles;
 
 /// <summary>
 /// A small particle system simulated on the CPU in world space: while it plays it emits a burst at the start and

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering;
 
 /// <summary>
 /// A camera of the render pipeline. A base camera clears its target and draws the scene renderers it sees, then

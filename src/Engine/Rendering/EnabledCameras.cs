@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering;
 
 /// <summary>A loop's enabled cameras, and its base cameras in the order they render; <see cref="Camera"/>'s lists are the running loop's.</summary>
 internal sealed class EnabledCameras

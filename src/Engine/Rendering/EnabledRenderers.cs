@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering;
 
 /// <summary>
 /// A loop's enabled scene renderers in drawing order (ascending sorting order, equal orders in the order they were

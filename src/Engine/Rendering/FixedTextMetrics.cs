@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering;
 
 /// <summary>
 /// Glyph metrics of the headless loop: every narrow glyph advances half the font size and every wide (CJK,

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.Rendering;
 
 /// <summary>
 /// Presents the frame target by a framebuffer copy. Drawing it as a textured quad made a software renderer shade

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.Rendering;
 
 /// <summary>
 /// The graphics context of one open window and the GPU objects made for it. Textures, render targets and font

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Hosting;
+
+namespace Quorin.Engine.Rendering;
 
 /// <summary>
 /// The graphics context of the running loop's window (<see cref="EngineLoop.Current"/>, its window's

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering;
 
 /// <summary>What the renderer presents onto: the window's drawable size in pixels, and the swap that shows a frame.</summary>
 internal interface IPresentSurface

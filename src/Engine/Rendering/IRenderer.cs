@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering;
 
 /// <summary>
 /// The one seam every drawing call goes through. The window's renderer draws with raylib; the null renderer of

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering;
 
 /// <summary>A shader with the uniform values a draw passes it. Values persist until overwritten.</summary>
 public sealed class Material

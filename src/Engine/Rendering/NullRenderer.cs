@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering;
 
 /// <summary>
 /// Draws nothing; the headless loop's renderer. It counts draw calls, keeps the scissor stack, and records the

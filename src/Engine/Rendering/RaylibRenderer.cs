@@ -1,7 +1,11 @@
 using System.Numerics;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
 using Raylib_cs;
+using Color = Quorin.Engine.Maths.Color;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering;
 
 /// <summary>
 /// Draws through raylib's drawing functions on the window's OpenGL context. Every draw goes into a render target

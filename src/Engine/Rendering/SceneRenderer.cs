@@ -1,4 +1,8 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering.Pipeline;
+
+namespace Quorin.Engine.Rendering;
 
 /// <summary>
 /// Something a camera draws (a sprite, a particle system): while enabled, every camera whose culling mask has its

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Maths;
+
+namespace Quorin.Engine.Rendering;
 
 /// <summary>Nested clipping rectangles: each push intersects with the one below, so an inner viewport never draws outside an outer one.</summary>
 public sealed class ScissorStack

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering;
 
 /// <summary>
 /// A GLSL 330 shader program for full-target draws. The fragment stage reads the source picture as

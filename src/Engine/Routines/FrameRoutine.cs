@@ -1,6 +1,7 @@
 using System.Collections;
+using Quorin.Engine.Core;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Routines;
 
 /// <summary>
 /// The handle of a running frame-stepped routine. A routine yields <c>null</c> (next frame),

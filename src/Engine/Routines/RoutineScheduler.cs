@@ -1,6 +1,7 @@
 using System.Collections;
+using Quorin.Engine.Core;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Routines;
 
 /// <summary>Steps every running routine of a world once per frame, and again at the end of the frame for those waiting for it.</summary>
 public sealed class RoutineScheduler

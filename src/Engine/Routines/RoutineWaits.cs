@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Routines;
 
 /// <summary>Resumes the routine after drawing, at the end of the current frame.</summary>
 public sealed class WaitForEndOfFrame

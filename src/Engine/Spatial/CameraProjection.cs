@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorin.Engine.Rendering;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Spatial;
 
 /// <summary>
 /// Where a camera's view lies in the world: it looks along +Z from the depth of its node (the origin's when it has

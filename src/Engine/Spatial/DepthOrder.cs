@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Spatial;
 
 /// <summary>
 /// Turns a world depth into a sorting order, so that what lies farther along +Z (away from the camera) is drawn

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Spatial;
 
 /// <summary>
 /// Shows a sprite at its node, facing the camera, <see cref="Size"/> world units large, placed by the sprite's

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorin.Engine.Core;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Spatial;
 
 /// <summary>
 /// The placement of a scene node relative to its parent node: position, rotation and scale. A node without a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Spatial;
 
 /// <summary>An infinite plane in the world, given by a normal and a point on it.</summary>
 public readonly struct WorldPlane

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Input;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>A control that calls its click listeners when pressed and released over it while interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// A root of drawing. A canvas with no canvas above it is a root canvas, filling the window; a nested canvas draws
@@ -31,11 +33,11 @@ public sealed class Canvas : UIBehaviour
 
     protected override void OnEnable()
     {
-        UISystem.Register(this);
+        SceneObject.World.Loop.UI.Register(this);
     }
 
     protected override void OnDisable()
     {
-        UISystem.Unregister(this);
+        SceneObject.World.Loop.UI.Unregister(this);
     }
 }

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>Fades and gates a subtree: alphas multiply down the tree; a group that does not block raycasts lets the pointer through; a non-interactable group disables the controls below it.</summary>
 public sealed class CanvasGroup : UIBehaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// Scales a root canvas from a reference resolution to the window, blending the width and height ratios

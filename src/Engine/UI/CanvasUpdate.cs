@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>The stages of a canvas rebuild, passed to <see cref="ICanvasElement.Rebuild"/>.</summary>
 public enum CanvasUpdate

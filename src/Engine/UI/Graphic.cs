@@ -1,4 +1,8 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// Something drawn in a rectangle: its colour times the tint of the control it belongs to times the alpha of

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>Children in cells of one size, row by row; a fixed column count, or as many columns as fit.</summary>
 public sealed class GridLayoutGroup : LayoutGroup

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>Children left to right.</summary>
 public sealed class HorizontalLayoutGroup : LinearLayoutGroup

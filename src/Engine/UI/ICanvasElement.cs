@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>A control the canvas rebuilds: it is told each stage and when layout and graphics are done.</summary>
 public interface ICanvasElement

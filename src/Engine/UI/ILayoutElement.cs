@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>Sizes a layout group asks of a child; a negative value means "no preference".</summary>
 public interface ILayoutElement

@@ -1,4 +1,8 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>Draws a sprite, optionally nine-sliced; without one, a plain rectangle of its colour, or nothing for a picture.</summary>
 public sealed class Image : Graphic

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>A plain-text label: angle brackets are shown as they are.</summary>
 public sealed class Label : TextGraphic

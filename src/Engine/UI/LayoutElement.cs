@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>Overrides the sizes a layout group reads from its object; negative values leave them to the object.</summary>
 public sealed class LayoutElement : UIBehaviour, ILayoutElement

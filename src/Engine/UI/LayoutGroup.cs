@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// Places the active children of its object. Children are positioned from the top left (anchors and pivot set by

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>The preferred size of a layout child: its layout element's, else its layout group's, else its text's, else its own rectangle's.</summary>
 public static class LayoutUtility

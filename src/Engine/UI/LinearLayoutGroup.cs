@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Maths;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// Children in a row or a column with spacing between them. A child's size along an axis is either its own (read

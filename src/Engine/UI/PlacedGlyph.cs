@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>One laid-out glyph or inline sprite, relative to the label's top-left corner in canvas units.</summary>
 public struct PlacedGlyph

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quorin.Engine.Core;
+using Quorin.Engine.Input;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>The pointer as a handler sees it; one instance is reused by the input system.</summary>
 public sealed class PointerEventData

@@ -1,4 +1,8 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>Draws any texture (render targets the right way up) over its rectangle; without one, a rectangle of its colour.</summary>
 public sealed class RawImage : Graphic

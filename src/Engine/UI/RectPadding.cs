@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>Space kept free inside a layout group's rectangle, in canvas units.</summary>
 public readonly record struct RectPadding(float Left, float Right, float Top, float Bottom)

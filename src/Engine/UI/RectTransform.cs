@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// The layout rectangle of a UI object, relative to its parent's: anchors (fractions of the parent, (0, 0) the top

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Maths;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>A rich-text label: colour, bold and size tags, line breaks and inline sprites from the registered sprite assets.</summary>
 public sealed class RichLabel : TextGraphic

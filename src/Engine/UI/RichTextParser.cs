@@ -1,6 +1,10 @@
 using System.Globalization;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// Splits rich text into runs. Understood tags: <c>&lt;color=#RRGGBB[AA]&gt;</c> or a colour name, <c>&lt;b&gt;</c>,
@@ -157,7 +161,7 @@ public static class RichTextParser
             }
         }
 
-        SpriteAsset? asset = AssetStore.Current.SpriteAssets.Get(assetName);
+        SpriteAsset? asset = EngineLoop.Current?.Assets.SpriteAssets.Get(assetName);
         Sprite? sprite = asset == null ? null : spriteName != null ? asset.Get(spriteName) : asset.Get(index);
         if (sprite == null)
         {

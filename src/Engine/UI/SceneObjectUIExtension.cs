@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>Helpers to build UI trees in code.</summary>
 public static class SceneObjectUIExtension

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// Scrolls its content inside a viewport, vertically or horizontally, by the wheel and by dragging. The content is

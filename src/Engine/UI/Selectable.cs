@@ -1,4 +1,8 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Input;
+using Quorin.Engine.Maths;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// A control the pointer can use: it tints its target graphic for the normal, hovered, pressed and disabled

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// A value between a minimum and a maximum shown by a fill rectangle (and an optional handle) growing from the

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>Where text or children sit inside a rectangle.</summary>
 public enum TextAnchor

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// What the plain and the rich label share: font, size, alignment, word wrap, best fit between a minimum and a
@@ -41,7 +46,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     /// <summary>The font; the default UI font while none is set.</summary>
     public FontAsset Font
     {
-        get => m_Font ?? UIDefaults.Font;
+        get => m_Font ?? UIDefaults.For(SceneObject?.World.Loop);
         set => Set(ref m_Font, value);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Rendering;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// Breaks styled text into lines and places its glyphs: explicit line breaks, word wrap at spaces and around CJK

@@ -1,4 +1,7 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Maths;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>A stretch of text in one style, or one inline sprite, as the rich-text parser produces them.</summary>
 public struct TextRun

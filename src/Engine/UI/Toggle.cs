@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Input;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// An on/off control. Its <see cref="Graphic"/> (the check mark) shows while it is on, together with what is drawn

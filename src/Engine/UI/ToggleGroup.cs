@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>Keeps at most one of its toggles on (exactly one when switch-off is not allowed and one was turned on).</summary>
 public sealed class ToggleGroup : UIBehaviour

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>The base of the UI toolkit's behaviours; its hooks are those of any scene behaviour.</summary>
 public abstract class UIBehaviour : SceneBehaviour

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// Listeners of a control's event, called in the order they were added. A listener added or removed while the

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>Listeners taking one argument; see <see cref="UIEvent"/>.</summary>
 public class UIEvent<T>

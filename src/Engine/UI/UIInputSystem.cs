@@ -1,6 +1,9 @@
 using System.Numerics;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Input;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// Routes the pointer to the UI. One instance is current; while it is disabled (the global input switch) no UI
@@ -23,7 +26,8 @@ public class UIInputSystem : SceneBehaviour
     private Vector2 m_LastPosition;
     private bool m_HasLast;
 
-    public static UIInputSystem? Current { get; private set; }
+    /// <summary>The running loop's input system (<see cref="LoopUI.InputSystem"/>).</summary>
+    public static UIInputSystem? Current => EngineLoop.Current?.UI.InputSystem;
 
     /// <summary>The object under the pointer after the last processed event.</summary>
     public SceneObject? Hovered => m_Data.Hovered;
@@ -100,14 +104,14 @@ public class UIInputSystem : SceneBehaviour
     /// <summary>The pointer is at <paramref name="position"/>: hover follows it, and so does a drag under way.</summary>
     private void MoveTo(Vector2 position)
     {
-        UISystem.RefreshForInput();
+        SceneObject.World.Loop.UI.RefreshForInput();
         Vector2 delta = m_HasLast ? position - m_LastPosition : Vector2.Zero;
         m_LastPosition = position;
         m_HasLast = true;
         m_Data.Position = position;
         m_Data.Delta = delta;
         m_Data.Button = PointerButton.Left;
-        SceneObject? hit = UISystem.Raycast(position)?.SceneObject;
+        SceneObject? hit = SceneObject.World.Loop.UI.Raycast(position)?.SceneObject;
         m_Data.Hovered = hit;
         UpdateHover(hit);
 
@@ -134,7 +138,8 @@ public class UIInputSystem : SceneBehaviour
 
     protected override void Awake()
     {
-        Current ??= this;
+        LoopUI ui = SceneObject.World.Loop.UI;
+        ui.InputSystem ??= this;
     }
 
     protected override void OnDisable()
@@ -144,9 +149,10 @@ public class UIInputSystem : SceneBehaviour
 
     protected override void OnDestroy()
     {
-        if (Current == this)
+        LoopUI ui = SceneObject.World.Loop.UI;
+        if (ui.InputSystem == this)
         {
-            Current = null;
+            ui.InputSystem = null;
         }
     }
 

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.UI;
 
 /// <summary>
 /// A reusable piece of UI written as a builder: every instantiation builds a fresh object tree (a root with a

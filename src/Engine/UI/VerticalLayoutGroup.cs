@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.UI;
 
 /// <summary>Children top to bottom.</summary>
 public sealed class VerticalLayoutGroup : LinearLayoutGroup

@@ -37,16 +37,26 @@ public sealed class DataNodeService : ServiceComponent
 
     public void Clear() => m_Root.Clear();
 
+    /// <summary>
+    /// The node under the path, walked segment by segment over the path's own characters: reading a value makes no
+    /// strings, so a value read every second costs nothing. A blank path or segment finds nothing.
+    /// </summary>
     private DataNode? Find(string path)
     {
-        if (!TrySplit(path, out string[] segments))
+        if (string.IsNullOrWhiteSpace(path))
         {
             return null;
         }
 
         DataNode? node = m_Root;
-        foreach (string segment in segments)
+        foreach (Range range in path.AsSpan().Split('.'))
         {
+            ReadOnlySpan<char> segment = path.AsSpan(range);
+            if (segment.IsWhiteSpace())
+            {
+                return null;
+            }
+
             node = node.GetChild(segment);
             if (node == null)
             {
@@ -110,6 +120,9 @@ public sealed class DataNodeService : ServiceComponent
         public NodeValue? Value { get; set; }
 
         public DataNode? GetChild(string name) => m_Children != null && m_Children.TryGetValue(name, out DataNode? child) ? child : null;
+
+        public DataNode? GetChild(ReadOnlySpan<char> name) =>
+            m_Children != null && m_Children.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out DataNode? child) ? child : null;
 
         public DataNode AddChild(string name)
         {

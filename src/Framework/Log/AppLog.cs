@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Core;
 
 namespace Quorin.Framework;
 
@@ -25,7 +25,7 @@ public static class AppLog
 
     static AppLog()
     {
-        EngineLog.SetSinks(Info, Warning, Error);
+        EngineLog.SetProcessSinks(Info, Warning, Error);
     }
 
     /// <summary>Writes from now on to <paramref name="path"/>, replacing the previous run's log.</summary>

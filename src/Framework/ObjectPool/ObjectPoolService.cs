@@ -51,8 +51,8 @@ public sealed class ObjectPoolService : ServiceComponent
 
     protected override void Update()
     {
-        float elapsed = Quorin.Engine.FrameClock.DeltaTime;
-        float real = Quorin.Engine.FrameClock.UnscaledDeltaTime;
+        float elapsed = Quorin.Engine.Core.FrameClock.DeltaTime;
+        float real = Quorin.Engine.Core.FrameClock.UnscaledDeltaTime;
         for (int i = m_UpdateList.Count - 1; i >= 0; i--)
         {
             if (i < m_UpdateList.Count)

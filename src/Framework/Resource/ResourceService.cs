@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
 
 namespace Quorin.Framework;
 
@@ -18,8 +19,8 @@ public sealed class ResourceService : ServiceComponent
     private long m_Sequence;
     private AssetStore? m_Assets;
 
-    /// <summary>The host's asset store every load reads through (its asset-root check and its cache).</summary>
-    public AssetStore Assets => m_Assets ??= AssetStore.Current;
+    /// <summary>The asset store of the service's own loop, which every load reads through (its asset-root check and its cache).</summary>
+    public AssetStore Assets => m_Assets ??= SceneObject.World.Loop.Assets;
 
     /// <summary>The folder asset names are relative to; the executable's folder unless set (tests point it elsewhere).</summary>
     public string ApplicationRoot

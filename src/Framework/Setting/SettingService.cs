@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Core;
 
 namespace Quorin.Framework;
 

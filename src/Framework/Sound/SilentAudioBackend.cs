@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Audio;
 
 namespace Quorin.Framework;
 

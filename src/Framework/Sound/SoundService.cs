@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Audio;
+using Quorin.Engine.Core;
 
 namespace Quorin.Framework;
 

@@ -9,8 +9,6 @@ namespace Quorin.Framework;
 /// </summary>
 public static class FileKind
 {
-    private const int CurrentDirectory = -100;
-    private const int NoFollow = 0x100;
     private const int EmptyPath = 0x1000;
     private const uint TypeAndSize = 0x001 | 0x200;
     private const uint TypeAndInode = 0x001 | 0x100;
@@ -71,7 +69,7 @@ public static class FileKind
     }
 
     /// <summary>Which file the path names (links followed), by its device and inode; false when that cannot be told.</summary>
-    public static bool TryGetIdentity(string path, out FileIdentity identity) => TryIdentity(CurrentDirectory, path, 0, out identity);
+    public static bool TryGetIdentity(string path, out FileIdentity identity) => TryIdentity(Posix.CurrentDirectory, path, 0, out identity);
 
     /// <summary>Which file an open descriptor is, by its device and inode, also after its path was removed; false when that cannot be told.</summary>
     public static bool TryGetIdentity(int descriptor, out FileIdentity identity) => TryIdentity(descriptor, string.Empty, EmptyPath, out identity);
@@ -87,7 +85,7 @@ public static class FileKind
         var record = new byte[256];
         try
         {
-            if (StatX(directory, path, flags, TypeAndInode, record) != 0)
+            if (Posix.StatX(directory, path, flags, TypeAndInode, record) != 0)
             {
                 return false;
             }
@@ -110,7 +108,7 @@ public static class FileKind
         var record = new byte[256];
         try
         {
-            if (StatX(CurrentDirectory, path, followLinks ? 0 : NoFollow, TypeAndSize, record) != 0)
+            if (Posix.StatX(Posix.CurrentDirectory, path, followLinks ? 0 : Posix.NoFollow, TypeAndSize, record) != 0)
             {
                 error = Marshal.GetLastPInvokeError();
                 return true;
@@ -125,10 +123,4 @@ public static class FileKind
         size = (long)BitConverter.ToUInt64(record, SizeOffset);
         return true;
     }
-
-    // A plain platform call: the project does not allow unsafe code, which the generated form needs.
-#pragma warning disable SYSLIB1054
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int StatX(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] record);
-#pragma warning restore SYSLIB1054
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Routines;
+using Quorin.Engine.UI;
 
 namespace Quorin.Framework;
 

@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 
 namespace Quorin.Framework;
 

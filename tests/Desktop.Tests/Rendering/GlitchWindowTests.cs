@@ -1,8 +1,12 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
 using Quorin.Framework;
-using Quorin.Runtime;
 using Quorin.Runtime.CustomPostProcessing;
+using Quorin.Runtime.GamePostProcessing;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.Rendering;
@@ -57,7 +61,6 @@ public sealed class GlitchWindowTests
         {
             InProcessDisplay.Ensure();
             EngineLog.SetSinks(null, null, Errors.Add);
-            VolumeManager.Reset();
             m_Window = DesktopWindow.Open("Quorin glitch", 270, 480);
             Loop = new EngineLoop(m_Window) { ClearColor = new Color(0f, 0f, 0f, 1f) };
             new SceneObject("Screen camera").AddComponent<Camera>().RenderPostProcessing = true;
@@ -95,8 +98,6 @@ public sealed class GlitchWindowTests
         {
             Loop.Shutdown();
             m_Window.Dispose();
-            VolumeManager.Reset();
-            ShaderLibrary.Clear();
             EngineLog.SetSinks(AppLog.Info, AppLog.Warning, AppLog.Error);
         }
     }

@@ -1,7 +1,13 @@
 using Quorin.Desktop.Tests.Screens;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.UI;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Elements;
 using Quorin.Tests.Saving;
 using Xunit;
 

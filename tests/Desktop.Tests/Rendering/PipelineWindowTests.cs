@@ -1,5 +1,12 @@
 using System.Globalization;
 using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.UI;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.Rendering;

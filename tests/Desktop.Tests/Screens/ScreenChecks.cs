@@ -1,5 +1,8 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.UI.Forms;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.Screens;

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Quorin.Runtime;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
 
 namespace Quorin.Desktop.Tests.Screens;
 

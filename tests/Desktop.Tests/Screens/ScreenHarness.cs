@@ -2,9 +2,17 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Quorin.Desktop.Tests.UI;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
 using Quorin.Tests.Saving;
 using Xunit;
 
@@ -118,7 +126,7 @@ internal sealed class ScreenHarness : IDisposable
         DataTableService tables = ServiceRegistry.Get<DataTableService>()!;
         foreach (string name in names)
         {
-            tables.LoadDataTable(name, Quorin.Runtime.Utility.Asset.GetDataTableAsset(name, false), this);
+            tables.LoadDataTable(name, Quorin.Runtime.Utilities.Utility.Asset.GetDataTableAsset(name, false), this);
         }
 
         Assert.True(Pump(() => tables.GetDataTable<DRUIForm>()?.GetDataRow(1) != null && tables.GetDataTable<DRIcons>()?.GetDataRow(1) != null), "The tables did not load.");
@@ -138,7 +146,7 @@ internal sealed class ScreenHarness : IDisposable
     /// <summary>Opens the form of the asset name in the layer and pumps until it is open.</summary>
     public T Open<T>(string assetName, string layer, object? userData = null) where T : UIFormBase
     {
-        int id = UI.OpenUIForm(Quorin.Runtime.Utility.Asset.GetUIFormAsset(assetName), layer, 50, false, userData);
+        int id = UI.OpenUIForm(Quorin.Runtime.Utilities.Utility.Asset.GetUIFormAsset(assetName), layer, 50, false, userData);
         Assert.True(Pump(() => UI.HasUIForm(id)), $"The form {assetName} did not open.");
         return (T)UI.GetUIForm(id)!.Logic;
     }

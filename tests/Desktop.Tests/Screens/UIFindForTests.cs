@@ -1,5 +1,6 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI;
 
 namespace Quorin.Desktop.Tests.Screens;
 

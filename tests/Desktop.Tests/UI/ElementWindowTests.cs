@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.UI.Toast;
 using Xunit;
 
 namespace Quorin.Desktop.Tests.UI;
@@ -28,7 +30,7 @@ public sealed class ElementWindowTests
         {
             LaunchScene.Compose(loop);
             loop.RunFrame();
-            var skin = SpriteSheet.Load(Path.Combine(LaunchScene.AssetRoot, "UI/Sprites/UISkin.json"));
+            SpriteSheet skin = loop.Assets.Read<SpriteSheet>(AssetStore.AssetRootFolder + "UI/Sprites/UISkin.json");
             var gather = ImageTexture.FromFile(Path.Combine(LaunchScene.AssetRoot, "UI/Icons/Gather/GatherButton.png"));
             FormTemplates.Register(GalleryForm.AssetPath, root => GalleryTemplate.Build(root, skin, gather));
             UIService ui = ServiceRegistry.Get<UIService>()!;

@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
 using Raylib_cs;
 using Xunit;
 

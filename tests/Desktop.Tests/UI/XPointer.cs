@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 
 namespace Quorin.Desktop.Tests.UI;
 

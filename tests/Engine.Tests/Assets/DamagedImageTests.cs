@@ -1,3 +1,6 @@
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+
 namespace Quorin.Engine.Tests.Assets;
 
 /// <summary>A cut or damaged PNG is refused when it is read, logged once however often it is asked for, and a whole one reads as before.</summary>

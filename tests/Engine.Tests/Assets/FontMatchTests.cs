@@ -1,3 +1,6 @@
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+
 namespace Quorin.Engine.Tests.Assets;
 
 /// <summary>

@@ -1,3 +1,10 @@
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Input;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.Spatial;
+
 namespace Quorin.Engine.Tests.Hosting;
 
 /// <summary>What a loop owns ends with it, the static names speak for the loop running on their flow, and two loops side by side each keep their own.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Input;
 using Quorin.Engine.Tests.UI;
+using Quorin.Engine.UI;
 using Xunit;
 
 namespace Quorin.Engine.Tests.Input;

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
 using Quorin.Engine.Tests.UI;
+using Quorin.Engine.UI;
 using Xunit;
 
 namespace Quorin.Engine.Tests.Rendering;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering.Volumes;
 
 namespace Quorin.Engine.Tests.Rendering;
 
@@ -23,12 +26,9 @@ public sealed class VolumeTests : IDisposable
         protected override void CollectParameters(List<VolumeParameter> parameters) => parameters.Add(Taps);
     }
 
-    public VolumeTests()
-    {
-        VolumeManager.Reset();
-    }
+    private readonly HeadlessHost m_Host = new();
 
-    public void Dispose() => VolumeManager.Reset();
+    public void Dispose() => m_Host.Dispose();
 
     [Fact]
     public void The_stack_holds_one_component_of_every_registered_kind_also_of_kinds_registered_later()
@@ -48,7 +48,6 @@ public sealed class VolumeTests : IDisposable
     public void Only_overridden_parameters_of_enabled_volumes_reach_the_stack_and_switching_off_restores_the_default()
     {
         VolumeManager.Instance.RegisterComponentType<Tint>();
-        using var host = new HeadlessHost();
         var volume = new SceneObject("volume").AddComponent<PostVolume>();
         Tint profileTint = volume.Profile.Add<Tint>();
         Tint stackTint = VolumeManager.Instance.Stack.GetComponent<Tint>()!;
@@ -75,7 +74,6 @@ public sealed class VolumeTests : IDisposable
     public void Volumes_blend_by_weight_in_ascending_priority_so_the_highest_wins()
     {
         VolumeManager.Instance.RegisterComponentType<Tint>();
-        using var host = new HeadlessHost();
         var high = new SceneObject("high").AddComponent<PostVolume>();
         var low = new SceneObject("low").AddComponent<PostVolume>();
         high.Priority = 2f;

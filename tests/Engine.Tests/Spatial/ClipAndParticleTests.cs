@@ -1,5 +1,10 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Animation;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Particles;
+using Quorin.Engine.Spatial;
 
 namespace Quorin.Engine.Tests.Spatial;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Spatial;
 
 namespace Quorin.Engine.Tests.Spatial;
 

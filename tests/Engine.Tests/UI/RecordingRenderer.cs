@@ -1,5 +1,7 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
 
 namespace Quorin.Engine.Tests.UI;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.UI;
 using Xunit;
 
 namespace Quorin.Engine.Tests.UI;
@@ -115,13 +120,12 @@ public sealed class ScrollAndTextTests
     [InlineData("需要：<sprite=0> 300000<sprite=1> 600000")]
     public void IconsKeepTheirNumbersAndPairsStandApart(string text)
     {
-        AssetStore.Current.SpriteAssets.Clear();
+        using var host = new HeadlessHost();
         var texture = ImageTexture.FromPng("Sheet", TinyPng(64, 32));
         using var document = System.Text.Json.JsonDocument.Parse("{\"sprites\":[{\"name\":\"Ore\",\"x\":0,\"y\":0,\"w\":32,\"h\":32},{\"name\":\"Gem\",\"x\":32,\"y\":0,\"w\":32,\"h\":32}]}");
         AssetStore.Current.SpriteAssets.Add(new SpriteAsset("Icons", SpriteSheet.Parse("Icons", texture, document.RootElement)));
         var runs = new List<TextRun>();
         RichTextParser.Parse(text, runs, new List<Color?>(), new List<float>());
-        AssetStore.Current.SpriteAssets.Clear();
         const float size = 20f;
         var layout = new TextLayout();
         for (float width = 60f; width <= 800f; width += 10f)
@@ -175,8 +179,8 @@ public sealed class ScrollAndTextTests
     [Fact]
     public void RichTextDrawsColourSizeAndRegisteredSpritesInline()
     {
+        using var host = new HeadlessHost();
         var texture = ImageTexture.FromPng("Sheet", TinyPng(64, 32));
-        AssetStore.Current.SpriteAssets.Clear();
         using var document = System.Text.Json.JsonDocument.Parse("{\"sprites\":[{\"name\":\"Gold\",\"x\":0,\"y\":0,\"w\":32,\"h\":32},{\"name\":\"Gem\",\"x\":32,\"y\":0,\"w\":32,\"h\":32}]}");
         AssetStore.Current.SpriteAssets.Add(new SpriteAsset("Icons", SpriteSheet.Parse("Icons", texture, document.RootElement)));
         var runs = new List<TextRun>();
@@ -192,7 +196,6 @@ public sealed class ScrollAndTextTests
         RichTextParser.Parse("x<sprite=0>y<br>z", runs, new List<Color?>(), new List<float>());
         Assert.Equal("Gold", runs[1].Sprite?.Name);
         Assert.True(runs[3].IsLineBreak);
-        AssetStore.Current.SpriteAssets.Clear();
     }
 
     internal static (ScrollRect Scroll, RectTransform Content) MakeList(SceneObject parent, float y, int count, out List<string> clicks)

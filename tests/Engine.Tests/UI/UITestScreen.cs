@@ -1,5 +1,7 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
 
 namespace Quorin.Engine.Tests.UI;
 

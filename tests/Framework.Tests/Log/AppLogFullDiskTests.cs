@@ -18,7 +18,7 @@ public sealed class AppLogFullDiskTests
         Console.SetError(stderr);
         var seen = new List<string>();
         void OnMessage(LogLevel level, string message) => seen.Add(message);
-        AppLog.MessageLogged += OnMessage;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(OnMessage);
         try
         {
             AppLog.OpenFile("/dev/full");
@@ -31,7 +31,7 @@ public sealed class AppLogFullDiskTests
         }
         finally
         {
-            AppLog.MessageLogged -= OnMessage;
+            AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(OnMessage);
             Console.SetError(previous);
             AppLog.CloseFile();
         }

@@ -1,4 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
 
 namespace Quorin.Framework.Tests;
 

@@ -1,4 +1,3 @@
-using Quorin.Framework;
 using Xunit;
 
 namespace Quorin.Framework.Tests.Serialization;

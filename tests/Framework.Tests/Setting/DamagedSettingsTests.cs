@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 
 namespace Quorin.Framework.Tests;
 
@@ -99,7 +100,7 @@ public sealed class DamagedSettingsTests : IDisposable
             }
         }
 
-        AppLog.MessageLogged += OnMessage;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(OnMessage);
         try
         {
             using var host = m_Folder.NewHost();
@@ -108,7 +109,7 @@ public sealed class DamagedSettingsTests : IDisposable
         }
         finally
         {
-            AppLog.MessageLogged -= OnMessage;
+            AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(OnMessage);
         }
 
         Assert.Contains(errors, e => e.Contains("not a file", StringComparison.Ordinal));

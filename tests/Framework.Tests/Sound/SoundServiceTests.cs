@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 
 namespace Quorin.Framework.Tests;
 
@@ -122,7 +122,7 @@ public sealed class SoundServiceTests : IDisposable
             }
         }
 
-        AppLog.MessageLogged += Collect;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(Collect);
         try
         {
             int id = Sound.PlaySound(asset, group);
@@ -133,7 +133,7 @@ public sealed class SoundServiceTests : IDisposable
         }
         finally
         {
-            AppLog.MessageLogged -= Collect;
+            AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(Collect);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 
 namespace Quorin.Framework.Tests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
 using Xunit;
 
 namespace Quorin.Framework.Tests.UI;

@@ -1,5 +1,5 @@
-using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Xunit;
 
 namespace Quorin.Framework.Tests.UI;

@@ -1,5 +1,8 @@
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.AccountServices.Events;
+using Quorin.Runtime.AccountServices.Platforms.Vendor;
+using Quorin.Runtime.Exceptions;
 using Quorin.Vendor;
 using Xunit;
 

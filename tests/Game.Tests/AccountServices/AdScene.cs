@@ -1,7 +1,10 @@
 using Quorin.Desktop;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.AccountServices.Events;
+using Quorin.Runtime.AccountServices.Platforms.Vendor;
 using Quorin.Tests.Saving;
 using Quorin.Vendor;
 

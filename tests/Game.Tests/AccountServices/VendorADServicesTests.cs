@@ -1,4 +1,7 @@
-using Quorin.Runtime;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.AccountServices.Events;
+using Quorin.Runtime.AccountServices.Platforms.Vendor;
+using Quorin.Runtime.Exceptions;
 using Quorin.Vendor;
 using Xunit;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.Hosting;
 using Quorin.Numerics;
 using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Game.SavingDatas;
 using Quorin.Tests.Core;
 using Quorin.Tests.Saving;
 

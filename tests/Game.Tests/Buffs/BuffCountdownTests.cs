@@ -1,5 +1,8 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
 
 namespace Quorin.Tests.Buffs;
 

@@ -1,6 +1,14 @@
-using Quorin.Engine;
-using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Engine.Hosting;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.AccountServices.Events;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Forms;
 using Quorin.Tests.Economy;
 using Quorin.Vendor;
 

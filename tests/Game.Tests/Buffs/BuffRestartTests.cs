@@ -1,4 +1,7 @@
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.SavingDatas;
 using Quorin.Tests.Procedures;
 
 namespace Quorin.Tests.Buffs;

@@ -1,5 +1,9 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
+using Quorin.Runtime.AccountServices.Events;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.UI.Forms;
 using Quorin.Vendor;
 
 namespace Quorin.Tests.Buffs;

@@ -1,4 +1,5 @@
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.UI.Elements;
 
 namespace Quorin.Tests.Buffs;
 

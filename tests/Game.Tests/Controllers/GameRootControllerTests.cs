@@ -1,5 +1,14 @@
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
+using Quorin.Runtime.Utilities;
 using Quorin.Tests.UI.Forms;
 using Xunit;
 

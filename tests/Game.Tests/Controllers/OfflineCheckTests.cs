@@ -1,5 +1,9 @@
-using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.Utilities;
 using Quorin.Tests.Offline;
 using Quorin.Tests.UI.Forms;
 using Xunit;

@@ -1,6 +1,13 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.Sound;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
 using Quorin.Tests.UI.Forms;
 using Xunit;
 

@@ -1,6 +1,9 @@
-using Quorin.Engine;
-using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.CameraProgram;
+using Quorin.Runtime.Exceptions;
 
 namespace Quorin.Tests.Core;
 
@@ -81,36 +84,20 @@ public sealed class CameraProgramTests : IDisposable
     [Fact]
     public void Refused_stack_changes_are_logged_and_change_nothing()
     {
-        var errors = new List<string>();
-        void OnLog(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(message);
-            }
-        }
+        using var log = new Saving.LogCapture();
+        CameraTarget main = NewMainCamera();
+        CameraTarget otherBase = NewCamera("other base", CameraRenderType.Base);
+        CameraTarget overlay = NewCamera("overlay", CameraRenderType.Overlay);
+        m_Host.Step();
 
-        AppLog.MessageLogged += OnLog;
-        try
-        {
-            CameraTarget main = NewMainCamera();
-            CameraTarget otherBase = NewCamera("other base", CameraRenderType.Base);
-            CameraTarget overlay = NewCamera("overlay", CameraRenderType.Overlay);
-            m_Host.Step();
+        main.AddInCameraStack(otherBase);
+        overlay.AddInCameraStack(NewCamera("x", CameraRenderType.Overlay));
+        main.AddInCameraStack(overlay);
 
-            main.AddInCameraStack(otherBase);
-            overlay.AddInCameraStack(NewCamera("x", CameraRenderType.Overlay));
-            main.AddInCameraStack(overlay);
-
-            Assert.Equal(new[] { overlay }, main.CamerasInStack);
-            Assert.Contains(errors, e => e.StartsWith("The camera target was inputing is invalid", StringComparison.Ordinal));
-            Assert.Contains(errors, e => e.StartsWith("This self camera target can not add any camera in stack", StringComparison.Ordinal));
-            Assert.Contains(errors, e => e.StartsWith("Camera target is exist! ", StringComparison.Ordinal));
-        }
-        finally
-        {
-            AppLog.MessageLogged -= OnLog;
-        }
+        Assert.Equal(new[] { overlay }, main.CamerasInStack);
+        Assert.Contains(log.Errors, e => e.StartsWith("The camera target was inputing is invalid", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.StartsWith("This self camera target can not add any camera in stack", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.StartsWith("Camera target is exist! ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
-using Quorin.Runtime;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.Exceptions;
 using Quorin.Tests.Saving;
 
 namespace Quorin.Tests.Core;

@@ -1,5 +1,6 @@
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.DataNode;
 
 namespace Quorin.Tests.Core;
 

@@ -1,6 +1,7 @@
 using System.Reflection;
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Runtime.Base;
 using Xunit;
 
 namespace Quorin.Tests.Core;
@@ -18,7 +19,7 @@ public sealed class EmptyBehaviourTests
     [InlineData("Seize")]
     public void TheBehaviourIsAnEmptyComponentThatRunsItsFrames(string name)
     {
-        Type? type = typeof(GameEntry).Assembly.GetType("Quorin.Runtime." + name);
+        Type? type = typeof(GameEntry).Assembly.GetTypes().SingleOrDefault(candidate => candidate.Name == name);
 
         Assert.NotNull(type);
         Assert.True(typeof(SceneBehaviour).IsAssignableFrom(type));

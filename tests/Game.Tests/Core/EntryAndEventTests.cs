@@ -1,8 +1,13 @@
 using System.Reflection;
-using Quorin.Desktop;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.BuiltinData;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Exceptions;
 using Quorin.Tests.Saving;
 
 namespace Quorin.Tests.Core;

@@ -1,5 +1,5 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Hosting;
+using Quorin.Runtime.Base;
 
 namespace Quorin.Tests.Core;
 

@@ -1,7 +1,8 @@
 using System.Collections;
-using Quorin.Engine;
-using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Engine.Routines;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.GlobelCoroutine;
 using Quorin.Tests.Saving;
 
 namespace Quorin.Tests.Core;

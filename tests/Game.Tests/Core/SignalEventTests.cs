@@ -1,7 +1,9 @@
 using System.Reflection;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Event;
 
 namespace Quorin.Tests.Core;
 

@@ -1,8 +1,17 @@
 using System.Reflection;
 using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
-using Quorin.Testing;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.UI.Events;
 using Quorin.Tests.Procedures;
 using Quorin.Tests.UI.Forms;
 

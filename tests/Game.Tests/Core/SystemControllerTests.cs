@@ -1,6 +1,12 @@
-using Quorin.Engine;
-using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.Input;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Params;
+using Quorin.Runtime.UI.Toast;
 using Quorin.Tests.Procedures;
 
 namespace Quorin.Tests.Core;

@@ -1,4 +1,4 @@
-using Quorin.Runtime;
+using Quorin.Runtime.Controller;
 
 namespace Quorin.Tests.Core;
 

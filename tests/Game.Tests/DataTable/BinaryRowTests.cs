@@ -3,6 +3,7 @@ using System.Text;
 using Quorin.Framework;
 using Quorin.Numerics;
 using Quorin.Runtime;
+using Quorin.Runtime.DataTables;
 
 namespace Quorin.Tests;
 
@@ -78,7 +79,7 @@ public sealed class BinaryRowTests
         }
 
         using var reader = new BinaryReader(new MemoryStream(stream.ToArray()), Encoding.UTF8);
-        Assert.Equal(new Quorin.Engine.Color32(1, 2, 3, 4), reader.ReadColor32());
+        Assert.Equal(new Quorin.Engine.Maths.Color32(1, 2, 3, 4), reader.ReadColor32());
         Assert.Equal(new Vector4(0.5f, 1.5f, 2.5f, 3.5f), reader.ReadVector4());
         Assert.Equal(new DateTime(2026, 12, 27), reader.ReadDateTime());
         Assert.Equal(new[] { 'a', 'é' }, reader.ReadCharArray());

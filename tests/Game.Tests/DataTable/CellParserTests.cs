@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.DataTables;
 
 namespace Quorin.Tests;
 

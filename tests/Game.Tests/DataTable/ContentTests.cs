@@ -3,7 +3,8 @@ using System.Numerics;
 using Quorin.Framework;
 using Quorin.Numerics;
 using Quorin.Runtime;
-using Asset = Quorin.Runtime.Utility.Asset;
+using Quorin.Runtime.DataTables;
+using Asset = Quorin.Runtime.Utilities.Utility.Asset;
 
 namespace Quorin.Tests;
 

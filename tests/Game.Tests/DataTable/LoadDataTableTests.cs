@@ -1,4 +1,6 @@
 using Quorin.Runtime;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Exceptions;
 
 namespace Quorin.Tests;
 
@@ -22,7 +24,7 @@ public sealed class LoadDataTableTests
     {
         using var services = new TableServices();
 
-        string assetName = Runtime.Utility.Asset.GetDataTableAsset("Buff", false);
+        string assetName = Runtime.Utilities.Utility.Asset.GetDataTableAsset("Buff", false);
 
         services.DataTables.LoadDataTable("Buff", assetName, null);
         services.DataTables.LoadDataTable("Buff_Copy", assetName, null);

@@ -1,5 +1,7 @@
 using Quorin.Numerics;
 using Quorin.Runtime;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition.DataStruct;
 
 namespace Quorin.Tests;
 

@@ -1,7 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
-using Asset = Quorin.Runtime.Utility.Asset;
+using Quorin.Runtime.DataTables;
+using Asset = Quorin.Runtime.Utilities.Utility.Asset;
 
 namespace Quorin.Tests;
 
@@ -26,7 +27,7 @@ internal sealed class TableServices : IDisposable
             var failure = (LoadDataTableFailureEventArgs)e;
             m_Failures.Add((failure.DataTableAssetName, failure.ErrorMessage));
         });
-        AppLog.MessageLogged += OnLogged;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(OnLogged);
     }
 
     public HeadlessHost Host { get; }
@@ -59,7 +60,7 @@ internal sealed class TableServices : IDisposable
 
     public void Dispose()
     {
-        AppLog.MessageLogged -= OnLogged;
+        AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(OnLogged);
         Host.Dispose();
     }
 

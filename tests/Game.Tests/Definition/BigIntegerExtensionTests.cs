@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Definition;
 
 namespace Quorin.Tests.Definition;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Definition.DataStruct;
 
 namespace Quorin.Tests.Definition;
 

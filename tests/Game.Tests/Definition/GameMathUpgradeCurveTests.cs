@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Definition.DataStruct;
 
 namespace Quorin.Tests.Definition;
 

@@ -1,7 +1,14 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Factory;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
 using Quorin.Tests.UI.Forms;
 
 namespace Quorin.Tests.Economy;
@@ -52,7 +59,7 @@ internal sealed class EconomyGame : IDisposable
     public IReadOnlyList<string> Texts()
     {
         var graphics = new List<TextGraphic>();
-        foreach (Quorin.Engine.Scene scene in Host.World.Scenes)
+        foreach (Quorin.Engine.Core.Scene scene in Host.World.Scenes)
         {
             foreach (SceneObject root in scene.Roots)
             {

@@ -1,4 +1,9 @@
 using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Factory;
+using Quorin.Runtime.Game.SavingDatas;
 using Quorin.Tests.Offline;
 
 namespace Quorin.Tests.Economy;

@@ -1,4 +1,6 @@
-using Quorin.Runtime;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Factory;
 
 namespace Quorin.Tests.Economy;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Utilities;
 
 namespace Quorin.Tests.Economy;
 

@@ -1,6 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
 using Quorin.Tests.UI.Forms;
 
 namespace Quorin.Tests.Economy;

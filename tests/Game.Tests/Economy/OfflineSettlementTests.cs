@@ -1,5 +1,8 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
 
 namespace Quorin.Tests.Economy;
 

@@ -1,5 +1,8 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Hosting;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
 using Quorin.Tests.Saving;
 using Quorin.Tests.UI.Forms;
 

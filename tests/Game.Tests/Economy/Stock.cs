@@ -1,5 +1,7 @@
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.SavingDatas;
 
 namespace Quorin.Tests.Economy;
 
@@ -25,10 +27,9 @@ internal static class Stock
 
     public static string Text(IEnumerable<CurrencyPair> pairs) => string.Join(" ", pairs.Select(static p => p.ToString()));
 
-    /// <summary>Registers the buffs (replacing the library) and returns a buff save with all of them enabled.</summary>
+    /// <summary>Registers the buffs in the running loop's library and returns a buff save with all of them enabled.</summary>
     public static GameSavingBuff Buffs(params Buff[] buffs)
     {
-        BuffLibrary.Clear();
         var saving = new GameSavingBuff();
         foreach (Buff buff in buffs)
         {

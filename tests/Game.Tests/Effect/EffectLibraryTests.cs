@@ -1,5 +1,4 @@
-using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Effects;
 using Quorin.Tests.Saving;
 
 namespace Quorin.Tests.Effect;
@@ -18,7 +17,7 @@ public sealed class EffectLibraryTests : IDisposable
     {
         using var log = new LogCapture();
         EffectLibrary.Init();
-        Runtime.Effect addition = EffectLibrary.Get(NumericAddition.EffectId)!;
+        Runtime.Effects.Effect addition = EffectLibrary.Get(NumericAddition.EffectId)!;
 
         EffectLibrary.Init();
 
@@ -34,9 +33,9 @@ public sealed class EffectLibraryTests : IDisposable
         var addition = new NumericAddition();
         EffectLibrary.Add(addition);
 
-        Assert.True(EffectLibrary.TryGet(0, out Runtime.Effect? found));
+        Assert.True(EffectLibrary.TryGet(0, out Runtime.Effects.Effect? found));
         Assert.Same(addition, found);
-        Assert.False(EffectLibrary.TryGet(5, out Runtime.Effect? missing));
+        Assert.False(EffectLibrary.TryGet(5, out Runtime.Effects.Effect? missing));
         Assert.Null(missing);
         Assert.Null(EffectLibrary.Get(5));
         Assert.True(EffectLibrary.Contains(0));

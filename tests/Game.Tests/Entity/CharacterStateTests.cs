@@ -1,7 +1,13 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Animation;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Spatial;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Entities;
+using Quorin.Runtime.Entities.EntityData;
+using Quorin.Runtime.FSM;
+using Quorin.Runtime.Utilities;
 
 namespace Quorin.Tests.Entity;
 

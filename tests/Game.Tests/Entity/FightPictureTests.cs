@@ -1,6 +1,10 @@
 using System.Numerics;
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Spatial;
+using Quorin.Runtime.Entities;
+using Quorin.Runtime.Game.Events;
 using Quorin.Tests.Economy;
 using Quorin.Tests.Saving;
 

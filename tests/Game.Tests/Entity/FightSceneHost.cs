@@ -1,8 +1,18 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
 using Quorin.Framework;
-using Quorin.Runtime;
-using Asset = Quorin.Runtime.Utility.Asset;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Entities;
+using Quorin.Runtime.Entities.EntityData;
+using Quorin.Runtime.Entities.Templates;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.FSM;
+using Quorin.Runtime.Game.SavingDatas;
+using Asset = Quorin.Runtime.Utilities.Utility.Asset;
 
 namespace Quorin.Tests.Entity;
 
@@ -37,7 +47,7 @@ internal sealed class FightSceneHost : IDisposable
         FightEntityTemplates.RegisterAll(AssetStore.Current);
         FightEntityTemplates.AddEntityGroups(Entities);
         CharacterAttackState.Random = new RandomSource(1);
-        AppLog.MessageLogged += OnLogged;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(OnLogged);
     }
 
     public HeadlessHost Host { get; }
@@ -94,7 +104,7 @@ internal sealed class FightSceneHost : IDisposable
 
     public void Dispose()
     {
-        AppLog.MessageLogged -= OnLogged;
+        AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(OnLogged);
         CharacterAttackState.Random = RandomSource.Shared;
         Host.Dispose();
     }

@@ -1,4 +1,10 @@
-using Quorin.Runtime;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Toast;
 using Quorin.Tests.Economy;
 using Quorin.Tests.UI.Forms;
 using Xunit;

@@ -1,7 +1,9 @@
 using Quorin.Desktop;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.DataTables;
 using Quorin.Tests.Saving;
 
 namespace Quorin.Tests;
@@ -80,7 +82,7 @@ public sealed class TestGame : IDisposable
         DataTableService tables = GameEntry.DataTable ?? throw new InvalidOperationException("The scene has no data-table service to load tables with.");
         foreach (string name in m_Options.Tables)
         {
-            tables.LoadDataTable(name, Quorin.Runtime.Utility.Asset.GetDataTableAsset(name, false), this);
+            tables.LoadDataTable(name, Quorin.Runtime.Utilities.Utility.Asset.GetDataTableAsset(name, false), this);
         }
 
         Assert.True(

@@ -1,7 +1,9 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Framework;
 using Quorin.Runtime;
-using Quorin.Tests.Saving;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
 
 namespace Quorin.Tests;
 

@@ -1,6 +1,14 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Input;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
 
 namespace Quorin.Tests;
 
@@ -123,5 +131,67 @@ public sealed class TwoGamesTests
         Assert.Null(UIFormBase.MainFont);
         Assert.False(StartupFailure.IsShowing);
         Assert.Throws<InvalidOperationException>(() => ToastForm.EnToast("nowhere to go"));
+    }
+
+    [Fact]
+    public void Two_games_run_side_by_side_on_two_threads_each_keep_their_own_run()
+    {
+        const int frames = 240;
+        using var start = new Barrier(2);
+        var runs = new (string Marker, string Folder, List<int> Frames, string? Read, Exception? Fault)[2];
+        var threads = new Thread[2];
+        for (int i = 0; i < threads.Length; i++)
+        {
+            int index = i;
+            threads[i] = new Thread(() =>
+            {
+                string marker = $"game {index}";
+                var seen = new List<int>();
+                try
+                {
+                    using TestGame game = StartWithProbe();
+                    Probe probe = game.Root.GetComponent<Probe>()!;
+                    start.SignalAndWait();
+                    for (int f = 0; f < frames; f++)
+                    {
+                        GameEntry.Saving!.SetString("marker", marker + " " + f);
+                        game.Step(index == 0 ? 0.25f : 0.5f);
+                    }
+
+                    seen.AddRange(probe.Seen.Select(static s => s.Frame));
+                    GameEntry.Saving!.SetString("marker", marker);
+                    Assert.True(GameEntry.Saving.Save());
+                    runs[index] = (marker, game.DataFolder, seen, GameEntry.Saving.GetString("marker"), null);
+                }
+                catch (Exception exception)
+                {
+                    runs[index] = (marker, string.Empty, seen, null, exception);
+                }
+            });
+        }
+
+        // Each thread starts with no loop of the test's; it makes its own.
+        using (ExecutionContext.SuppressFlow())
+        {
+            foreach (Thread thread in threads)
+            {
+                thread.Start();
+            }
+        }
+
+        foreach (Thread thread in threads)
+        {
+            Assert.True(thread.Join(TimeSpan.FromMinutes(2)), "a game did not end within two minutes");
+        }
+
+        Assert.All(runs, static run => Assert.Null(run.Fault));
+        Assert.NotEqual(runs[0].Folder, runs[1].Folder);
+        foreach ((string marker, _, List<int> seen, string? read, _) in runs)
+        {
+            Assert.Equal(marker, read);
+            // Every frame of the game's own, one after the other, none of the other game's.
+            Assert.Equal(Enumerable.Range(seen[0], seen.Count), seen);
+            Assert.True(seen.Count >= frames, $"{marker} saw {seen.Count} frames");
+        }
     }
 }

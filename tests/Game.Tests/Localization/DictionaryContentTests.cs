@@ -83,9 +83,9 @@ public sealed partial class DictionaryContentTests
     [MemberData(nameof(EveryDictionary))]
     public void EveryDictionaryParsesWholeForItsLanguage(string language, string name)
     {
-        using var host = new Quorin.Engine.HeadlessHost();
-        var localization = new Quorin.Engine.SceneObject("Localization", null, host.World.ActiveScene).AddComponent<LocalizationService>();
-        localization.DictionaryParser = new Quorin.Runtime.XmlLocalizationHelper();
+        using var host = new Quorin.Engine.Hosting.HeadlessHost();
+        var localization = new Quorin.Engine.Core.SceneObject("Localization", null, host.World.ActiveScene).AddComponent<LocalizationService>();
+        localization.DictionaryParser = new Quorin.Runtime.Localization.XmlLocalizationHelper();
         Assert.True(LanguageNames.TryParse(language, out Language parsed));
         localization.Language = parsed;
 

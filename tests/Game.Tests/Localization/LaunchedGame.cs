@@ -1,5 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Sound;
 
 namespace Quorin.Tests;
 

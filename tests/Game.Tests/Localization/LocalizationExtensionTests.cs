@@ -1,5 +1,6 @@
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Localization;
 
 namespace Quorin.Tests;
 

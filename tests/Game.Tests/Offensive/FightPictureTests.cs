@@ -1,8 +1,20 @@
 using System.Numerics;
 using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.UI;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Entities;
+using Quorin.Runtime.Entities.Templates;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.UI.Panels;
 
 namespace Quorin.Tests.Offensive;
 

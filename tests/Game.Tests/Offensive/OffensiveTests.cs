@@ -1,7 +1,21 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Entities;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Offensive;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
+using Quorin.Runtime.UI.Toast;
 using Quorin.Tests.UI.Forms;
 
 namespace Quorin.Tests.Offensive;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorin.Runtime;
+using Quorin.Runtime.Base;
 
 namespace Quorin.Tests.Offline;
 

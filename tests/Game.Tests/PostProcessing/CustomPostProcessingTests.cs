@@ -1,4 +1,9 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.Rendering.Volumes;
 using Quorin.Runtime.CustomPostProcessing;
 
 namespace Quorin.Tests.PostProcessing;
@@ -10,14 +15,12 @@ public sealed class CustomPostProcessingTests : IDisposable
 
     public CustomPostProcessingTests()
     {
-        VolumeManager.Reset();
         EngineLog.SetSinks(null, null, m_Errors.Add);
     }
 
     public void Dispose()
     {
         m_Host.Dispose();
-        VolumeManager.Reset();
         EngineLog.SetSinks(Framework.AppLog.Info, Framework.AppLog.Warning, Framework.AppLog.Error);
     }
 
@@ -40,6 +43,10 @@ public sealed class CustomPostProcessingTests : IDisposable
         public List<string> Calls { get; } = new();
 
         public override int OrderInjection => Order;
+
+        public float Scale { get; set; } = 1f;
+
+        public override float ResolutionScale => Scale;
 
         public override bool IsActive() => ActiveChecks-- > 0;
 
@@ -132,6 +139,23 @@ public sealed class CustomPostProcessingTests : IDisposable
         Assert.Null(pass.TempRT1);
         Assert.Equal((200, 100, TextureFilterMode.Point, TextureWrapMode.Repeat, "_TemporaryRenderTexture0"), (pass.TempRT0!.Width, pass.TempRT0.Height, pass.TempRT0.Filter, pass.TempRT0.Wrap, pass.TempRT0.Name));
         Assert.NotNull(effect);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 100, 50, TextureFilterMode.Bilinear)]
+    [InlineData(1f, 200, 100, TextureFilterMode.Point)]
+    [InlineData(0f, 20, 10, TextureFilterMode.Bilinear)]
+    public void A_sole_effect_renders_at_its_resolution_and_the_copy_back_fills_the_camera_target(float scale, int width, int height, TextureFilterMode filter)
+    {
+        CustomPostProcessingFeature feature = AddFeature<AfterPost>(out AfterPost effect);
+        effect.Scale = scale;
+
+        m_Host.Step();
+
+        CustomRenderPass pass = feature.Passes.Single();
+        RenderTexture frame = m_Host.Loop.FrameTarget;
+        Assert.Equal(new (string?, object, object)[] { ("After", frame, pass.TempRT0!), (null, pass.TempRT0!, frame) }, Draws());
+        Assert.Equal((width, height, filter), (pass.TempRT0!.Width, pass.TempRT0.Height, pass.TempRT0.Filter));
     }
 
     [Fact]

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering.Volumes;
+using Quorin.Engine.Routines;
 using Quorin.Runtime.CustomPostProcessing;
+using Quorin.Runtime.GamePostProcessing;
 
 namespace Quorin.Tests.PostProcessing;
 

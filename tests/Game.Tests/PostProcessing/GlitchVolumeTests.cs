@@ -1,6 +1,11 @@
 using System.Numerics;
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.Rendering.Volumes;
+using Quorin.Runtime.Base;
 using Quorin.Runtime.CustomPostProcessing;
 using Quorin.Tests.Core;
 
@@ -8,17 +13,14 @@ namespace Quorin.Tests.PostProcessing;
 
 public sealed class GlitchVolumeTests : IDisposable
 {
+    private readonly HeadlessHost m_Host = new();
+
     public GlitchVolumeTests()
     {
-        VolumeManager.Reset();
         ShaderLibrary.Register(new Shader(GlitchVolume.ShaderName, "void main() {}"));
     }
 
-    public void Dispose()
-    {
-        VolumeManager.Reset();
-        ShaderLibrary.Clear();
-    }
+    public void Dispose() => m_Host.Dispose();
 
     [Theory]
     [InlineData(0f, 0f, false)]
@@ -37,6 +39,7 @@ public sealed class GlitchVolumeTests : IDisposable
         Assert.True(glitch.IsTileCompatible());
         Assert.Equal(RenderPassEvent.AfterRenderingPostProcessing, glitch.InjectionPoint);
         Assert.Equal(0, glitch.OrderInjection);
+        Assert.Equal(0.5f, glitch.ResolutionScale);
     }
 
     [Fact]
@@ -58,7 +61,7 @@ public sealed class GlitchVolumeTests : IDisposable
     [Fact]
     public void Render_hands_the_speed_and_the_intensity_as_a_vector_with_two_zeros_to_one_draw_through_the_shader()
     {
-        using var host = new HeadlessHost(64, 32);
+        HeadlessHost host = m_Host;
         var glitch = new GlitchVolume();
         glitch.RegistInPass();
         glitch.Speed.Value = 2f;
@@ -82,7 +85,7 @@ public sealed class GlitchVolumeTests : IDisposable
     [Fact]
     public void Without_its_shader_the_effect_has_no_material_records_nothing_and_the_miss_is_logged_once()
     {
-        ShaderLibrary.Clear();
+        ShaderLibrary.Remove(GlitchVolume.ShaderName);
         var errors = new List<string>();
         EngineLog.SetSinks(null, null, errors.Add);
         try
@@ -110,7 +113,6 @@ public sealed class GlitchVolumeTests : IDisposable
     [InlineData("Assets/Quorin/Assets/../../Glitch.fs", "refused")]
     public void A_shader_that_cannot_be_read_is_logged_and_not_registered(string assetName, string reason)
     {
-        ShaderLibrary.Clear();
         var errors = new List<string>();
         EngineLog.SetSinks(null, null, errors.Add);
         try
@@ -132,9 +134,8 @@ public sealed class GlitchVolumeTests : IDisposable
     [Fact]
     public void Without_its_shader_the_glitch_draws_nothing_and_still_ends()
     {
-        ShaderLibrary.Clear();
         using var game = new GameHost();
-        ShaderLibrary.Clear();
+        ShaderLibrary.Remove(GlitchVolume.ShaderName);
         var glitch = (GlitchVolume)VolumeManager.Instance.Stack.GetComponent<GlitchVolume>()!;
         glitch.RemoveFromePass();
         glitch.RegistInPass();
@@ -151,7 +152,6 @@ public sealed class GlitchVolumeTests : IDisposable
     [Fact]
     public void In_the_launched_game_the_glitch_draws_over_the_frame_only_while_the_driver_plays_it()
     {
-        ShaderLibrary.Clear();
         using var game = new GameHost();
         NullRenderer renderer = game.Host.Window.NullRenderer;
         game.Step();

@@ -27,7 +27,7 @@ public sealed class AssetCopy : IDisposable
     public void Delete(string assetName) => File.Delete(PathOf(assetName));
 
     /// <summary>Makes the launch scene's resource service read from this copy.</summary>
-    public void Use(Engine.SceneObject launchRoot) => launchRoot.GetComponentInChildren<ResourceService>()!.ApplicationRoot = Root;
+    public void Use(Engine.Core.SceneObject launchRoot) => launchRoot.GetComponentInChildren<ResourceService>()!.ApplicationRoot = Root;
 
     public void Dispose()
     {

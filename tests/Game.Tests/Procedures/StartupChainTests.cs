@@ -1,6 +1,12 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.BuiltinData;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Params;
 
 namespace Quorin.Tests.Procedures;
 
@@ -31,7 +37,7 @@ public sealed class StartupChainTests
         Assert.Equal("Press Esc again to quit", GameEntry.Localization!.GetString("Game.QuitToast"));
         Assert.NotNull(AssetStore.Current.SpriteAssets.Get("resources"));
         var spriteLoads = game.Machine.GetProcedure<ProcedurePreloadAfterDataTable>()!.LoadedFlag;
-        Assert.Equal(Runtime.Utility.Asset.GetTextSpriteAsset("ResourceIcons"), Assert.Single(spriteLoads).Key);
+        Assert.Equal(Runtime.Utilities.Utility.Asset.GetTextSpriteAsset("ResourceIcons"), Assert.Single(spriteLoads).Key);
         Assert.True(GameEntry.UI.HasUIForm(UIFormId.ToastForm));
     }
 
@@ -57,8 +63,8 @@ public sealed class StartupChainTests
         var keys = game.Machine.GetProcedure<ProcedurePreloadDataTable>()!.LoadedFlag;
         Assert.All(keys.Values, Assert.True);
         Assert.Equal(20 + 1 + 9 + 2, keys.Count);
-        Assert.Contains(Runtime.Utility.Asset.GetDataTableAsset("ExtendsConfigs", false), keys.Keys);
-        Assert.All(LocalizationLoadingEvidence.LocalizationNames, name => Assert.Contains(Runtime.Utility.Asset.GetDictionaryAsset(name, false), keys.Keys));
+        Assert.Contains(Runtime.Utilities.Utility.Asset.GetDataTableAsset("ExtendsConfigs", false), keys.Keys);
+        Assert.All(LocalizationLoadingEvidence.LocalizationNames, name => Assert.Contains(Runtime.Utilities.Utility.Asset.GetDictionaryAsset(name, false), keys.Keys));
         Assert.Contains("Font.Main", keys.Keys);
         Assert.Contains("RichTextFont.Rich", keys.Keys);
         Assert.Equal("Main", UIFormBase.MainFont!.Name);

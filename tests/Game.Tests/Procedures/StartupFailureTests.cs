@@ -1,6 +1,9 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.BuiltinData;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Procedures;
 using Quorin.Tests.Saving;
 
 namespace Quorin.Tests.Procedures;
@@ -83,7 +86,7 @@ public sealed class StartupFailureTests
 
         var loads = game.Machine.GetProcedure<ProcedurePreloadAfterDataTable>()!.LoadedFlag;
         Assert.Equal(
-            new[] { Runtime.Utility.Asset.GetTextSpriteAsset("ResourceIcons"), Runtime.Utility.Asset.GetTextSpriteAsset("Gone") },
+            new[] { Runtime.Utilities.Utility.Asset.GetTextSpriteAsset("ResourceIcons"), Runtime.Utilities.Utility.Asset.GetTextSpriteAsset("Gone") },
             loads.Keys);
         Assert.All(loads.Values, Assert.True);
         Assert.False(StartupFailure.IsShowing);

@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Params;
 
 namespace Quorin.Tests.Procedures;
 
@@ -21,12 +23,19 @@ internal static class StartupForms
         UI.UITemplatesForTests.RegisterToastForm();
     }
 
-    public static string FormAsset(string name) => Runtime.Utility.Asset.GetUIFormAsset(name);
+    public static string FormAsset(string name) => Runtime.Utilities.Utility.Asset.GetUIFormAsset(name);
 
     /// <summary>Stands in for the message box: keeps the parameters it was opened with and clicks a button on request.</summary>
     internal sealed class RecordingMessageBox : UIFormBase
     {
-        public static MessageBoxParams? LastOpened { get; private set; }
+        // The test's own: the box a test beside it opened is not the one it waits for.
+        private static readonly AsyncLocal<MessageBoxParams?> s_LastOpened = new();
+
+        public static MessageBoxParams? LastOpened
+        {
+            get => s_LastOpened.Value;
+            private set => s_LastOpened.Value = value;
+        }
 
         public override bool FadeWithoutTimeScale => false;
 

@@ -1,6 +1,9 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Procedures;
 
 namespace Quorin.Tests.Procedures;
 

@@ -1,5 +1,7 @@
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Localization;
+using Quorin.Runtime.Procedures;
 
 namespace Quorin.Tests.Procedures;
 

@@ -1,5 +1,7 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.BuiltinData;
+using Quorin.Runtime.Procedures;
 using Quorin.Tests.Saving;
 
 namespace Quorin.Tests.Procedures;

@@ -1,6 +1,19 @@
 using System.Numerics;
 using Quorin.Numerics;
 using Quorin.Runtime;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Factory;
+using Quorin.Runtime.Game.Offensive;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Game.Technology;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Forms;
 using Quorin.Tests.UI.Forms;
 using Xunit.Abstractions;
 

@@ -1,7 +1,19 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering.Volumes;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Game;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Forms;
 using Quorin.Tests.UI.Forms;
 
 namespace Quorin.Tests.Reconfiguration;
@@ -133,7 +145,7 @@ public sealed class ReconfigurationControllerTests : IDisposable
     {
         MeetTheFirstDemand();
         ReconfigurationLogicController logic = Start().ReconfigurationLogic!;
-        Engine.ShaderLibrary.Clear();
+        Engine.Rendering.Pipeline.ShaderLibrary.Remove(Runtime.CustomPostProcessing.GlitchVolume.ShaderName);
         var glitch = VolumeManager.Instance.Stack.GetComponent<Runtime.CustomPostProcessing.GlitchVolume>()!;
         glitch.RemoveFromePass();
         glitch.RegistInPass();

@@ -1,6 +1,10 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Numerics;
 using Quorin.Runtime;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game;
+using Quorin.Runtime.Game.SavingDatas;
 
 namespace Quorin.Tests.Reconfiguration;
 

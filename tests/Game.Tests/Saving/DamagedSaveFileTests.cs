@@ -1,5 +1,6 @@
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
 using Xunit;
 
 namespace Quorin.Tests.Saving;
@@ -105,9 +106,9 @@ public sealed class DamagedSaveFileTests
         byte[] backup = SavingScene.FileBytes(("save", SavingScene.SaveText(Tree(level: 5))));
         File.WriteAllBytes(directory.SaveFile, damaged);
         File.WriteAllBytes(directory.BackupFile, backup);
-        using var host = new Quorin.Engine.HeadlessHost(dataFolder: directory.Path);
-        new Quorin.Engine.SceneObject("Event").AddComponent<Quorin.Framework.EventService>();
-        SavingComponent saving = new Quorin.Engine.SceneObject("Saving").AddComponent<SavingComponent>();
+        using var host = new Quorin.Engine.Hosting.HeadlessHost(dataFolder: directory.Path);
+        new Quorin.Engine.Core.SceneObject("Event").AddComponent<Quorin.Framework.EventService>();
+        SavingComponent saving = new Quorin.Engine.Core.SceneObject("Saving").AddComponent<SavingComponent>();
         host.Step();
 
         // Sitting in the menu until the autosave: nothing changed, so neither file is touched.

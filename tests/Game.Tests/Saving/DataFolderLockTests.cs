@@ -1,4 +1,5 @@
-using Quorin.Runtime;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
 using Xunit;
 
 namespace Quorin.Tests.Saving;

@@ -1,5 +1,6 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Hosting;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Saving;
 using Xunit;
 
 namespace Quorin.Tests.Saving;

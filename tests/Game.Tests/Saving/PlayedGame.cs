@@ -1,5 +1,5 @@
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.SavingDatas;
 
 namespace Quorin.Tests.Saving;
 

@@ -1,5 +1,6 @@
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
 using Xunit;
 
 namespace Quorin.Tests.Saving;

@@ -1,6 +1,9 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
 using Xunit;
 
 namespace Quorin.Tests.Saving;

@@ -1,5 +1,5 @@
-using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
 
 namespace Quorin.Tests.Saving;
 

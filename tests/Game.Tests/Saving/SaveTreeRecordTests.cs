@@ -1,7 +1,10 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Utilities;
 using Xunit;
 
 namespace Quorin.Tests.Saving;

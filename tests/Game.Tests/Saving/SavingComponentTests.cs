@@ -1,5 +1,5 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Runtime.Saving;
 using Xunit;
 
 namespace Quorin.Tests.Saving;
@@ -24,14 +24,14 @@ public sealed class SavingComponentTests : IDisposable
         Assert.False(scene.ReadStoredTree());
     }
 
-    [Theory]
-    [InlineData("Quorin.Runtime.Saving.DefaultSavingHelper")]
-    [InlineData("Quorin.Runtime.DefaultSavingHelper")]
-    public void TheGameHelperIsFoundUnderItsConfiguredNameAndItsTypeName(string typeName)
+    [Fact]
+    public void TheGameHelperIsFoundUnderItsConfiguredNameWhichIsItsTypeName()
     {
+        string typeName = typeof(DefaultSavingHelper).FullName!;
         using var log = new LogCapture();
         using var scene = new SavingScene(m_Directory, s => s.SavingHelperTypeName = typeName, start: false);
         Assert.Equal("Quorin.Runtime.Saving.DefaultSavingHelper", new SavingComponent().SavingHelperTypeName);
+        Assert.Equal(SavingComponent.DefaultSavingHelperTypeName, typeName);
         scene.Host.Step();
 
         Assert.IsType<DefaultSavingHelper>(scene.Saving.Helper);

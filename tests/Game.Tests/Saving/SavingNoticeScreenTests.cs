@@ -1,6 +1,10 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.UI;
 using Quorin.Tests.Procedures;
 using Xunit;
 

@@ -1,5 +1,9 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.AccountServices.Platforms.Vendor;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Procedures;
 using Quorin.Tests.Procedures;
 using Quorin.Tests.Saving;
 

@@ -1,13 +1,20 @@
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Scenes;
+using Quorin.Runtime.UI;
 using Quorin.Tests.Procedures;
 
 namespace Quorin.Tests.Scene;
 
 public sealed class SceneFlowTests
 {
-    private static readonly string s_MenuScene = Runtime.Utility.Asset.GetSceneAsset("Menu");
-    private static readonly string s_GameScene = Runtime.Utility.Asset.GetSceneAsset("Game");
+    private static readonly string s_MenuScene = Runtime.Utilities.Utility.Asset.GetSceneAsset("Menu");
+    private static readonly string s_GameScene = Runtime.Utilities.Utility.Asset.GetSceneAsset("Game");
 
     [Fact]
     public void TheMenuSceneCarriesItsReferenceAndAnOverlayCameraInTheMainStack()
@@ -149,8 +156,8 @@ public sealed class SceneFlowTests
     [Fact]
     public void LaunchersRefuseATakenOrNegativeSceneId()
     {
-        using var host = new Engine.HeadlessHost();
-        var machine = new Engine.SceneObject("Procedures").AddComponent<ProcedureMachine>();
+        using var host = new Engine.Hosting.HeadlessHost();
+        var machine = new Engine.Core.SceneObject("Procedures").AddComponent<ProcedureMachine>();
         var first = new TestLauncher(1);
         first.Init(machine);
         try

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.UI;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Sound;
 
 namespace Quorin.Tests;
 

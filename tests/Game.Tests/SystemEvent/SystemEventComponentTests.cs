@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.SystemEvent;
 using Xunit;
 
 namespace Quorin.Tests.SystemEvent;

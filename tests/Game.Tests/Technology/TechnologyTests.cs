@@ -1,6 +1,17 @@
 using Quorin.Framework;
 using Quorin.Numerics;
 using Quorin.Runtime;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Game.Technology;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
 using Quorin.Tests.Economy;
 using Quorin.Tests.UI.Forms;
 using Xunit;
@@ -197,7 +208,7 @@ public sealed class TechnologyTests
         form.Technology!.ContentScrollView!.GetAllActiveContents().Select(static o => o.GetComponent<ScrollViewContentButtonElement>()!).ToArray();
 
     internal static string TextOf(ScrollViewContentButtonElement item, int index) =>
-        UIFind.Part<Quorin.Engine.RichLabel>(item.SceneObject, ItemTexts.TextNamePrefix + index)!.Text;
+        UIFind.Part<Quorin.Engine.UI.RichLabel>(item.SceneObject, ItemTexts.TextNamePrefix + index)!.Text;
 
     private static string StockOf(GameSavingRoot saving, params int[] ids) =>
         string.Join(" ", ids.Select(id => $"{id}:{saving.GameResources.GetOrAdd(id).Value}"));

@@ -1,6 +1,10 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Routines;
+using Quorin.Engine.UI;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.UI;
 using Xunit;
 
 namespace Quorin.Tests.UI;
@@ -113,7 +117,7 @@ public sealed class FormBaseTests
     {
         var messages = new List<string>();
         void Listen(LogLevel level, string message) => messages.Add(message);
-        AppLog.MessageLogged += Listen;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(Listen);
         try
         {
             using var host = new HeadlessHost();
@@ -137,7 +141,7 @@ public sealed class FormBaseTests
         }
         finally
         {
-            AppLog.MessageLogged -= Listen;
+            AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(Listen);
         }
     }
 

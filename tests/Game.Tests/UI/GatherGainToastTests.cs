@@ -1,4 +1,6 @@
-using Quorin.Runtime;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Toast;
 using Quorin.Tests.UI.Forms;
 using Xunit;
 

@@ -1,6 +1,10 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Localization;
+using Quorin.Runtime.UI;
 using Xunit;
 
 namespace Quorin.Tests.UI;
@@ -39,7 +43,7 @@ public sealed class IconAndLanguageTests
         using var game = new LaunchedGame();
         var messages = new List<string>();
         void Listen(LogLevel level, string message) => messages.Add(message);
-        AppLog.MessageLogged += Listen;
+        AppLog.MessageLogged += FlowListener.Hear<LogLevel, string>(Listen);
         try
         {
             string? failed = null;
@@ -50,7 +54,7 @@ public sealed class IconAndLanguageTests
         }
         finally
         {
-            AppLog.MessageLogged -= Listen;
+            AppLog.MessageLogged -= FlowListener.Forget<LogLevel, string>(Listen);
         }
     }
 

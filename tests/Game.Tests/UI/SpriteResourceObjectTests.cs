@@ -1,7 +1,9 @@
 using System.Reflection;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.UI;
 using Xunit;
 
 namespace Quorin.Tests.UI;

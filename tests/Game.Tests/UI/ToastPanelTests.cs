@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Toast;
 using Xunit;
 
 namespace Quorin.Tests.UI;

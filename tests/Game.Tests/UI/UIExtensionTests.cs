@@ -1,6 +1,9 @@
-using Quorin.Engine;
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
 using Xunit;
 
 namespace Quorin.Tests.UI;
@@ -38,7 +41,7 @@ public sealed class UIExtensionTests
         using var game = new LaunchedGame();
         LoadUIFormTable(game);
         var received = new List<object?>();
-        FormTemplates.Register(Quorin.Runtime.Utility.Asset.GetUIFormAsset("MessageBoxForm"), root => root.AddComponent(new RecordingForm(received)));
+        FormTemplates.Register(Quorin.Runtime.Utilities.Utility.Asset.GetUIFormAsset("MessageBoxForm"), root => root.AddComponent(new RecordingForm(received)));
         try
         {
             var given = UIFormParams.Create("mine");
@@ -54,7 +57,7 @@ public sealed class UIExtensionTests
         }
         finally
         {
-            FormTemplates.Unregister(Quorin.Runtime.Utility.Asset.GetUIFormAsset("MessageBoxForm"));
+            FormTemplates.Unregister(Quorin.Runtime.Utilities.Utility.Asset.GetUIFormAsset("MessageBoxForm"));
         }
     }
 
@@ -77,7 +80,7 @@ public sealed class UIExtensionTests
 
     internal static void LoadUIFormTable(LaunchedGame game)
     {
-        GameEntry.DataTable!.LoadDataTable("UIForm", Quorin.Runtime.Utility.Asset.GetDataTableAsset("UIForm", false), null);
+        GameEntry.DataTable!.LoadDataTable("UIForm", Quorin.Runtime.Utilities.Utility.Asset.GetDataTableAsset("UIForm", false), null);
         game.Host.StepFrames(2);
         Assert.NotNull(GameEntry.DataTable!.GetDataTable<DRUIForm>()?.GetDataRow(2));
     }

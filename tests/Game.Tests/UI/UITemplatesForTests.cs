@@ -1,7 +1,8 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.UI;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Toast;
 
 namespace Quorin.Tests.UI;
 
@@ -22,7 +23,7 @@ internal static class UITemplatesForTests
     public static ToastPanelSettings RegisterToastForm()
     {
         var settings = new ToastPanelSettings();
-        FormTemplates.Register(Quorin.Runtime.Utility.Asset.GetUIFormAsset("ToastForm"), root =>
+        FormTemplates.Register(Quorin.Runtime.Utilities.Utility.Asset.GetUIFormAsset("ToastForm"), root =>
         {
             RectTransform content = SceneObjectUIExtension.CreateUIObject("Content", root);
             content.Stretch();

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Utilities;
 
 namespace Quorin.Tests.Utilities;
 

@@ -1,6 +1,6 @@
-using Quorin.Runtime;
+using Quorin.Runtime.Utilities;
 using Xunit;
-using Encode = Quorin.Runtime.Utility.Encode;
+using Encode = Quorin.Runtime.Utilities.Utility.Encode;
 
 namespace Quorin.Tests.Utilities;
 

@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Utilities;
 using Xunit;
 
 namespace Quorin.Tests.Utilities;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Utilities;
 
 namespace Quorin.Tests.Utilities;
 

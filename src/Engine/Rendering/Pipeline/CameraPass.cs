@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>
 /// The engine's pass that draws a base camera: clears the colour target with the camera's background, then draws

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Assets;
+
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>
 /// Full-target draws recorded now and drawn later, when the buffer is executed on a renderer. Commands are kept

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Hosting;
+
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>
 /// Command buffers lent out for a frame and given back, so passes make none in a steady state; the running loop

@@ -1,6 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>Helpers of the render pipeline for effects.</summary>
 public static class CoreUtils
@@ -11,10 +14,11 @@ public static class CoreUtils
     /// </summary>
     public static Material? CreateEngineMaterial(string shaderName)
     {
-        Shader? shader = ShaderLibrary.Find(shaderName);
+        ShaderSet? shaders = EngineLoop.Current?.Pipeline.Shaders;
+        Shader? shader = shaders?.Find(shaderName);
         if (shader == null)
         {
-            if (ShaderLibrary.IsFirstMiss(shaderName))
+            if (shaders?.IsFirstMiss(shaderName) ?? true)
             {
                 EngineLog.Error($"Cannot create a material: the shader '{shaderName}' is not loaded.");
             }

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Maths;
+
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>
 /// What of the window's frame must be drawn again: nothing, the whole frame, or a few rectangles (whole pixels of

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>
 /// One step of a camera's frame: it draws through the renderer into the camera's colour target (bound when the

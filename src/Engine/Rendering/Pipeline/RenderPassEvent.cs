@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>
 /// Where a pass runs in a camera's frame; passes run in ascending order, and passes of one event in the order they

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>The passes of one camera's frame, kept in event order (stable for equal events). Reused every frame.</summary>
 public sealed class RenderPassQueue

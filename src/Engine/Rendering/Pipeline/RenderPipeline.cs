@@ -1,4 +1,9 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering.Volumes;
+
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>
 /// Draws a frame as an ordered list of passes. First every base camera with a target texture renders into it;
@@ -28,6 +33,12 @@ public sealed class RenderPipeline : IDisposable
     private int m_DrawnHeight;
     private int m_DrawnGeneration;
     private Color m_DrawnClearColor;
+
+    /// <summary>The volumes the effects read, blended once a frame before any feature is asked.</summary>
+    public VolumeManager Volumes { get; } = new();
+
+    /// <summary>The shaders the effects look up by name.</summary>
+    public ShaderSet Shaders { get; } = new();
 
     /// <summary>Whether the last frame presented the frame before it unchanged, since nothing in it had changed.</summary>
     public bool LastFrameReused { get; private set; }
@@ -103,7 +114,7 @@ public sealed class RenderPipeline : IDisposable
     public void Render(IRenderer renderer, RenderTexture frameTarget, Color clearColor)
     {
         // The effects read the stack; it takes this frame's volume values before any feature is asked.
-        VolumeManager.Instance.Update();
+        Volumes.Update();
         m_CameraPassesUsed = 0;
         CollectBaseCameras();
         for (int i = 0; i < m_BaseCameras.Count; i++)
@@ -198,6 +209,7 @@ public sealed class RenderPipeline : IDisposable
         m_Features.Clear();
         m_FramePasses.Clear();
         m_Failing.Clear();
+        Shaders.Clear();
     }
 
     private void Prepare(Camera? camera, RenderTexture target, bool isFrameTarget, bool postProcessing)

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>
 /// A piece the game adds to the render pipeline: created once when it is added, asked every frame for every

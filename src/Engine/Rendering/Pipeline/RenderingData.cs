@@ -1,4 +1,7 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Maths;
+
+namespace Quorin.Engine.Rendering.Pipeline;
 
 /// <summary>
 /// What the passes of one camera's frame share: the camera (none for the window's own frame without a camera),

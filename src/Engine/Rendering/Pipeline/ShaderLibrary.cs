@@ -1,30 +1,18 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Hosting;
 
-/// <summary>The shaders the game has loaded, by name, for effects that look them up by name.</summary>
+namespace Quorin.Engine.Rendering.Pipeline;
+
+/// <summary>
+/// The running loop's shaders by name (its pipeline's <see cref="ShaderSet"/>), for effects that look them up by
+/// name. Without a running loop none is found, and registering one is refused.
+/// </summary>
 public static class ShaderLibrary
 {
-    private static readonly Dictionary<string, Shader> s_Shaders = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> s_ReportedMissing = new(StringComparer.Ordinal);
-
     /// <summary>Adds the shader under its name, in place of one of the same name.</summary>
-    public static void Register(Shader shader)
-    {
-        ArgumentNullException.ThrowIfNull(shader);
-        s_Shaders[shader.Name] = shader;
-        s_ReportedMissing.Remove(shader.Name);
-    }
+    /// <exception cref="InvalidOperationException">No loop runs on this flow.</exception>
+    public static void Register(Shader shader) => EngineLoop.Require("the shader library").Pipeline.Shaders.Register(shader);
 
-    public static Shader? Find(string name) => s_Shaders.GetValueOrDefault(name);
+    public static Shader? Find(string name) => EngineLoop.Current?.Pipeline.Shaders.Find(name);
 
-    public static bool Remove(string name) => s_Shaders.Remove(name);
-
-    /// <summary>Forgets every shader; for a new run in the same process (tests).</summary>
-    public static void Clear()
-    {
-        s_Shaders.Clear();
-        s_ReportedMissing.Clear();
-    }
-
-    /// <summary>True the first time a missing name is asked for since it was last loaded or the library cleared.</summary>
-    internal static bool IsFirstMiss(string name) => s_ReportedMissing.Add(name);
+    public static bool Remove(string name) => EngineLoop.Current?.Pipeline.Shaders.Remove(name) ?? false;
 }

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Volumes;
 
 /// <summary>A float volume parameter that never goes below its minimum.</summary>
 public sealed class MinFloatParameter : VolumeParameter<float>

@@ -1,4 +1,6 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Core;
+
+namespace Quorin.Engine.Rendering.Volumes;
 
 /// <summary>
 /// A global post-processing volume on a scene object: while it is enabled the volume manager blends the
@@ -13,7 +15,7 @@ public sealed class PostVolume : SceneBehaviour
     /// <summary>0 to 1: how much of the profile's values reaches the stack.</summary>
     public float Weight { get; set; } = 1f;
 
-    protected override void OnEnable() => VolumeManager.Instance.Register(this);
+    protected override void OnEnable() => SceneObject.World.Loop.Pipeline.Volumes.Register(this);
 
-    protected override void OnDisable() => VolumeManager.Instance.Unregister(this);
+    protected override void OnDisable() => SceneObject.World.Loop.Pipeline.Volumes.Unregister(this);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Volumes;
 
 /// <summary>A two-component vector volume parameter, blended component by component.</summary>
 public sealed class Vector2Parameter : VolumeParameter<Vector2>

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Volumes;
 
 /// <summary>
 /// A set of volume parameters that one effect reads. Each kind lists its parameters once, in a fixed order, so

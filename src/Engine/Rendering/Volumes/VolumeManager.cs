@@ -1,20 +1,24 @@
-namespace Quorin.Engine;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Rendering.Pipeline;
+
+namespace Quorin.Engine.Rendering.Volumes;
 
 /// <summary>
 /// Knows every kind of volume component (registered explicitly, with a maker for its defaults), keeps the default
-/// stack and the enabled volumes, and blends the volumes into a stack once per frame.
+/// stack and the enabled volumes, and blends the volumes into a stack once per frame. Each pipeline has its own
+/// (<see cref="RenderPipeline.Volumes"/>); <see cref="Instance"/> is the running loop's.
 /// </summary>
 public sealed class VolumeManager
 {
-    private static VolumeManager s_Instance = new();
-
     private readonly List<Type> m_BaseComponentTypes = new();
     private readonly Dictionary<Type, VolumeComponent> m_Defaults = new();
     private readonly Dictionary<Type, Func<VolumeComponent>> m_Makers = new();
     private readonly List<PostVolume> m_Volumes = new();
     private VolumeStack? m_Stack;
 
-    public static VolumeManager Instance => s_Instance;
+    /// <summary>The running loop's volume manager.</summary>
+    /// <exception cref="InvalidOperationException">No loop runs on this flow.</exception>
+    public static VolumeManager Instance => EngineLoop.Require("the volume manager").Pipeline.Volumes;
 
     /// <summary>Every registered kind of component, in registration order.</summary>
     public IReadOnlyList<Type> BaseComponentTypes => m_BaseComponentTypes;
@@ -81,9 +85,6 @@ public sealed class VolumeManager
             Blend(volume, stack);
         }
     }
-
-    /// <summary>Forgets every kind, volume and stack; for a new run in the same process (tests).</summary>
-    public static void Reset() => s_Instance = new VolumeManager();
 
     // Lower priorities blend first so that higher ones win; an insertion sort is stable (equals keep their
     // enabling order) and allocates nothing for the few volumes there are.

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Volumes;
 
 /// <summary>
 /// One overridable value of a volume component. A volume's profile overrides a parameter by switching its override

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Volumes;
 
 /// <summary>A volume parameter holding one value; kinds that can be interpolated override <see cref="Interp"/>.</summary>
 public class VolumeParameter<T> : VolumeParameter

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Volumes;
 
 /// <summary>The components a volume contributes, at most one of each kind.</summary>
 public sealed class VolumeProfile

@@ -1,4 +1,4 @@
-namespace Quorin.Engine;
+namespace Quorin.Engine.Rendering.Volumes;
 
 /// <summary>The blended values the effects render with: one component of every known kind.</summary>
 public sealed class VolumeStack

@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Editor.RPG;
 
 /// <summary>A behaviour kept for scenes that carry it; it does nothing.</summary>
 public sealed class RPGChatConfigs : SceneBehaviour

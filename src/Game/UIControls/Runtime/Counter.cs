@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 
 namespace Quorin.Runtime.UIControls;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.UI;
 
 namespace Quorin.Runtime.UIControls;
 

@@ -1,4 +1,4 @@
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 
 namespace Quorin.Runtime.UIControls;
 

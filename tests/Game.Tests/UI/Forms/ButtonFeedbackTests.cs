@@ -1,5 +1,8 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Params;
 using Xunit;
 
 namespace Quorin.Tests.UI.Forms;

@@ -1,5 +1,10 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Factory;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Panels;
 using Quorin.Tests.Economy;
 using Quorin.Tests.Saving;
 using Xunit;

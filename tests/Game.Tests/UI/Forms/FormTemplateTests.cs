@@ -1,5 +1,10 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Localization;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Params;
 using Xunit;
 
 namespace Quorin.Tests.UI.Forms;

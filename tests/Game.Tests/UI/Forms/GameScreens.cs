@@ -1,6 +1,13 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 using Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
 using Quorin.Tests.Saving;
 using Xunit;
 
@@ -57,7 +64,7 @@ internal sealed class GameScreens : IDisposable
                 continue;
             }
 
-            tables.LoadDataTable(name, Quorin.Runtime.Utility.Asset.GetDataTableAsset(name, false), this);
+            tables.LoadDataTable(name, Quorin.Runtime.Utilities.Utility.Asset.GetDataTableAsset(name, false), this);
         }
 
         Assert.True(Host.StepUntil(() => names.All(n => tables.GetAllDataTables().Any(t => t.Type.Name == "DR" + n && t.Count > 0))), $"The tables {string.Join(", ", names)} did not load: {string.Join(" | ", m_Log.Errors)}");

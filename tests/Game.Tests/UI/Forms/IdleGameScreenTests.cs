@@ -1,5 +1,6 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Procedures;
 
 namespace Quorin.Tests.UI.Forms;
 

@@ -1,5 +1,9 @@
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
 using Xunit;
 
 namespace Quorin.Tests.UI.Forms;
@@ -97,7 +101,7 @@ public sealed class ListPanelTests
         var item = (ScrollViewContentButtonElement)form.Factorys!.CreateFactoryItems(1)[0];
         Assert.Equal(3, item.TextFieldCount);
         item.SetText(index, "changed");
-        var labels = new List<Quorin.Engine.RichLabel>();
+        var labels = new List<Quorin.Engine.UI.RichLabel>();
         item.SceneObject.GetComponentsInChildren(labels);
         Assert.DoesNotContain(labels, static l => l.Text == "changed");
         item.SetText(2, "price");

@@ -1,6 +1,12 @@
 using System.Numerics;
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Panels;
 using Quorin.Tests.Economy;
 using Quorin.Tests.Saving;
 using Xunit;

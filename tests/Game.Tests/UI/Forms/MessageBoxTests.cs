@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Params;
 using Xunit;
 
 namespace Quorin.Tests.UI.Forms;

@@ -1,6 +1,12 @@
 using System.Numerics;
 using Quorin.Framework;
-using Quorin.Runtime;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
 using Xunit;
 
 namespace Quorin.Tests.UI.Forms;
@@ -76,7 +82,7 @@ public sealed class PanelTests
         screens.Host.StepFrames(20, 0.02f);
         Assert.True(Vector2.Distance(rest, gather.AnimatioRect.AnchoredPosition) < 0.01f, "The ore did not come back to rest.");
 
-        Quorin.Engine.Sprite? before = gather.GatherImage!.Sprite;
+        Quorin.Engine.Assets.Sprite? before = gather.GatherImage!.Sprite;
         gather.SetImage(9999);
         screens.Host.Step();
         Assert.Same(before, gather.GatherImage.Sprite);

@@ -1,6 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.UI;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
 
 namespace Quorin.Tests.UI.Forms;
 

@@ -1,5 +1,11 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
+using Quorin.Runtime.UI.Params;
 using Quorin.Tests.Saving;
 using Xunit;
 

@@ -1,6 +1,13 @@
-using Quorin.Engine;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 using Quorin.Numerics;
-using Quorin.Runtime;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
+using Quorin.Runtime.UI.Toast;
 using Quorin.Tests.Economy;
 using Quorin.Tests.Saving;
 using Xunit;

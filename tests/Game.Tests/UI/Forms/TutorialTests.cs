@@ -1,5 +1,7 @@
-using Quorin.Engine;
-using Quorin.Runtime;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
 using Xunit;
 
 namespace Quorin.Tests.UI.Forms;

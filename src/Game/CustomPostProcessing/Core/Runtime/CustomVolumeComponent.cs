@@ -1,4 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.Rendering.Volumes;
 
 namespace Quorin.Runtime.CustomPostProcessing;
 
@@ -18,6 +20,12 @@ public abstract class CustomVolumeComponent : VolumeComponent
     public abstract bool IsActive();
 
     public virtual bool IsTileCompatible() => false;
+
+    /// <summary>
+    /// The share of the camera target's width and height the effect renders at when it is the only one of its pass
+    /// (1: full size); the copy back into the camera target scales it up.
+    /// </summary>
+    public virtual float ResolutionScale => 1f;
 
     /// <summary>The effect joins a pass: make its resources.</summary>
     public abstract void RegistInPass();

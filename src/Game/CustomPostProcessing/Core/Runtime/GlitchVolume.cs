@@ -1,5 +1,9 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.Rendering.Volumes;
 
 namespace Quorin.Runtime.CustomPostProcessing;
 
@@ -27,6 +31,12 @@ public sealed class GlitchVolume : CustomVolumeComponent
     public override bool IsActive() => m_RenderMaterial != null && (Intensity.Value.X > 0f || Intensity.Value.Y > 0f);
 
     public override bool IsTileCompatible() => true;
+
+    /// <summary>
+    /// Half size each way: at full size the shader, run for every pixel of the window under a software renderer, cost
+    /// about three quarters of a fight frame's CPU; its bands and split colours read the same from a quarter of the pixels.
+    /// </summary>
+    public override float ResolutionScale => 0.5f;
 
     /// <summary>Makes the material once; without the shader there is none and the effect stays inactive.</summary>
     public override void RegistInPass() => m_RenderMaterial ??= CoreUtils.CreateEngineMaterial(ShaderName);

@@ -1,4 +1,5 @@
-using Quorin.Engine;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.Rendering.Volumes;
 
 namespace Quorin.Runtime.CustomPostProcessing;
 

@@ -1,5 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
+using Quorin.Engine.Rendering.Volumes;
 using Quorin.Framework;
+using Quorin.Runtime.GamePostProcessing;
+using Quorin.Runtime.Utilities;
 
 namespace Quorin.Runtime.CustomPostProcessing;
 
@@ -16,7 +22,7 @@ public static class CustomPostProcessingSetup
     public static GamePostProcessingComponent Install(SceneObject parent, ResourceService? resources, RenderPipeline? pipeline)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        VolumeManager.Instance.RegisterComponentType<GlitchVolume>();
+        parent.World.Loop.Pipeline.Volumes.RegisterComponentType<GlitchVolume>();
         LoadShader(resources, GlitchVolume.ShaderName, Utility.Asset.GetShaderAsset("Glitch"));
         var driverObject = new SceneObject("Game Post Processing", parent);
         driverObject.AddComponent<PostVolume>().Profile.Add<GlitchVolume>();
@@ -40,7 +46,7 @@ public static class CustomPostProcessingSetup
         try
         {
             Shader shader = resources.Assets.Read<Shader>(assetName);
-            ShaderLibrary.Register(shader.Name == shaderName ? shader : new Shader(shaderName, shader.FragmentSource, shader.VertexSource));
+            resources.SceneObject.World.Loop.Pipeline.Shaders.Register(shader.Name == shaderName ? shader : new Shader(shaderName, shader.FragmentSource, shader.VertexSource));
             return true;
         }
         catch (AssetLoadException exception)

@@ -1,4 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
+using Quorin.Engine.Rendering.Pipeline;
 
 namespace Quorin.Runtime.CustomPostProcessing;
 
@@ -113,7 +116,6 @@ public sealed class CustomRenderPass : RenderPass, IDisposable
             int height = data.Height;
             m_SourceRT = data.ColorTarget;
             m_DesRT = data.ColorTarget;
-            CoreUtils.ReAllocateIfNeeded(ref m_TempRT0, width, height, TextureFilterMode.Point, TextureWrapMode.Repeat, m_TempRT0Name);
             foreach (CustomVolumeComponent volume in m_VolumeList)
             {
                 if (volume != null && volume.IsActive())
@@ -124,11 +126,17 @@ public sealed class CustomRenderPass : RenderPass, IDisposable
 
             if (m_TempExecuteList.Count == 1)
             {
-                // One effect reads the camera target straight away; the second work target is left alone.
-                m_TempExecuteList[0].Render(cmd, data, m_SourceRT, m_TempRT0);
+                // One effect reads the camera target straight away into a work target at the effect's resolution,
+                // smoothed when smaller, since the copy back scales it up; the second work target is left alone.
+                CustomVolumeComponent only = m_TempExecuteList[0];
+                float scale = Math.Clamp(only.ResolutionScale, 0.1f, 1f);
+                CoreUtils.ReAllocateIfNeeded(ref m_TempRT0, Scaled(width, scale), Scaled(height, scale),
+                    scale < 1f ? TextureFilterMode.Bilinear : TextureFilterMode.Point, TextureWrapMode.Repeat, m_TempRT0Name);
+                only.Render(cmd, data, m_SourceRT, m_TempRT0);
             }
             else
             {
+                CoreUtils.ReAllocateIfNeeded(ref m_TempRT0, width, height, TextureFilterMode.Point, TextureWrapMode.Repeat, m_TempRT0Name);
                 CoreUtils.ReAllocateIfNeeded(ref m_TempRT1, width, height, TextureFilterMode.Point, TextureWrapMode.Repeat, m_TempRT1Name);
                 cmd.Blit(m_SourceRT, m_TempRT0);
                 foreach (CustomVolumeComponent volume in m_TempExecuteList)
@@ -156,6 +164,8 @@ public sealed class CustomRenderPass : RenderPass, IDisposable
         m_TempRT0 = null;
         m_TempRT1 = null;
     }
+
+    private static int Scaled(int size, float scale) => Math.Max(1, (int)MathF.Round(size * scale));
 
     /// <summary>Before the first effect of a lower order; a duplicate is refused.</summary>
     private bool Insert(CustomVolumeComponent volume)

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices;
 
 /// <summary>A rewarded-video service: initialise it, then load and show videos; its results arrive as game events.</summary>
 public abstract class ADService

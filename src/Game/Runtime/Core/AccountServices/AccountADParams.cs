@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices;
 
 /// <summary>An advertising service's parameters: the advertising space and the media key.</summary>
 public abstract class AccountADParams

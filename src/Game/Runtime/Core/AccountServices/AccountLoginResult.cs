@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices;
 
 public enum AccountLoginResult
 {

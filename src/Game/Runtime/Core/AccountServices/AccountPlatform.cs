@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices;
 
 /// <summary>A store platform's player services: login, the anti-addiction check and rewarded videos.</summary>
 public abstract class AccountPlatform

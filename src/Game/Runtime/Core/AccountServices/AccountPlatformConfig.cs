@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.AccountServices.Platforms.Vendor;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices;
 
 /// <summary>Which account platform the game creates, with that platform's parameters; an asset of the launch scene.</summary>
 public sealed class AccountPlatformConfig : SettingsAsset

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices;
 
 /// <summary>A platform's credentials. They are configuration, never written to a log.</summary>
 public abstract class AccountPlatformParams

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices;
 
 /// <summary>Which store platform an account or advertising event comes from.</summary>
 public enum AccountPlatformType

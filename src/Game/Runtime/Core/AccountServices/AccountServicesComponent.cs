@@ -1,6 +1,8 @@
 using Quorin.Framework;
+using Quorin.Runtime.AccountServices.Platforms.Vendor;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices;
 
 /// <summary>
 /// Creates the account platform its configuration names and forwards to it. A platform whose initialisation

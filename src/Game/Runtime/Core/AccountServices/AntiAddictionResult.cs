@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices;
 
 /// <summary>The outcome of the regulatory play-time check.</summary>
 public enum AntiAddictionResult

@@ -1,6 +1,14 @@
-using Quorin.Framework;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.BuiltinData;
+using Quorin.Runtime.CameraProgram;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.GamePostProcessing;
+using Quorin.Runtime.GlobelCoroutine;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.SystemEvent;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Base;
 
 public sealed partial class GameEntry
 {

@@ -1,7 +1,9 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Base;
 
 /// <summary>
 /// The root behaviour of the launch scene and the one door to every service. When it starts (after every

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Base;
 
 /// <summary>The game's JSON backend: System.Text.Json with its default settings. Its errors reach the caller.</summary>
 public sealed class QuorinJsonHelper : IJsonBackend

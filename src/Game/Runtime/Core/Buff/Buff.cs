@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>A modifier of the amounts the economy computes, acting under its flags while it is enabled in the save.</summary>
 public abstract class Buff

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorin.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>The gain ratio of the reconfiguration's buff.</summary>
 public static class BuffExtension

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>
 /// Every buff of the game, by id and by flag string, for the whole run: the running loop keeps its own library

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>
 /// The flag strings the formulas ask the buff library for: a tab number, optionally a menu id and a content id of
@@ -13,17 +13,18 @@ public static class BuffLibraryExtension
     public const string GatherBuffFlag = "gather";
     public const string ReconfigurationBuffFlag = "reconfiguration";
 
-    private static readonly Dictionary<int, string> s_TabFlags = new();
-    private static readonly Dictionary<(int, int), string> s_MenuFlags = new();
-    private static readonly Dictionary<(int, int, int), string> s_ContentFlags = new();
-    private static readonly Dictionary<int, string> s_ResourceFlags = new();
+    // Shared by games running side by side in one process (tests), so safe to fill from several threads.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> s_TabFlags = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, int), string> s_MenuFlags = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, int, int), string> s_ContentFlags = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> s_ResourceFlags = new();
 
     public static string CombinBuffFlag(int playingMenuId)
     {
         if (!s_TabFlags.TryGetValue(playingMenuId, out string? flag))
         {
             flag = Text(playingMenuId);
-            s_TabFlags.Add(playingMenuId, flag);
+            s_TabFlags[playingMenuId] = flag;
         }
 
         return flag;
@@ -34,7 +35,7 @@ public static class BuffLibraryExtension
         if (!s_MenuFlags.TryGetValue((playingMenuId, childMenuId), out string? flag))
         {
             flag = string.Concat(Text(playingMenuId), "_", Text(childMenuId));
-            s_MenuFlags.Add((playingMenuId, childMenuId), flag);
+            s_MenuFlags[(playingMenuId, childMenuId)] = flag;
         }
 
         return flag;
@@ -45,7 +46,7 @@ public static class BuffLibraryExtension
         if (!s_ContentFlags.TryGetValue((playingMenuId, childMenuId, contentId), out string? flag))
         {
             flag = string.Concat(Text(playingMenuId), "_", Text(childMenuId), "_", Text(contentId));
-            s_ContentFlags.Add((playingMenuId, childMenuId, contentId), flag);
+            s_ContentFlags[(playingMenuId, childMenuId, contentId)] = flag;
         }
 
         return flag;
@@ -56,7 +57,7 @@ public static class BuffLibraryExtension
         if (!s_ResourceFlags.TryGetValue(resourcesId, out string? flag))
         {
             flag = GameResourcesBuffFlagPrefix + Text(resourcesId);
-            s_ResourceFlags.Add(resourcesId, flag);
+            s_ResourceFlags[resourcesId] = flag;
         }
 
         return flag;

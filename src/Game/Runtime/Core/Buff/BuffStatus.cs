@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>What a buff modifies.</summary>
 public enum BuffStatus

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Event;
+
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>What a buff's switching on or off tells: the buff, whether it is timed, and its time.</summary>
 public abstract class BuffTimingEventArgs : QuorinGameEventArgs

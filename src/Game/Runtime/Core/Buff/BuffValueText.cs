@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>
 /// How a buff's value reads in its description: an adding buff's value as it is ("5 more ore"), a multiplying

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>The nine values a buff takes from its table row (or from the values it was made with).</summary>
 internal readonly record struct BuffValues(

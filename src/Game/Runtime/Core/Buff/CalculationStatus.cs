@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>How a buff combines with the others of its flag and status.</summary>
 public enum CalculationStatus

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>
 /// A buff whose values can be overridden at run time (the reconfiguration rewrites its value): each setter sets an

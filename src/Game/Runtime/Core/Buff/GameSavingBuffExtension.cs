@@ -2,14 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using Quorin.Framework;
 using Quorin.Numerics;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>Grants and withdraws buffs in the save tree, and adjusts the amounts of the formulas by the enabled buffs of a flag.</summary>
 public static class GameSavingBuffExtension
 {
     // The buffs' values are a few distinct floats; their decimals are parsed once (the production step asks every second).
-    private static readonly Dictionary<float, BigDecimal> s_FloatDecimals = new();
+    // Shared by games running side by side in one process (tests), so safe to fill from several threads.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, BigDecimal> s_FloatDecimals = new();
 
     /// <summary>
     /// Grants a buff: a buff without time limit is switched on once; a timed one starts with its full time, or, when
@@ -211,7 +213,7 @@ public static class GameSavingBuffExtension
         if (!s_FloatDecimals.TryGetValue(value, out BigDecimal decimalValue))
         {
             decimalValue = (BigDecimal)value;
-            s_FloatDecimals.Add(value, decimalValue);
+            s_FloatDecimals[value] = decimalValue;
         }
 
         return decimalValue;

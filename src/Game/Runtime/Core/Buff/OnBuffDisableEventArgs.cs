@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>A buff was switched off, with the time it had left.</summary>
 public sealed class OnBuffDisableEventArgs : BuffTimingEventArgs

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>A buff was switched on: timed ones with their full time.</summary>
 public sealed class OnBuffEnableEventArgs : BuffTimingEventArgs

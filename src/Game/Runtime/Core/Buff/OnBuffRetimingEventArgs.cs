@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>A running timed buff was granted again and has a new time left.</summary>
 public sealed class OnBuffRetimingEventArgs : QuorinGameEventArgs

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Buffs;
 
 /// <summary>A buff whose values are fixed by its table row; its setters change nothing.</summary>
 public sealed class StaticBuff : Buff

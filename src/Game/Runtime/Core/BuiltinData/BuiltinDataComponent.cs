@@ -1,7 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Procedures;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.BuiltinData;
 
 /// <summary>
 /// What the application needs before any asset has loaded: the built-in configuration, the built-in dictionary

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.CameraProgram;
 
 /// <summary>
 /// Registers every camera of every loaded scene and knows the main camera, whose stack the overlay cameras join

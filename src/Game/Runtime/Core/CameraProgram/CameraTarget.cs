@@ -1,8 +1,10 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.CameraProgram;
 
 /// <summary>
 /// Sits next to a camera: registers it with the camera program when it starts (waiting for the program when

@@ -1,8 +1,11 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Routines;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.GlobelCoroutine;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Controller;
 
 /// <summary>
 /// The base of every controller: a name, a priority, hooks for the frame and for whole seconds, actions queued for

@@ -1,7 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Framework;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Controller;
 
 /// <summary>Owns the controller registry and the clock that ticks it every frame and on every whole second.</summary>
 public sealed class ControllerComponents : ServiceComponent

@@ -1,7 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Framework;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Controller;
 
 /// <summary>
 /// Keeps the live controllers in tick order: descending priority, equal priorities in registration order.

@@ -1,7 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Controller;
 
 /// <summary>Actions to run once, in the next frame. Pooled. An action that throws is logged and the rest of its batch still runs.</summary>
 public sealed class FrameInvoker : IRecyclable

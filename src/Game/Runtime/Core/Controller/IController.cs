@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Controller;
 
 /// <summary>A controller ticked by the <see cref="ControllerManager"/> every frame and on every whole second.</summary>
 public interface IController

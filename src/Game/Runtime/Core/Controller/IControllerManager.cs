@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Controller;
 
 /// <summary>The registry of live controllers.</summary>
 public interface IControllerManager

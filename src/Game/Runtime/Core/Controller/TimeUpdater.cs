@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Controller;
 
 /// <summary>
 /// Turns frame times into the frame event and the whole-scaled-second and whole-real-second events: at most one of

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataNode;
 
 /// <summary>Reads with defaults on the data-node store, where the UI remembers its selections.</summary>
 public static class DataNodeExtension

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataNode;
 
 /// <summary>A data node received a value through <see cref="DataNodeExtension"/>.</summary>
 public sealed class DataNodeOnUpdateSignal : QuorinGameEventArgs

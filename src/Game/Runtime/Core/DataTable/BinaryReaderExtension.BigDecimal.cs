@@ -1,6 +1,6 @@
 using Quorin.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 public static partial class BinaryReaderExtension
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 using Rect = System.Drawing.RectangleF;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 // Collections: a 32-bit element count, then the elements in their fixed-width encodings.
 public static partial class BinaryReaderExtension

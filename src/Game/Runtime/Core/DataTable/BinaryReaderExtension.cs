@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text;
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 using Rect = System.Drawing.RectangleF;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 /// <summary>
 /// Reads the structures, big numbers and collections of a row's binary record. Counts and lengths are checked

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 /// <summary>
 /// The single values of table cells, read with the current culture's number format: integers with optional blanks

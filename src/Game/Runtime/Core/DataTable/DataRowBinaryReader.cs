@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 /// <summary>Opens one binary record of a row as a reader whose strings are UTF-8.</summary>
 internal static class DataRowBinaryReader

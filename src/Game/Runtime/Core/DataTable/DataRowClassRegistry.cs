@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 /// <summary>
 /// The row classes of the data tables by full class name ("Quorin.Runtime.DR" and the table's type name), each

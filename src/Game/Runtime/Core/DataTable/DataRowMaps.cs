@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Quorin.Numerics;
+using Quorin.Runtime.Definition.DataStruct;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 /// <summary>Turns the resource maps of data rows into currency pairs, in the order of the map's entries.</summary>
 internal static class DataRowMaps

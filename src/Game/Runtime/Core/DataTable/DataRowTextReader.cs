@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 /// <summary>
 /// Reads one row line: the cells between tabs (none dropped), each stripped of the double quotes at its ends.

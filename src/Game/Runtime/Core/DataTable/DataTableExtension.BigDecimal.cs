@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quorin.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 // Decimal amounts of the economy: the decimal text of the shared decimal type under the current culture, with
 // the capital E as its only exponent marker; an empty text is zero.

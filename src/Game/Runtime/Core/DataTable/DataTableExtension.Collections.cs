@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 public static partial class DataTableExtension
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 using Rect = System.Drawing.RectangleF;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 public static partial class DataTableExtension
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 using Rect = System.Drawing.RectangleF;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 // The typed collection cells: the generic parsers with the element parser of each type.
 public static partial class DataTableExtension

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 /// <summary>
 /// Loading the game's data tables, looking rows up, and the cell parsers of the row text: cells are separated by

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 /// <summary>The type names of the game's twenty data tables, in load order.</summary>
 public static class DataTableGenerateEvidence

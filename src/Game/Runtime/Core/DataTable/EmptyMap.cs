@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 /// <summary>The map a row holds before it is parsed, shared because nobody can change it.</summary>
 internal static class EmptyMap<T>

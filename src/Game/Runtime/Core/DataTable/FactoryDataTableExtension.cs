@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quorin.Numerics;
+using Quorin.Runtime.Definition.DataStruct;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 /// <summary>The amounts of a factory content as currency pairs, in the order of their cells.</summary>
 public static class FactoryDataTableExtension

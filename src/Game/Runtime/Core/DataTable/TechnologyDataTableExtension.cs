@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Definition.DataStruct;
+
+namespace Quorin.Runtime.DataTables;
 
 public static class TechnologyDataTableExtension
 {

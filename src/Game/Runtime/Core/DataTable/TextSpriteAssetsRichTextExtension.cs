@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.DataTables;
 
 /// <summary>The rich-text tag that shows a resource's icon inside a text.</summary>
 public static class TextSpriteAssetsRichTextExtension

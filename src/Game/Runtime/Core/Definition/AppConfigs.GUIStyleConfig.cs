@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
-using Quorin.Engine;
+using Quorin.Engine.Maths;
+using Quorin.Runtime.AccountServices;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Definition;
 
 public sealed partial class AppConfigs
 {

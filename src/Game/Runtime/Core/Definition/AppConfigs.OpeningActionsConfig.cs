@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Definition;
 
 public sealed partial class AppConfigs
 {

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Definition;
 
 /// <summary>The application configuration: build information, the opening-actions switch and the GUI style.</summary>
 public sealed partial class AppConfigs : SettingsAsset

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Definition;
 
 /// <summary>The application configuration's JSON reading, generated at build time with the settings assets' options.</summary>
 [JsonSourceGenerationOptions(

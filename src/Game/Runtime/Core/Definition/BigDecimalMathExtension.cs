@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorin.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Definition;
 
 public static class BigDecimalMathExtension
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quorin.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Definition;
 
 /// <summary>
 /// Fixed-point scaling of integers by fractional factors: the factor is scaled by <see cref="FloatMutilValue"/>

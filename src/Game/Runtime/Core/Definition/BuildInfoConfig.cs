@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Definition;
 
 /// <summary>The game's version, written into every save.</summary>
 public sealed class BuildInfoConfig

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Effects;
 
 /// <summary>Base of the numeric effects; each kind answers its own id.</summary>
 public abstract class Effect : IEffect

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Effects;
 
 /// <summary>The numeric effects by id; the first effect registered under an id keeps it.</summary>
 public static class EffectLibrary

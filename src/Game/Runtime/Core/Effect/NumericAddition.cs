@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Effects;
 
 /// <summary>Adds the updater to the base value, in the base value's type.</summary>
 public sealed class NumericAddition : Effect

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Effects;
 
 /// <summary>
 /// Multiplies the base value by a single-precision factor. Integer bases go through a 32-bit float and are cut

@@ -1,7 +1,9 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Entities.EntityData;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities;
 
 /// <summary>An entity that hangs under its owner at the owner's node named by <see cref="AttachPoint"/>.</summary>
 public abstract class AccessoryObjectEntity : EntityBase

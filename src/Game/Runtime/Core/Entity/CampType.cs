@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities;
 
 /// <summary>The side a fight-scene entity belongs to.</summary>
 public enum CampType : ushort

@@ -1,9 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Animation;
+using Quorin.Engine.Core;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Entities.EntityData;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.FSM;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities;
 
 /// <summary>
 /// A fighter of a lane. It comes in with an entry effect and its weapon, walks to its place, then waits or, while

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Entities.EntityData;
+
+namespace Quorin.Runtime.Entities;
 
 /// <summary>A short effect of the fight scene.</summary>
 public abstract class EffectEntity : EntityBase

@@ -1,7 +1,10 @@
-using Quorin.Engine;
+using Quorin.Engine.Animation;
+using Quorin.Engine.Core;
 using Quorin.Framework;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.Entities.EntityData;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities;
 
 /// <summary>
 /// The base of the fight scene's entities: it places the entity from its data at every show, runs the actions

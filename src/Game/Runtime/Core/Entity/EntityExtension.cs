@@ -1,15 +1,18 @@
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Entities.EntityData;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities;
 
 /// <summary>Shows the fight scene's entities by their entity-table row, with serial ids of their own.</summary>
 public static class EntityExtension
 {
-    private static readonly HashSet<int> s_ReportedMissingRows = new();
-    private static int s_SerialId;
-
-    /// <summary>-1, -2, -3, … for the life of the process.</summary>
-    public static int GenerateSerialId() => --s_SerialId;
+    /// <summary>-1, -2, -3, … for the life of the running loop.</summary>
+    /// <exception cref="InvalidOperationException">No loop runs on this flow.</exception>
+    public static int GenerateSerialId() => --EngineLoop.Require("the entities' serial ids").Owned<Serials>().Last;
 
     /// <summary>
     /// Shows the entity of the data's entity-table row. Without data nothing happens; a row that is missing shows
@@ -28,7 +31,7 @@ public static class EntityExtension
         DREntity? row = GameEntry.DataTable.GetDataRow<DREntity>(data.TypeId);
         if (row == null)
         {
-            if (s_ReportedMissingRows.Add(data.TypeId))
+            if (entityService.SceneObject.World.Loop.Owned<Serials>().ReportedMissingRows.Add(data.TypeId))
             {
                 AppLog.Warning($"Entity type {data.TypeId} has no row in the entity table; {logicType.Name} {data.Id} is not shown.");
             }
@@ -69,4 +72,12 @@ public static class EntityExtension
         entityService?.AttachEntity(entity.Id, ownerId, parentTransformPath, userData);
 
     public static EntityBase? GetGameEntity(this EntityService? entityService, int entityId) => entityService?.GetEntity(entityId)?.Logic as EntityBase;
+
+    /// <summary>A run's serial ids and the entity types it has reported missing.</summary>
+    private sealed class Serials
+    {
+        public int Last { get; set; }
+
+        public HashSet<int> ReportedMissingRows { get; } = new();
+    }
 }

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Spatial;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Entities.EntityData;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities;
 
 /// <summary>
 /// One lane of the fight: a player walking in from the left and an enemy from the right. A fighter that leaves is

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Particles;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Entities.EntityData;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities;
 
 /// <summary>A burst of particles that hides itself after its duration of game time (kept until hidden when the duration is 0 or less).</summary>
 public sealed class ParticleEffectEntity : EffectEntity

@@ -1,7 +1,9 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Particles;
 using Quorin.Framework;
+using Quorin.Runtime.Entities.EntityData;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities;
 
 /// <summary>A weapon in a fighter's hands at its "FirePoint"; firing plays its muzzle flash.</summary>
 public sealed class WeaponEntity : AccessoryObjectEntity

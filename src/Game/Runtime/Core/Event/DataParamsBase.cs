@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Event;
 
 /// <summary>A pooled parameter object with one slot for whatever the opener passes through; the base of form, entity and scene-load parameters.</summary>
 public class DataParamsBase : IRecyclable

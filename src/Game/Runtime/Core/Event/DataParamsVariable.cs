@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Event;
 
 /// <summary>Carries a parameter object in the procedure machine's named data.</summary>
 public sealed class DataParamsVariable<T> : NodeValue<T>

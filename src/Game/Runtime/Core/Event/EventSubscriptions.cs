@@ -1,6 +1,8 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Event;
 
 /// <summary>
 /// The event subscriptions one owner made, kept so that all of them go together: a controller's at its shut-down, a

@@ -1,7 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Event;
 
 /// <summary>Switches all UI input off and on.</summary>
 public sealed class GlobalEventSystemComponent : ServiceComponent

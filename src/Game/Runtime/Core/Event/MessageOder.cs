@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Event;
 
 /// <summary>A message with the order it is shown in.</summary>
 public readonly struct MessageOder

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Event;
 
 /// <summary>
 /// The base of every game event. A concrete event keeps a static <c>EventId</c> (from <see cref="EventIds"/>, unique

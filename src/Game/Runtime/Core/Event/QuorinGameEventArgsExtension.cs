@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Event;
 
 /// <summary>How the game fires its events: both helpers queue them for the event service's next update.</summary>
 public static class QuorinGameEventArgsExtension

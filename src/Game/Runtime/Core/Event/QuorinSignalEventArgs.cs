@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Event;
 
 /// <summary>
 /// The base of the events that carry nothing: each says only that something happened. A signal class derives from

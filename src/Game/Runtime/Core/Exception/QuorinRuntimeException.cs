@@ -1,6 +1,6 @@
 using System.Runtime.Serialization;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Exceptions;
 
 /// <summary>The game's own error: broken configuration or misuse (a duplicate registration, an invalid parameter, a wrong record type).</summary>
 [Serializable]

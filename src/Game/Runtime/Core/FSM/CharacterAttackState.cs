@@ -1,7 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 using Quorin.Framework;
+using Quorin.Runtime.Entities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.FSM;
 
 /// <summary>The fighter attacks every two seconds for a random three to nine whole seconds, then dies.</summary>
 public sealed class CharacterAttackState : FsmStateBase<CharacterEntity>
@@ -11,8 +12,14 @@ public sealed class CharacterAttackState : FsmStateBase<CharacterEntity>
     private float m_Timer;
     private float m_AttackTimer;
 
-    /// <summary>The source of the fight's length; tests seed it.</summary>
-    public static RandomSource Random { get; set; } = RandomSource.Shared;
+    /// <summary>The source of the fight's length; tests seed it, for their own flow (the games they run) only.</summary>
+    public static RandomSource Random
+    {
+        get => s_Random.Value ?? RandomSource.Shared;
+        set => s_Random.Value = value;
+    }
+
+    private static readonly AsyncLocal<RandomSource?> s_Random = new();
 
     public float Duration => m_Duration;
 

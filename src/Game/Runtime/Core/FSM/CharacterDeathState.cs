@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Entities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.FSM;
 
 /// <summary>
 /// The fighter dies: the end of its "Death" clip hides it. A fighter without that clip is hidden in its first

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Entities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.FSM;
 
 /// <summary>The fighter appears: one second of its "Entry" clip, then it walks.</summary>
 public sealed class CharacterEntryState : FsmStateBase<CharacterEntity>

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Entities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.FSM;
 
 /// <summary>The fighter waits at its place until the offensive runs.</summary>
 public sealed class CharacterIdleState : FsmStateBase<CharacterEntity>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quorin.Framework;
+using Quorin.Runtime.Entities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.FSM;
 
 /// <summary>The fighter walks from its start to its target point in three seconds, then fights or waits.</summary>
 public sealed class CharacterMoveState : FsmStateBase<CharacterEntity>

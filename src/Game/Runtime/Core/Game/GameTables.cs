@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game;
 
 /// <summary>
 /// The gameplay's reads of the data tables, through <see cref="GameEntry"/>: a row by id, or every row in table

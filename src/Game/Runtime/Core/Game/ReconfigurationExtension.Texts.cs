@@ -1,7 +1,9 @@
 using System.Globalization;
 using Quorin.Framework;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Resources;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game;
 
 public static partial class ReconfigurationExtension
 {

@@ -1,8 +1,12 @@
 using System.Globalization;
-using Quorin.Framework;
 using Quorin.Numerics;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game;
 
 /// <summary>
 /// The reconfiguration's formulas: the demand of a level, whether the stock meets it, what the conversion takes and
@@ -14,7 +18,11 @@ public static partial class ReconfigurationExtension
 
     public const float ResourcesRequestCoefficient = 150f;
 
-    private static readonly List<CurrencyPair> s_TempResourcesList = new();
+    // Scratch for one call at a time; one per thread, since games run side by side in one process (tests).
+    [ThreadStatic]
+    private static List<CurrencyPair>? s_TempResourcesList;
+
+    private static List<CurrencyPair> TempResources => s_TempResourcesList ??= new();
 
     /// <summary>The demand multiplier of a level, in single precision: about 15·n³ + 1, and 1 at level 0.</summary>
     public static float GetRatio(int nextLevel)
@@ -112,19 +120,19 @@ public static partial class ReconfigurationExtension
 
     private static CurrencyPair[] Collect<T>(IReadOnlyDictionary<string, T> map, Func<int, T, CurrencyPair> make)
     {
-        s_TempResourcesList.Clear();
+        TempResources.Clear();
         try
         {
             foreach ((string key, T value) in map)
             {
-                s_TempResourcesList.Add(make(ParseId(key), value));
+                TempResources.Add(make(ParseId(key), value));
             }
 
-            return s_TempResourcesList.ToArray();
+            return TempResources.ToArray();
         }
         finally
         {
-            s_TempResourcesList.Clear();
+            TempResources.Clear();
         }
     }
 }

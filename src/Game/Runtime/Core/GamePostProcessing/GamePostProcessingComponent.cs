@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering.Volumes;
+using Quorin.Engine.Routines;
 using Quorin.Framework;
 using Quorin.Runtime.CustomPostProcessing;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.GamePostProcessing;
 
 /// <summary>
 /// Plays the glitch on screen: ramps the intensity of the glitch effect in the volume of its own object up to a

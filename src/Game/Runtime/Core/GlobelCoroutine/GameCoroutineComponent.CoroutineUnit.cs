@@ -1,8 +1,8 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Routines;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.GlobelCoroutine;
 
 public sealed partial class GameCoroutineComponent
 {

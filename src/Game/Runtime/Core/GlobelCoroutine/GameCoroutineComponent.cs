@@ -1,8 +1,8 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Routines;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.GlobelCoroutine;
 
 /// <summary>
 /// Hosts routines on behalf of owners that cannot host them (controllers are plain objects), keeping a record of

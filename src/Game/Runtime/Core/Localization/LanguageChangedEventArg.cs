@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Localization;
 
 /// <summary>The language texts are shown in has changed.</summary>
 public sealed class LanguageChangedEventArg : QuorinGameEventArgs

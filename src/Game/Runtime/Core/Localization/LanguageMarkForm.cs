@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Localization;
 
 /// <summary>What a <see cref="LocalizationLanguageMark"/>'s localized string stands for.</summary>
 public enum LanguageMarkForm

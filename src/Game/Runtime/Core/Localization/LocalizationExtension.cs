@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Setting;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Localization;
 
 /// <summary>The game's language operations on the localization service.</summary>
 public static class LocalizationExtension

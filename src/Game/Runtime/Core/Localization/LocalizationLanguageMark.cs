@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Localization;
 
 /// <summary>Names the dictionary key of a UI element's text or picture; the form applies it whenever it refreshes its texts.</summary>
 public sealed class LocalizationLanguageMark : SceneBehaviour

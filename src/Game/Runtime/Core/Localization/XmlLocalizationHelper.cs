@@ -1,7 +1,7 @@
 using System.Xml;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Localization;
 
 /// <summary>
 /// Reads dictionaries written as XML: a "Dictionaries" element holding one "Dictionary" per language (its

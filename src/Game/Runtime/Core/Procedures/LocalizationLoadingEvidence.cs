@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>The dictionaries every language loads at start-up, in load order.</summary>
 public static class LocalizationLoadingEvidence

@@ -1,8 +1,13 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.BuiltinData;
+using Quorin.Runtime.Localization;
+using Quorin.Runtime.Setting;
+using Quorin.Runtime.Sound;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// The entrance procedure: reads the built-in configuration, settles the language, the resource variant and the
@@ -73,7 +78,16 @@ public sealed class ProcedureAppLaunch : ProcedureBase
     }
 
     /// <summary>Whether an installed font shows every character of the text; replaced by tests that have no such font.</summary>
-    internal static Func<string, bool> FontCovers { get; set; } = static text => SystemFonts.Default.Covers(text);
+    internal static Func<string, bool> FontCovers
+    {
+        get => s_FontCovers.Value ?? s_SystemFontCovers;
+        set => s_FontCovers.Value = value;
+    }
+
+    private static readonly Func<string, bool> s_SystemFontCovers = static text => SystemFonts.Default.Covers(text);
+
+    // A test's stand-in holds for its own flow (the games it runs, restarts included), never for a test beside it.
+    private static readonly AsyncLocal<Func<string, bool>?> s_FontCovers = new();
 
     /// <summary>
     /// The stored language when its text parses, else the starting one; when that is not supported, the default

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Event;
+
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>Which scene the scene loader loads next, stored in the procedure machine's named data.</summary>
 public sealed class ProcedureDataLoadSceneParams : DataParamsBase

@@ -1,6 +1,13 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.Scenes;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Forms;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// Runs the game scene: opens the game form, builds the root controller over a copy of the saved game once the

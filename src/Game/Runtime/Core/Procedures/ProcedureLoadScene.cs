@@ -1,7 +1,10 @@
 using System.Globalization;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// Every change of scene comes through here: clears what the last scene left (sounds, scenes, game speed), loads

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>A procedure that loads something and can tell how far it has come.</summary>
 public abstract class ProcedureLoaderBase : ProcedureBase

@@ -1,7 +1,18 @@
-using Quorin.Engine;
+using Quorin.Engine.Routines;
 using Quorin.Framework;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.AccountServices.Events;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Game.Controllers;
+using Quorin.Runtime.Scenes;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Forms;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// Runs the menu scene: opens the background and the main menu, registers the system controller once for the

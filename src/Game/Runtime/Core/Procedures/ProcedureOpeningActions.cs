@@ -1,6 +1,11 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Params;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// After the preloaders: with opening actions switched off, moves straight on to the menu scene; with them on,

@@ -1,7 +1,10 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// The last preloader: reads the rich-text sprite assets the sprite table names (each asset once) and opens the

@@ -1,8 +1,13 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// The second preloader: reads every data table, the extension configuration, the dictionaries of the current

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>The first preloader: waits until the resource service is ready.</summary>
 public sealed class ProcedurePreloadResources : ProcedureProloaderBase

@@ -1,7 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Sound;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// The base of the procedures that run a scene once it has loaded. Each registers its class under its scene id with

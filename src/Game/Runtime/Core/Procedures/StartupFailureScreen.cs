@@ -1,8 +1,12 @@
 using System.Numerics;
-using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI.Templates;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// The screen that names what start-up could not load. It is built in code above every form and drawn with the
@@ -13,7 +17,6 @@ public sealed class StartupFailureScreen : SceneBehaviour
 {
     /// <summary>Above every form layer (each layer sorts at 10000 times its depth).</summary>
     public const int SortingOrder = 1_000_000;
-    private static readonly FontAsset s_BuiltinFont = new("Builtin");
     private static readonly Color s_Backdrop = new(0.08f, 0.09f, 0.1f, 0.96f);
     private static readonly Color s_ErrorColor = new(1f, 0.4313f, 0.3921f, 1f);
     private readonly List<string> m_Messages = new();
@@ -80,7 +83,7 @@ public sealed class StartupFailureScreen : SceneBehaviour
     private static Label AddLabel(SceneObject owner, string text, float size, TextAnchor alignment, Color color)
     {
         Label label = owner.AddComponent<Label>();
-        label.Font = s_BuiltinFont;
+        label.Font = owner.World.Loop.Owned<ScreenFont>().Font;
         label.FontSize = size;
         label.Alignment = alignment;
         label.WordWrap = true;
@@ -116,5 +119,11 @@ public sealed class StartupFailureScreen : SceneBehaviour
     private sealed class Showing
     {
         public StartupFailureScreen? Screen { get; set; }
+    }
+
+    /// <summary>The screen's font, one per loop: the built-in font, which shows before any font file is read.</summary>
+    private sealed class ScreenFont
+    {
+        public FontAsset Font { get; } = new("Builtin");
     }
 }

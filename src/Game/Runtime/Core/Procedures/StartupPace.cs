@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>Start-up runs its frames unpaced; the menu's first presented frame, or the error screen, restores the pace.</summary>
 internal static class StartupPace

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Procedures;
 
 /// <summary>
 /// The language the system's locale asks for, which start-up begins from before the stored setting and the

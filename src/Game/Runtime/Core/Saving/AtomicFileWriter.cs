@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// Replaces a file so that a crash, a kill or a full disk at any moment leaves either the old or the new content

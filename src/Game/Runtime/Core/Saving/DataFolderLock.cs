@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// The one copy of the game that may use a data folder: an exclusive lock on the folder itself, held by the
@@ -16,11 +16,6 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "Quorin.lock";
 
-    private const int Exclusive = 2;
-    private const int NonBlocking = 4;
-    private const int ReadOnly = 0;
-    private const int CloseOnExec = 0x80000;
-    private const int WouldBlock = 11;
 
     private Hold? m_Hold;
 
@@ -37,6 +32,10 @@ public sealed class DataFolderLock : IDisposable
     public string FolderPath { get; }
 
     public string FilePath => Path.Combine(FolderPath, FileName);
+
+    /// <summary>Whether this is the lock of <paramref name="dataFolder"/>.</summary>
+    public bool Locks(string dataFolder) =>
+        string.Equals(FolderPath, Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder)), StringComparison.Ordinal);
 
     /// <summary>Whether the lock is held: false when the folder could not be locked (<see cref="Problem"/> says why).</summary>
     public bool IsHeld => m_Hold != null;
@@ -154,7 +153,7 @@ public sealed class DataFolderLock : IDisposable
             {
                 if (!Lock(descriptor, out int error))
                 {
-                    if (error == WouldBlock)
+                    if (error == Posix.WouldBlock)
                     {
                         descriptor.Dispose();
                         return null;
@@ -194,7 +193,7 @@ public sealed class DataFolderLock : IDisposable
         {
             try
             {
-                var descriptor = new SafeDescriptor(OpenFolder(folder, ReadOnly | CloseOnExec));
+                var descriptor = new SafeDescriptor(Posix.Open(folder, Posix.ReadOnly | Posix.CloseOnExec));
                 if (descriptor.IsInvalid)
                 {
                     int error = Marshal.GetLastPInvokeError();
@@ -212,7 +211,7 @@ public sealed class DataFolderLock : IDisposable
 
         private static bool Lock(SafeDescriptor descriptor, out int error)
         {
-            bool locked = FLock((int)descriptor.DangerousGetHandle(), Exclusive | NonBlocking) == 0;
+            bool locked = Posix.FLock((int)descriptor.DangerousGetHandle(), Posix.LockExclusive | Posix.LockNonBlocking) == 0;
             error = locked ? 0 : Marshal.GetLastPInvokeError();
             return locked;
         }
@@ -239,7 +238,7 @@ public sealed class DataFolderLock : IDisposable
                 return null;
             }
 
-            if (FLock((int)file.SafeFileHandle.DangerousGetHandle(), Exclusive | NonBlocking) != 0)
+            if (Posix.FLock((int)file.SafeFileHandle.DangerousGetHandle(), Posix.LockExclusive | Posix.LockNonBlocking) != 0)
             {
                 file.Dispose();
                 refused = true;
@@ -258,21 +257,9 @@ public sealed class DataFolderLock : IDisposable
             SetHandle(descriptor);
         }
 
-        protected override bool ReleaseHandle() => CloseDescriptor((int)handle) == 0;
+        protected override bool ReleaseHandle() => Posix.Close((int)handle) == 0;
     }
 
     /// <summary>Why a folder cannot be locked at all (as opposed to being locked by another copy).</summary>
     private sealed class LockUnavailableException(string message) : Exception(message);
-
-    // Plain platform calls: the project does not allow unsafe code, which the generated form needs.
-#pragma warning disable SYSLIB1054
-    [DllImport("libc", EntryPoint = "open", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int OpenFolder([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static extern int CloseDescriptor(int descriptor);
-
-    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
-    private static extern int FLock(int descriptor, int operation);
-#pragma warning restore SYSLIB1054
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// The saving store: named text values in ordinal order of their names, written to and read from the save file

@@ -1,7 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Framework;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// The storage helper of the game: owns the saving store, the save file "Save.sav" in the user's data folder and

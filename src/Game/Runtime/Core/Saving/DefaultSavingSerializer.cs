@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>The framing of the save file: the magic "QRN", a version byte, then the store.</summary>
 public sealed class DefaultSavingSerializer : VersionedSerializer<DefaultSaving>

@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
+using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// Flushes a folder's entries to the disk, so that a rename inside it is durable. Only Linux needs (and offers)
@@ -9,9 +9,6 @@ namespace Quorin.Runtime;
 /// </summary>
 internal static class DirectorySync
 {
-    private const int ReadOnly = 0;
-    private const int DirectoryFlag = 0x10000;
-
     public static void Flush(string directory)
     {
         if (!OperatingSystem.IsLinux())
@@ -21,30 +18,18 @@ internal static class DirectorySync
 
         try
         {
-            int descriptor = Open(directory, ReadOnly | DirectoryFlag);
+            int descriptor = Posix.Open(directory, Posix.ReadOnly | Posix.DirectoryOnly);
             if (descriptor < 0)
             {
                 return;
             }
 
-            _ = FSync(descriptor);
-            _ = Close(descriptor);
+            _ = Posix.FSync(descriptor);
+            _ = Posix.Close(descriptor);
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
             // No C library to call: the rename stays in the page cache until the system writes it.
         }
     }
-
-    // Plain platform calls: the project does not allow unsafe code, which the generated form needs.
-#pragma warning disable SYSLIB1054
-    [DllImport("libc", EntryPoint = "open", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "fsync")]
-    private static extern int FSync(int descriptor);
-
-    [DllImport("libc", EntryPoint = "close")]
-    private static extern int Close(int descriptor);
-#pragma warning restore SYSLIB1054
 }

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Game.SavingDatas;
+
+namespace Quorin.Runtime.Saving;
 
 /// <summary>The record that is stored: the save tree and the game version it was recorded with.</summary>
 public class GameSavingDatas : ISavingData<GameSavingRoot>, IInitByDefault

@@ -3,8 +3,10 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Quorin.Numerics;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// Reads the save record's JSON by populating a fresh record: members are matched by name, unknown ones are

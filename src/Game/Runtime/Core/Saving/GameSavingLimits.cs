@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// What a save may hold, set by what play can reach: a value beyond is damaged data when it is read, and a save

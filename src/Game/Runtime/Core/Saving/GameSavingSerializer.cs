@@ -1,6 +1,8 @@
 using Quorin.Framework;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// Turns the save tree into the text stored under "save": the JSON of its record (with the game version), as

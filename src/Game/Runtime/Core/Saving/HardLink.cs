@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
+using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// A second name for a file's content, made without copying it (and so without needing free space) where the
@@ -24,17 +24,11 @@ internal static class HardLink
     {
         try
         {
-            return Link(path, link) == 0;
+            return Posix.Link(path, link) == 0;
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
         }
     }
-
-    // A plain platform call: the project does not allow unsafe code, which the generated form needs.
-#pragma warning disable SYSLIB1054
-    [DllImport("libc", EntryPoint = "link", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int Link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string link);
-#pragma warning restore SYSLIB1054
 }

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>Turns a versioned record into the text stored under a saving name, and back.</summary>
 public interface ISavingDataSerializer<TSD, TData>

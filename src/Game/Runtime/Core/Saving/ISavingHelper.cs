@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>The storage behind the saving manager: a store of named values and the file it is kept in.</summary>
 public interface ISavingHelper

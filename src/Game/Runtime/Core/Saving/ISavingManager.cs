@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>The saving manager: installs a storage helper and forwards every operation to it.</summary>
 public interface ISavingManager : ISavingHelper

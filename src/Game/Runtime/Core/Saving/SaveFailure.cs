@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>Why the last write of the save file failed: the cause the player is told and the technical detail.</summary>
 public sealed record SaveFailure(SaveFailureCause Cause, string Detail)

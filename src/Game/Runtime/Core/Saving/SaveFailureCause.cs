@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>Why a save failed, in the terms the player is told.</summary>
 public enum SaveFailureCause

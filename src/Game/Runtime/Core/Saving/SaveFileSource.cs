@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>Where the store in memory came from.</summary>
 public enum SaveFileSource

@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>The base of a storage helper: a scene behaviour under the saving component that owns the store and its file.</summary>
 public abstract class SaveHelperBase : SceneBehaviour, ISavingHelper

@@ -1,7 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.SystemEvent;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>
 /// Owns saving for the application: the saving manager and its storage helper. Reads the save file when it
@@ -20,7 +24,7 @@ public sealed class SavingComponent : ServiceComponent
     private bool m_SaveOnApplicationFocusOut;
     private bool m_LoadOnApplicationFocusIn;
     private bool m_SaveOnApplicationQuit = true;
-    /// <summary>The name scenes configure for the game's own helper, which lives in the runtime namespace itself.</summary>
+    /// <summary>The name scenes configure for the game's own helper: its full type name.</summary>
     public const string DefaultSavingHelperTypeName = "Quorin.Runtime.Saving.DefaultSavingHelper";
 
     private string? m_SavingHelperTypeName = DefaultSavingHelperTypeName;
@@ -80,6 +84,12 @@ public sealed class SavingComponent : ServiceComponent
         get => m_SaveHelperBase;
         set => m_SaveHelperBase = value;
     }
+
+    /// <summary>
+    /// What shows the notices and asks before quitting after a failed save (the launch scene gives the UI's);
+    /// without one the notices wait in <see cref="PendingNotices"/> and a quit after a failed save goes ahead.
+    /// </summary>
+    public ISavingNoticeView? NoticeView { get; set; }
 
     /// <summary>The installed helper, once the component has started.</summary>
     public SaveHelperBase? Helper { get; private set; }
@@ -213,7 +223,7 @@ public sealed class SavingComponent : ServiceComponent
     protected override void Start()
     {
         InstallHelper();
-        if (DataFolderLock.Current is { IsHeld: false } unlocked)
+        if (DataFolderLock.Current is { IsHeld: false } unlocked && unlocked.Locks(AppHost.PersistentDataPath))
         {
             Notify(new SavingNotice(SavingNoticeKind.LockUnavailable, [unlocked.FolderPath], Detail: unlocked.Problem ?? string.Empty));
         }
@@ -233,7 +243,7 @@ public sealed class SavingComponent : ServiceComponent
     protected override void Update()
     {
         m_Timer?.Update(FrameClock.DeltaTime, FrameClock.UnscaledDeltaTime);
-        while (m_PendingNotices.TryPeek(out SavingNotice? notice) && SavingNoticeView.TryShow(notice))
+        while (m_PendingNotices.TryPeek(out SavingNotice? notice) && NoticeView?.TryShow(notice) == true)
         {
             m_PendingNotices.Dequeue();
         }
@@ -390,12 +400,18 @@ public sealed class SavingComponent : ServiceComponent
             return true;
         }
 
-        if (SavingNoticeView.IsAskingBeforeQuit)
+        if (NoticeView == null)
+        {
+            AppLog.Error($"Quitting although the last save failed ({m_LastFailure.Detail}): there is no screen to ask on.");
+            return true;
+        }
+
+        if (NoticeView.IsAskingBeforeQuit)
         {
             return false;
         }
 
-        return !SavingNoticeView.AskBeforeQuit(m_LastFailure, ConfirmQuit);
+        return !NoticeView.AskBeforeQuit(m_LastFailure, ConfirmQuit);
     }
 
     private void ConfirmQuit()

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>A plain versioned record.</summary>
 public class SavingDataBase<T> : ISavingData<T> where T : new()

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>The base of a serializer of a versioned record to the text kept under a saving name.</summary>
 public abstract class SavingDataSerializerBase<TS, TD> : ISavingDataSerializer<TS, TD>, IRecyclable

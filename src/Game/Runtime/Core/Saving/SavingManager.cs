@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Exceptions;
+
+namespace Quorin.Runtime.Saving;
 
 /// <summary>Forwards every operation to the installed storage helper; adds only the installation and the write at shutdown.</summary>
 public class SavingManager : ISavingManager

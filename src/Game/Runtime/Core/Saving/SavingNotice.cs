@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>One thing the player is told about saving, with where the files concerned are.</summary>
 /// <param name="Kind">What happened.</param>

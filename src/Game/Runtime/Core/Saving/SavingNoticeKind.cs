@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Saving;
 
 /// <summary>What the player is told about the save file.</summary>
 public enum SavingNoticeKind

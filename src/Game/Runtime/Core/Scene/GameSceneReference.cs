@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Scenes;
 
 /// <summary>The game scene's reference.</summary>
 public sealed class GameSceneReference : SceneReference

@@ -1,7 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Rendering;
 using Quorin.Framework;
+using Quorin.Runtime.CameraProgram;
+using Quorin.Runtime.Entities.Templates;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Scenes;
 
 /// <summary>
 /// The builders of the menu and game scenes, registered under the asset paths the scene table gives them: each

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Scenes;
 
 /// <summary>The menu scene's reference.</summary>
 public sealed class MenuSceneReference : SceneReference

@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Runtime.CameraProgram;
+using Quorin.Runtime.Procedures;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Scenes;
 
 /// <summary>The behaviour a scene carries so that its launcher can find it and tell it when the scene starts and ends.</summary>
 public abstract class SceneReference : SceneBehaviour

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Setting;
 
 /// <summary>How the game changes a player preference: written through the setting service and saved at once, so that a crash right after keeps it.</summary>
 internal static class SettingStore

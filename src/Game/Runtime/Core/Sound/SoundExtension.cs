@@ -1,7 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Hosting;
 using Quorin.Framework;
+using Quorin.Runtime.Setting;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Sound;
 
 /// <summary>The game's sound operations: music, sounds and UI sounds by table id, and channel mute and volume mirrored into the setting store.</summary>
 public static partial class SoundExtension

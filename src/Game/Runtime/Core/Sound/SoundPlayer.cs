@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Sound;
 
 /// <summary>A behaviour that plays a sound of a table by id.</summary>
 public abstract class SoundPlayer : SceneBehaviour

@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Sound;
 
 /// <summary>Sounds its UI element: one sound when the pointer enters it, another when it is clicked.</summary>
 public sealed class UISelectableSoundPlayer : UISoundPlayer, IPointerEnterHandler, IPointerClickHandler

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Base;
+
+namespace Quorin.Runtime.Sound;
 
 /// <summary>Plays UI sounds, by id of the UI-sound table.</summary>
 public class UISoundPlayer : SoundPlayer

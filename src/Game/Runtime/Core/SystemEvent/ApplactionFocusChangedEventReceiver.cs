@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.SystemEvent;
 
 /// <summary>Calls its callback when focus changes.</summary>
 public class ApplactionFocusChangedEventReceiver : SystemEventReceiverBase<ApplicationFocusChangedEventArgs>

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.SystemEvent;
 
 /// <summary>Calls its callback when the application is paused or resumed.</summary>
 public class ApplactionPauseChangedEventReceiver : SystemEventReceiverBase<ApplicationPauseChangedEventArgs>

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.SystemEvent;
 
 /// <summary>Calls its callback when the application quits.</summary>
 public class ApplactionQuitEventRecever : SystemEventReceiverBase<ApplicationQuitEventArgs>

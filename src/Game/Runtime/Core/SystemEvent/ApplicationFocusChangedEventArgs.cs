@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.SystemEvent;
 
 /// <summary>The application's focus changed: Focus is true when focus was gained.</summary>
 public sealed class ApplicationFocusChangedEventArgs : QuorinGameEventArgs

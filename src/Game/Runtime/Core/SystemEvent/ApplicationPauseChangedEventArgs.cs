@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.SystemEvent;
 
 /// <summary>The application's pause changed: Pause is true when the application was paused.</summary>
 public sealed class ApplicationPauseChangedEventArgs : QuorinGameEventArgs

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Event;
+
+namespace Quorin.Runtime.SystemEvent;
 
 /// <summary>The application is quitting; delivered while the quit notification still runs, before anything is destroyed.</summary>
 public sealed class ApplicationQuitEventArgs : QuorinSignalEventArgs<ApplicationQuitEventArgs>

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.SystemEvent;
 
 /// <summary>Receivers in descending priority; equal priorities keep their subscription order.</summary>
 public class EventSender : IEventSender

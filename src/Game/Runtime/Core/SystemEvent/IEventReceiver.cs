@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.SystemEvent;
 
 /// <summary>A listener of one kind of system event; higher priorities are invoked first.</summary>
 public interface IEventReceiver

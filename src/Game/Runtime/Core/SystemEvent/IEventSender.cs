@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.SystemEvent;
 
 /// <summary>Delivers data to its receivers.</summary>
 public interface IEventSender

@@ -1,6 +1,8 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.SystemEvent;
 
 /// <summary>
 /// Turns the engine's focus, pause and quit notifications into the game's events and delivers each at once, while

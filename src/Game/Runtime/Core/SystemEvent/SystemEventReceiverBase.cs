@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.SystemEvent;
 
 /// <summary>A receiver of one kind of system event: calls its callback with args of that kind and ignores anything else.</summary>
 public abstract class SystemEventReceiverBase<TArgs> : IEventReceiver where TArgs : class

@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>Gives every label below an object (inactive ones included) the main font of its kind.</summary>
 internal static class ElementFonts

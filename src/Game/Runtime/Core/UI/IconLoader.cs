@@ -1,7 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>
 /// Loads icon sprites for forms and elements: a pooled sprite of the path when there is one, else the texture asset

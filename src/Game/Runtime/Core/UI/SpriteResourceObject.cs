@@ -1,7 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
 using Quorin.Framework;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>A sprite kept in the object pool under its asset path, so later icon loads of the path reuse it.</summary>
 public sealed class SpriteResourceObject : PooledObjectBase

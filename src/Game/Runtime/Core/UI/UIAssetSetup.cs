@@ -1,6 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>
 /// Makes the UI's assets known before the first form opens: the rich-text sprite assets under "UI/SpriteAssets",
@@ -10,9 +11,9 @@ public static class UIAssetSetup
 {
     public const string SpriteAssetsFolder = "UI/SpriteAssets";
 
-    public static void Prepare(bool realWindow)
+    public static void Prepare(AssetStore store, bool realWindow)
     {
-        LoadSpriteAssets(AssetStore.Current);
+        LoadSpriteAssets(store);
         if (realWindow)
         {
             UIDefaults.Font = SystemFonts.Default;

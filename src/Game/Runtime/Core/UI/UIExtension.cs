@@ -1,8 +1,13 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Routines;
+using Quorin.Engine.UI;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>The game's helpers on the UI service: forms by id through the UI-form table, the message box, toasts and fades.</summary>
 public static class UIExtension

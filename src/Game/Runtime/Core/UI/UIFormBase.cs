@@ -1,8 +1,13 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Localization;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>
 /// The base of every form: its own canvas sorted by its layer and place in the layer, a canvas group that fades it

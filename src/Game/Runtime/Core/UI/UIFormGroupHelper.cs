@@ -1,7 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>The helper of each form layer: a canvas whose sorting order is 10000 times the layer's depth.</summary>
 public sealed class UIFormGroupHelper : FormLayerHelperBase

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>The forms of the game: the row ids of the UI-form table.</summary>
 public enum UIFormId

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Event;
+
+namespace Quorin.Runtime.UI;
 
 /// <summary>The parameters travelling with a form's opening: the form's id and bare asset name, and the opener's user data.</summary>
 public class UIFormParams : DataParamsBase

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quorin.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Utilities;
 
 /// <summary>
 /// Writes a decimal amount as a JSON string of its plain invariant text (12.5 as "12.5", never a number, so

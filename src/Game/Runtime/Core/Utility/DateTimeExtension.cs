@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Utilities;
 
 /// <summary>Unix timestamps in milliseconds (callers divide by 1000 for seconds).</summary>
 public static class DateTimeExtension
@@ -10,7 +10,16 @@ public static class DateTimeExtension
     public static long UnixTimestamp => ToMilliseconds(UtcClock());
 
     /// <summary>The wall clock that <see cref="UnixTimestamp"/> reads; tests of the time away put a clock of their own here.</summary>
-    internal static Func<DateTime> UtcClock { get; set; } = static () => DateTime.UtcNow;
+    internal static Func<DateTime> UtcClock
+    {
+        get => s_UtcClock.Value ?? s_SystemClock;
+        set => s_UtcClock.Value = value;
+    }
+
+    private static readonly Func<DateTime> s_SystemClock = static () => DateTime.UtcNow;
+
+    // A test's clock holds for its own flow (the games it runs, restarts included), never for a test beside it.
+    private static readonly AsyncLocal<Func<DateTime>?> s_UtcClock = new();
 
     /// <summary>Milliseconds from the epoch to the local wall-clock time: differs from <see cref="UnixTimestamp"/> by the time-zone offset.</summary>
     public static long UnixLocalTimestamp => ToMilliseconds(DateTime.Now);

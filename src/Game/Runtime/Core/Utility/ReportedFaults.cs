@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Utilities;
 
 /// <summary>
 /// Content faults that a controller meets again at every refresh or tap (a row without buffs, a level without its

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Quorin.Numerics;
+using Quorin.Runtime.Definition;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Utilities;
 
 /// <summary>
 /// The number text the player sees: plain while the integer part is short, else exponential with a fixed

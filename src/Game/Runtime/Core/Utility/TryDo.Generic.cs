@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Utilities;
 
 /// <summary>The guarded action over a value: the test and the do action both receive it.</summary>
 public class TryDo<T> : IRecyclable

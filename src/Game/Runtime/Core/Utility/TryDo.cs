@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Utilities;
 
 /// <summary>
 /// A guarded action: a test, an action done when the test passes and a final action run afterwards in either case.

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Utilities;
 
 /// <summary>A scope made for one value: entry and exit actions receive it; disposing forgets it.</summary>
 public class UsingSpace<T> : IDisposable

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Utilities;
 
 /// <summary>A scope: entry actions run at once, exit actions run in the order added when the scope is disposed.</summary>
 public class UsingSpace : IDisposable

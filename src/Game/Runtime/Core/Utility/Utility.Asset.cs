@@ -1,6 +1,8 @@
 using System.Globalization;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Utilities;
 
 public static partial class Utility
 {

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Utilities;
 
 public static partial class Utility
 {

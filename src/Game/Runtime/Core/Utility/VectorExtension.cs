@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Utilities;
 
 /// <summary>Copies of vectors with some components replaced; the argument is a value and stays unchanged.</summary>
 public static class VectorExtension

@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.RPG.GameChat;
 
 /// <summary>A behaviour kept for scenes that carry it; it does nothing.</summary>
 public sealed class Seize : SceneBehaviour

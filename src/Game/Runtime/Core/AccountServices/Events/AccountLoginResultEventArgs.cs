@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Events;
 
 /// <summary>How a login at the store platform ended.</summary>
 public sealed class AccountLoginResultEventArgs : QuorinGameEventArgs

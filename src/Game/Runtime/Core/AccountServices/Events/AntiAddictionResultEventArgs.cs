@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Events;
 
 /// <summary>How the anti-addiction check at the store platform ended.</summary>
 public sealed class AntiAddictionResultEventArgs : QuorinGameEventArgs

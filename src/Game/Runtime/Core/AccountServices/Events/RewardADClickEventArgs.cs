@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Events;
 
 /// <summary>The player clicked the rewarded video.</summary>
 public sealed class RewardADClickEventArgs : RewardADEventArgs

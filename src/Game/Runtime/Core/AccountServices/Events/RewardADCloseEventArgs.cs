@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Events;
 
 /// <summary>The rewarded video was closed.</summary>
 public sealed class RewardADCloseEventArgs : RewardADEventArgs

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Event;
+
+namespace Quorin.Runtime.AccountServices.Events;
 
 /// <summary>
 /// The common payload of a rewarded video's events: the platform, the user id the SDK reports for the video, and

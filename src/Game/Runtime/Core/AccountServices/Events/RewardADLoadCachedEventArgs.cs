@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Events;
 
 /// <summary>The SDK has cached the rewarded video.</summary>
 public sealed class RewardADLoadCachedEventArgs : RewardADEventArgs

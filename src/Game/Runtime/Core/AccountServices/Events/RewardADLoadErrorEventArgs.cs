@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Events;
 
 /// <summary>The rewarded video could not be loaded: the SDK's code and message.</summary>
 public sealed class RewardADLoadErrorEventArgs : QuorinGameEventArgs

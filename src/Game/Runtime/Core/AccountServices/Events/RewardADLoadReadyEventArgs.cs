@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Events;
 
 /// <summary>The rewarded video has loaded and can be shown.</summary>
 public sealed class RewardADLoadReadyEventArgs : RewardADEventArgs

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Events;
 
 /// <summary>The SDK's verdict on the reward of a video; only a verified one earns it.</summary>
 public sealed class RewardADPlayingVerifyEventArgs : RewardADEventArgs

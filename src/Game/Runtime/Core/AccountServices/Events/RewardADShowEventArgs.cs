@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Events;
 
 /// <summary>The rewarded video is on screen.</summary>
 public sealed class RewardADShowEventArgs : RewardADEventArgs

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Events;
 
 /// <summary>The player skipped the rewarded video.</summary>
 public sealed class RewardADSkipEventArgs : RewardADEventArgs

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Events;
 
 /// <summary>The rewarded video played to its end.</summary>
 public sealed class RewardADVideoCompleteEventArgs : RewardADEventArgs

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Events;
 
 /// <summary>The rewarded video could not be shown or stopped with an error.</summary>
 public sealed class RewardADVideoErrorEventArgs : RewardADEventArgs

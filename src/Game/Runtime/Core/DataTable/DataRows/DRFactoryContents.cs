@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorin.Framework;
 using Quorin.Numerics;
+using Quorin.Runtime.DataTables;
 
 namespace Quorin.Runtime;
 

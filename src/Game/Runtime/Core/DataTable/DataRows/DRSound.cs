@@ -1,4 +1,5 @@
 using Quorin.Framework;
+using Quorin.Runtime.DataTables;
 
 namespace Quorin.Runtime;
 

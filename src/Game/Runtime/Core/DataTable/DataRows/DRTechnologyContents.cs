@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorin.Framework;
+using Quorin.Runtime.DataTables;
 
 namespace Quorin.Runtime;
 

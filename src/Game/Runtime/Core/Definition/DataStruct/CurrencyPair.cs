@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quorin.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Definition.DataStruct;
 
 /// <summary>
 /// An amount of one resource. Arithmetic keeps the left pair's id and ignores the id of a right-hand pair,

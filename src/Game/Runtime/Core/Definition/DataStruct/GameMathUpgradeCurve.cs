@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Definition.DataStruct;
 
 /// <summary>Polynomial and power upgrade curves.</summary>
 public static class GameMathUpgradeCurve

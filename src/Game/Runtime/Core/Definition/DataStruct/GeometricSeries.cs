@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorin.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Definition.DataStruct;
 
 /// <summary>
 /// Geometric upgrade prices: the term a × r^i, the sum of n terms, the sum from a term, and how many terms

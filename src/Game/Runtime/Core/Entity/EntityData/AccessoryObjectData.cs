@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities.EntityData;
 
 /// <summary>Data of an entity that hangs under another one.</summary>
 public abstract class AccessoryObjectData : EntityDataBase

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities.EntityData;
 
 /// <summary>Data of a fighter: where it walks to and which character row it is.</summary>
 public sealed class CharacterEntityData : AccessoryObjectData

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities.EntityData;
 
 /// <summary>Data of a short effect: its size, how long it lasts and how it plays.</summary>
 public class EffectEntityData : EntityDataBase

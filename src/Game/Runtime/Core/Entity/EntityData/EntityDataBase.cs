@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities.EntityData;
 
 /// <summary>What an entity is shown with: its serial id, its entity-table row and its local placement.</summary>
 public abstract class EntityDataBase : DataParamsBase

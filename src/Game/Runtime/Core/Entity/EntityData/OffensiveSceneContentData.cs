@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities.EntityData;
 
 /// <summary>Data of one lane of the fight scene.</summary>
 public sealed class OffensiveSceneContentData : AccessoryObjectData

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities.EntityData;
 
 /// <summary>Data of the fight scene: the live save tree it reads and the size of the texture it renders into.</summary>
 public sealed class OffensiveSceneEntityData : EntityDataBase

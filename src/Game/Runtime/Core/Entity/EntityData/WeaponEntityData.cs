@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities.EntityData;
 
 /// <summary>Data of a weapon in a fighter's hands.</summary>
 public sealed class WeaponEntityData : AccessoryObjectData

@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Entities.Templates;
 
 /// <summary>The colours of the fight scene's light and particles.</summary>
 internal static class FightColors

@@ -1,8 +1,19 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Core;
 using Quorin.Framework;
+using Quorin.Runtime.AccountServices;
+using Quorin.Runtime.AccountServices.Events;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Params;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>
 /// Runs the buffs during play: builds the buff library when it starts, counts the timed buffs down by real time

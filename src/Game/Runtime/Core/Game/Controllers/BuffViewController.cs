@@ -1,6 +1,8 @@
 using System.Globalization;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Elements;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>
 /// The buff buttons of the system tab: one per buff the table shows in the panel, in table order. While shown, each

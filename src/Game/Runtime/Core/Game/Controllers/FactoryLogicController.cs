@@ -1,9 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using Quorin.Framework;
-using Quorin.Numerics;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Factory;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Params;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>
 /// Runs the factories: every whole real second each bought content of each menu produces and consumes (all or
@@ -234,11 +243,11 @@ public sealed class FactoryLogicController : LogicController
                 continue;
             }
 
-            Sum(production, CalculateCapacity(bases.Capacity, menu, content, level));
-            Sum(consumption, CalculateCapacityConsume(bases.Consume, menu, content, level));
+            CurrencyPairTotals.Sum(production, CalculateCapacity(bases.Capacity, menu, content, level));
+            CurrencyPairTotals.Sum(consumption, CalculateCapacityConsume(bases.Consume, menu, content, level));
         }
 
-        return (Times(production, volidSeconds), Times(consumption, volidSeconds));
+        return (CurrencyPairTotals.Times(production, volidSeconds), CurrencyPairTotals.Times(consumption, volidSeconds));
     }
 
     /// <summary>One second of one content: its production and consumption, credited and debited together or not at all.</summary>
@@ -374,36 +383,5 @@ public sealed class FactoryLogicController : LogicController
         }
 
         return -1;
-    }
-
-    internal static void Sum(OrderedDictionary<int, CurrencyPair> totals, CurrencyPair[] pairs)
-    {
-        foreach (CurrencyPair pair in pairs)
-        {
-            totals[pair.Id] = totals.TryGetValue(pair.Id, out CurrencyPair sum) ? sum + pair : pair;
-        }
-    }
-
-    internal static CurrencyPair[] Times(OrderedDictionary<int, CurrencyPair> totals, long factor)
-    {
-        var result = new CurrencyPair[totals.Count];
-        int i = 0;
-        foreach (CurrencyPair pair in totals.Values)
-        {
-            result[i++] = pair.ResetValue(pair.Value * factor);
-        }
-
-        return result;
-    }
-
-    internal static CurrencyPair[] Times(CurrencyPair[] pairs, long factor)
-    {
-        var result = new CurrencyPair[pairs.Length];
-        for (int i = 0; i < pairs.Length; i++)
-        {
-            result[i] = pairs[i].ResetValue(pairs[i].Value * factor);
-        }
-
-        return result;
     }
 }

@@ -1,8 +1,19 @@
 using System.Globalization;
 using System.Numerics;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Factory;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Panels;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>
 /// The factory panel of the production tab: the factory menus, the contents of the chosen menu (every bought one

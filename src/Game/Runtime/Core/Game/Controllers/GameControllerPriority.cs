@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>The priority bands of the game's controllers: input before logic before views.</summary>
 public static class GameControllerPriority

@@ -1,6 +1,16 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>
 /// The root of the game scene's controllers. It owns the live save tree and hands it to every child, creates and

@@ -1,6 +1,14 @@
-using Quorin.Framework;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Gather;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>
 /// Pays the gather batch of the saved gather level for every tap, through the gather and the resource buffs, and

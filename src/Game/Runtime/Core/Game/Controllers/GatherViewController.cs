@@ -1,6 +1,11 @@
-using Quorin.Framework;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Panels;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>Shows the picture and tap hint of the saved gather level, and toasts what each tap brought on the gather panel's own queue.</summary>
 public sealed class GatherViewController : ViewController

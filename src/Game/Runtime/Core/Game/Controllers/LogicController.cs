@@ -1,4 +1,7 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.Game.SavingDatas;
+
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>A controller bound to the save tree: it changes the tree and fires signals, and rebuilds from a newly attached tree at its next frame.</summary>
 public abstract class LogicController : ControllerBase

@@ -1,6 +1,7 @@
-using Quorin.Framework;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>Keeps an entry in the save for every resource of the table, and clears the reconfigurable ones at a reconfiguration.</summary>
 public sealed class MoneyLogicController : LogicController

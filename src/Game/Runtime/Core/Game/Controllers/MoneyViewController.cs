@@ -1,6 +1,10 @@
 using Quorin.Numerics;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Panels;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>
 /// The money bar: one icon and amount per resource marked "moneyview", in table order, rewritten every frame while

@@ -1,6 +1,13 @@
-using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Offensive;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Events;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>The offensive's switch and level, and the trade of every real second while it is on.</summary>
 public sealed class OffensiveLogicController : LogicController

@@ -1,8 +1,16 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Entities;
+using Quorin.Runtime.Entities.EntityData;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Offensive;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Panels;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>
 /// The offensive tab: the switch, the level counter, the info text and the live fight scene. Every refresh closes

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Game.SavingDatas;
+
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>A logic controller kept for the offline settlement's place in the controller order; the root does not create it, the settlement runs in the factory and buff logic.</summary>
 public sealed class OfflinePlaceLogicController : LogicController

@@ -1,6 +1,11 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Panels;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>Drives the tab bar; the root asks it to switch tabs.</summary>
 public sealed class PlayingMenuViewController : ViewController

@@ -1,9 +1,20 @@
 using System.Collections;
-using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.Core;
+using Quorin.Engine.Routines;
 using Quorin.Numerics;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.GamePostProcessing;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Params;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>
 /// The reconfiguration: asks for confirmation when the stock meets the demand, converts the stock and raises the

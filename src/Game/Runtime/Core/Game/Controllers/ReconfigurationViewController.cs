@@ -1,6 +1,13 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Panels;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>The reconfiguration tab: the level, the demand, what a reconfiguration would take and give, and its button.</summary>
 public sealed class ReconfigurationViewController : ViewController

@@ -1,6 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Input;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Params;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>
 /// Lets the player leave: Escape (the back key) twice within one second of real time quits, the first press

@@ -1,6 +1,13 @@
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Sound;
+using Quorin.Runtime.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Panels;
+using Quorin.Runtime.UI.Params;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>
 /// The system tab: the music and sound switches (stored through the sound extension), the tutorial, the thanks

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Game.SavingDatas;
+
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>A logic controller without behaviour of its own: it holds the save tree and refreshes nothing.</summary>
 public sealed class TestingLogicController : LogicController

@@ -1,6 +1,9 @@
 using Quorin.Framework;
+using Quorin.Runtime.Controller;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.UI.Elements;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Controllers;
 
 /// <summary>
 /// A controller bound to one panel and to the save tree. It is shown or hidden by the root, and refreshes its panel

@@ -1,6 +1,8 @@
 using Quorin.Framework;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Events;
 
 /// <summary>The amounts a gather just credited.</summary>
 public sealed class GatherResourcesUpdateEventArgs : QuorinGameEventArgs

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Events;
 
 /// <summary>The time away settled at start: timestamps and durations in seconds.</summary>
 public sealed class OfflineCapacityEventArgs : QuorinGameEventArgs

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Events;
 
 /// <summary>The tabs of the bottom menu.</summary>
 public enum PlayingMenuStatus

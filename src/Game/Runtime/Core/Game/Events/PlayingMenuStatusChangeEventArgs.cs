@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Events;
 
 /// <summary>The bottom menu switched tab.</summary>
 public sealed class PlayingMenuStatusChangeEventArgs : QuorinGameEventArgs

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Events;
 
 /// <summary>A reconfiguration was confirmed; the ordered texts of it.</summary>
 public sealed class ReconfigurationSiginalEventArgs : QuorinGameEventArgs

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Event;
+
+namespace Quorin.Runtime.Game.Events;
 
 /// <summary>The reconfiguration view should rebuild.</summary>
 public sealed class RefenshReconfigurationViewSignalArgs : QuorinSignalEventArgs<RefenshReconfigurationViewSignalArgs>

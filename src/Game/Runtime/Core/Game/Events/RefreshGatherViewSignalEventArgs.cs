@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Event;
+
+namespace Quorin.Runtime.Game.Events;
 
 /// <summary>The gather view should rebuild.</summary>
 public sealed class RefreshGatherViewSignalEventArgs : QuorinSignalEventArgs<RefreshGatherViewSignalEventArgs>

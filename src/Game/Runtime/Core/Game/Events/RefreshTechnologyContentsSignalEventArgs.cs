@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Events;
 
 /// <summary>The technology list changed: the menu and content that did.</summary>
 public sealed class RefreshTechnologyContentsSignalEventArgs : QuorinGameEventArgs

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Factory;
 
 /// <summary>The factory batch size the player chose; stored as an integer under the data node "Gameing.BatchUpgradeLevel".</summary>
 public enum ContentUpgradeLevel

@@ -1,13 +1,16 @@
-namespace Quorin.Runtime;
+using Quorin.Engine.Hosting;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition.DataStruct;
+
+namespace Quorin.Runtime.Game.Factory;
 
 /// <summary>
 /// The base lists of a factory content row (price of the first level, capacity and consumption per level), read
-/// from the row's maps once: the production step needs them for every content every second.
+/// from the row's maps once per run: the production step needs them for every content every second. Each loop
+/// keeps its own (tables are its own); without a running loop they are read every time.
 /// </summary>
 internal sealed class FactoryContentBase
 {
-    private static readonly Dictionary<int, FactoryContentBase> s_Cache = new();
-
     private FactoryContentBase(DRFactoryContents row)
     {
         Row = row;
@@ -33,12 +36,23 @@ internal sealed class FactoryContentBase
             return null;
         }
 
-        if (!s_Cache.TryGetValue(contentId, out FactoryContentBase? cached) || !ReferenceEquals(cached.Row, row))
+        Dictionary<int, FactoryContentBase>? cache = EngineLoop.Current?.Owned<Cache>().Contents;
+        if (cache == null)
+        {
+            return new FactoryContentBase(row);
+        }
+
+        if (!cache.TryGetValue(contentId, out FactoryContentBase? cached) || !ReferenceEquals(cached.Row, row))
         {
             cached = new FactoryContentBase(row);
-            s_Cache[contentId] = cached;
+            cache[contentId] = cached;
         }
 
         return cached;
+    }
+
+    private sealed class Cache
+    {
+        public Dictionary<int, FactoryContentBase> Contents { get; } = new();
     }
 }

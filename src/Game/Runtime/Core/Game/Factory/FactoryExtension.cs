@@ -1,7 +1,12 @@
 using System.Numerics;
 using Quorin.Numerics;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Factory;
 
 /// <summary>
 /// The factory economy: a content's production and consumption per second through its content, menu and total
@@ -22,7 +27,11 @@ public static class FactoryExtension
     /// <summary>The production tab's number, the first part of every factory buff flag.</summary>
     private const int ProduceTab = (int)PlayingMenuStatus.Produce;
 
-    private static readonly List<CurrencyPair> s_TempResourcesList = new();
+    // Scratch for one call at a time; one per thread, since games run side by side in one process (tests).
+    [ThreadStatic]
+    private static List<CurrencyPair>? s_TempResourcesList;
+
+    private static List<CurrencyPair> TempResources => s_TempResourcesList ??= new();
 
     public static CurrencyPair[] CalculateFactoryContentCapacity(GameSavingBuff buffSaving, CurrencyPair[] capacityBase, int menuId, int contentId, BigInteger contentLevel) =>
         Scaled(buffSaving, capacityBase, ContentFlag(menuId, contentId), BuffStatus.Capacity, contentLevel);
@@ -159,20 +168,20 @@ public static class FactoryExtension
     private static CurrencyPair[] Scaled(GameSavingBuff buffSaving, CurrencyPair[] baseList, string flag, BuffStatus status, BigInteger? level)
     {
         Check(buffSaving, baseList);
-        s_TempResourcesList.Clear();
+        TempResources.Clear();
         try
         {
             foreach (CurrencyPair pair in baseList)
             {
                 BigDecimal value = buffSaving.CalBuffValue(flag, status, BigDecimal.Abs(pair.Value));
-                s_TempResourcesList.Add(new CurrencyPair(pair.Id, level is { } l ? value * l : value));
+                TempResources.Add(new CurrencyPair(pair.Id, level is { } l ? value * l : value));
             }
 
-            return s_TempResourcesList.ToArray();
+            return TempResources.ToArray();
         }
         finally
         {
-            s_TempResourcesList.Clear();
+            TempResources.Clear();
         }
     }
 
@@ -180,44 +189,44 @@ public static class FactoryExtension
     {
         Check(buffSaving, capacityBase);
         ArgumentNullException.ThrowIfNull(consumeBase);
-        s_TempResourcesList.Clear();
+        TempResources.Clear();
         try
         {
             foreach (CurrencyPair pair in capacityBase)
             {
                 BigDecimal value = buffSaving.CalBuffValue(flag, BuffStatus.Capacity, BigDecimal.Abs(pair.Value));
-                s_TempResourcesList.Add(new CurrencyPair(pair.Id, level is { } l ? value * l : value));
+                TempResources.Add(new CurrencyPair(pair.Id, level is { } l ? value * l : value));
             }
 
             foreach (CurrencyPair pair in consumeBase)
             {
                 BigDecimal value = buffSaving.CalBuffValue(flag, BuffStatus.SettlementConsume, BigDecimal.Abs(pair.Value));
-                s_TempResourcesList.Add(new CurrencyPair(pair.Id, -(level is { } l ? value * l : value)));
+                TempResources.Add(new CurrencyPair(pair.Id, -(level is { } l ? value * l : value)));
             }
 
-            return s_TempResourcesList.ToArray();
+            return TempResources.ToArray();
         }
         finally
         {
-            s_TempResourcesList.Clear();
+            TempResources.Clear();
         }
     }
 
     private static CurrencyPair[] Collect(CurrencyPair[] baseList, Func<CurrencyPair, BigDecimal> value)
     {
-        s_TempResourcesList.Clear();
+        TempResources.Clear();
         try
         {
             foreach (CurrencyPair pair in baseList)
             {
-                s_TempResourcesList.Add(new CurrencyPair(pair.Id, value(pair)));
+                TempResources.Add(new CurrencyPair(pair.Id, value(pair)));
             }
 
-            return s_TempResourcesList.ToArray();
+            return TempResources.ToArray();
         }
         finally
         {
-            s_TempResourcesList.Clear();
+            TempResources.Clear();
         }
     }
 

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Quorin.Numerics;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Factory;
 
 /// <summary>
 /// The stock changes of one production second of each content (credits, then debits as negative amounts, after

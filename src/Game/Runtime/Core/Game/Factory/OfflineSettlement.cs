@@ -1,6 +1,8 @@
-using Quorin.Numerics;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Factory;
 
 /// <summary>
 /// Settles production of several seconds at once (time away, a long frame) into the stock and keeps what it really
@@ -35,7 +37,7 @@ internal sealed class OfflineSettlement
         while (low < high)
         {
             long middle = low + (high - low + 1) / 2;
-            if (GameResourcesUpdateExtension.CanApplyGameResourcesSettlement(m_Stock, Times(production, middle), Times(consumption, middle), m_Buffs))
+            if (GameResourcesUpdateExtension.CanApplyGameResourcesSettlement(m_Stock, CurrencyPairTotals.Times(production, middle), CurrencyPairTotals.Times(consumption, middle), m_Buffs))
             {
                 low = middle;
             }
@@ -47,7 +49,7 @@ internal sealed class OfflineSettlement
 
         if (low > 0)
         {
-            Apply(Times(production, low), Times(consumption, low));
+            Apply(CurrencyPairTotals.Times(production, low), CurrencyPairTotals.Times(consumption, low));
         }
     }
 
@@ -60,10 +62,8 @@ internal sealed class OfflineSettlement
             return false;
         }
 
-        FactoryLogicController.Sum(m_Credited, credited);
-        FactoryLogicController.Sum(m_Debited, debited);
+        CurrencyPairTotals.Sum(m_Credited, credited);
+        CurrencyPairTotals.Sum(m_Debited, debited);
         return true;
     }
-
-    private static CurrencyPair[] Times(CurrencyPair[] pairs, long factor) => FactoryLogicController.Times(pairs, factor);
 }

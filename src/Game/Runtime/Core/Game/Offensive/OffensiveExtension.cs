@@ -1,8 +1,12 @@
 using System.Globalization;
 using Quorin.Framework;
 using Quorin.Numerics;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Resources;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Offensive;
 
 /// <summary>The offensive's amounts per second of a level, their buff adjustments and the texts of its panel.</summary>
 public static class OffensiveExtension
@@ -11,7 +15,11 @@ public static class OffensiveExtension
     public static readonly CurrencyPair OffensiveCapacityBase = new(3, new BigDecimal(2, 0));
     public static readonly float GameResourcesCommonRatio = 4.0f;
     public static readonly int LevelMax = 100;
-    private static readonly List<CurrencyPair> s_TempResourcesList = new();
+    // Scratch for one call at a time; one per thread, since games run side by side in one process (tests).
+    [ThreadStatic]
+    private static List<CurrencyPair>? s_TempResourcesList;
+
+    private static List<CurrencyPair> TempResources => s_TempResourcesList ??= new();
 
     /// <summary>The cost per second of a level: 8 × 4^level of resource 4 (levels above 100 cost as 100).</summary>
     public static CurrencyPair GetConsumeValue(int level) => ValueOf(OffensiveConsumeBase, level);
@@ -32,24 +40,24 @@ public static class OffensiveExtension
         ArgumentNullException.ThrowIfNull(consumeBase);
         ArgumentNullException.ThrowIfNull(buffSaving);
         string flag = BuffLibraryExtension.CombinBuffFlag(0, menuId);
-        s_TempResourcesList.Clear();
+        TempResources.Clear();
         try
         {
             foreach (CurrencyPair pair in capacityBase)
             {
-                s_TempResourcesList.Add(pair.ResetValue(buffSaving.CalBuffValue(flag, BuffStatus.Capacity, BigDecimal.Abs(pair.Value))));
+                TempResources.Add(pair.ResetValue(buffSaving.CalBuffValue(flag, BuffStatus.Capacity, BigDecimal.Abs(pair.Value))));
             }
 
             foreach (CurrencyPair pair in consumeBase)
             {
-                s_TempResourcesList.Add(pair.ResetValue(-buffSaving.CalBuffValue(flag, BuffStatus.SettlementConsume, BigDecimal.Abs(pair.Value))));
+                TempResources.Add(pair.ResetValue(-buffSaving.CalBuffValue(flag, BuffStatus.SettlementConsume, BigDecimal.Abs(pair.Value))));
             }
 
-            return s_TempResourcesList.ToArray();
+            return TempResources.ToArray();
         }
         finally
         {
-            s_TempResourcesList.Clear();
+            TempResources.Clear();
         }
     }
 
@@ -75,19 +83,19 @@ public static class OffensiveExtension
     {
         ArgumentNullException.ThrowIfNull(pairs);
         ArgumentNullException.ThrowIfNull(buffSaving);
-        s_TempResourcesList.Clear();
+        TempResources.Clear();
         try
         {
             foreach (CurrencyPair pair in pairs)
             {
-                s_TempResourcesList.Add(pair.ResetValue(buffSaving.CalBuffValue(flag, status, BigDecimal.Abs(pair.Value))));
+                TempResources.Add(pair.ResetValue(buffSaving.CalBuffValue(flag, status, BigDecimal.Abs(pair.Value))));
             }
 
-            return s_TempResourcesList.ToArray();
+            return TempResources.ToArray();
         }
         finally
         {
-            s_TempResourcesList.Clear();
+            TempResources.Clear();
         }
     }
 }

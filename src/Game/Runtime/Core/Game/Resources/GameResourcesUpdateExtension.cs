@@ -1,7 +1,12 @@
 using System.Text;
 using Quorin.Numerics;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.DataTables;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.SavingDatas;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Resources;
 
 /// <summary>
 /// Every change of the player's stock: a list of signed changes, each first adjusted by the buffs of its resource,
@@ -12,8 +17,16 @@ public static class GameResourcesUpdateExtension
 {
     public const string EmptyValueString = "-";
 
-    private static readonly List<CurrencyPair> s_TempResourcesList = new();
-    private static readonly StringBuilder s_Text = new();
+    // Scratch for one call at a time; one per thread, since games run side by side in one process (tests).
+    [ThreadStatic]
+    private static List<CurrencyPair>? s_TempResourcesList;
+
+    private static List<CurrencyPair> TempResources => s_TempResourcesList ??= new();
+
+    [ThreadStatic]
+    private static StringBuilder? s_Text;
+
+    private static StringBuilder Text => s_Text ??= new();
 
     /// <summary>
     /// Pays a price, each entry adjusted by its resource's price buffs. A price that buffs bring below 0 is charged
@@ -42,16 +55,16 @@ public static class GameResourcesUpdateExtension
             return true;
         }
 
-        s_TempResourcesList.Clear();
+        TempResources.Clear();
         try
         {
             AddSettlement(settlement, buffSaving);
             AddConsume(consume, buffSaving, -1);
-            return saving.TryApply(s_TempResourcesList);
+            return saving.TryApply(TempResources);
         }
         finally
         {
-            s_TempResourcesList.Clear();
+            TempResources.Clear();
         }
     }
 
@@ -74,16 +87,16 @@ public static class GameResourcesUpdateExtension
         ArgumentNullException.ThrowIfNull(saving);
         Check(settlement, buffSaving);
         ArgumentNullException.ThrowIfNull(consume);
-        s_TempResourcesList.Clear();
+        TempResources.Clear();
         try
         {
             AddSettlement(settlement, buffSaving);
             AddConsume(consume, buffSaving, -1);
-            return saving.Covers(s_TempResourcesList);
+            return saving.Covers(TempResources);
         }
         finally
         {
-            s_TempResourcesList.Clear();
+            TempResources.Clear();
         }
     }
 
@@ -150,7 +163,7 @@ public static class GameResourcesUpdateExtension
         foreach (CurrencyPair pair in price)
         {
             BigDecimal charged = buffSaving.CalBuffValue(BuffLibraryExtension.CombinGameResourcesBuffFlag(pair.Id), BuffStatus.Price, pair.Value);
-            s_TempResourcesList.Add(new CurrencyPair(pair.Id, charged.Sign > 0 ? (sign < 0 ? -charged : charged) : BigDecimal.Zero));
+            TempResources.Add(new CurrencyPair(pair.Id, charged.Sign > 0 ? (sign < 0 ? -charged : charged) : BigDecimal.Zero));
         }
     }
 
@@ -159,7 +172,7 @@ public static class GameResourcesUpdateExtension
         foreach (CurrencyPair pair in settlement)
         {
             BigDecimal credit = buffSaving.CalBuffValue(BuffLibraryExtension.CombinGameResourcesBuffFlag(pair.Id), BuffStatus.Settlement, pair.Value);
-            s_TempResourcesList.Add(new CurrencyPair(pair.Id, credit));
+            TempResources.Add(new CurrencyPair(pair.Id, credit));
         }
     }
 
@@ -168,36 +181,36 @@ public static class GameResourcesUpdateExtension
         foreach (CurrencyPair pair in consume)
         {
             BigDecimal used = buffSaving.CalBuffValue(BuffLibraryExtension.CombinGameResourcesBuffFlag(pair.Id), BuffStatus.SettlementConsume, pair.Value);
-            s_TempResourcesList.Add(new CurrencyPair(pair.Id, sign < 0 ? -used : used));
+            TempResources.Add(new CurrencyPair(pair.Id, sign < 0 ? -used : used));
         }
     }
 
     /// <summary>Fills the scratch list, applies it to the stock all at once or not at all, and empties it again.</summary>
     private static bool Apply(GameSavingGameResources saving, Action fill)
     {
-        s_TempResourcesList.Clear();
+        TempResources.Clear();
         try
         {
             fill();
-            return saving.TryApply(s_TempResourcesList);
+            return saving.TryApply(TempResources);
         }
         finally
         {
-            s_TempResourcesList.Clear();
+            TempResources.Clear();
         }
     }
 
     private static CurrencyPair[] Collect(Action fill)
     {
-        s_TempResourcesList.Clear();
+        TempResources.Clear();
         try
         {
             fill();
-            return s_TempResourcesList.ToArray();
+            return TempResources.ToArray();
         }
         finally
         {
-            s_TempResourcesList.Clear();
+            TempResources.Clear();
         }
     }
 
@@ -209,26 +222,26 @@ public static class GameResourcesUpdateExtension
             return EmptyValueString;
         }
 
-        s_Text.Clear();
+        Text.Clear();
         foreach (CurrencyPair pair in resourcesData)
         {
-            s_Text.Append(GetIconText(pair.Id)).Append(' ');
+            Text.Append(GetIconText(pair.Id)).Append(' ');
             switch (kind)
             {
                 case AmountKind.Capacity:
-                    s_Text.Append(ScientificNotation.ToEStringWithMinimumDigit(pair.Value, 6, 2, 2)).Append("/s ");
+                    Text.Append(ScientificNotation.ToEStringWithMinimumDigit(pair.Value, 6, 2, 2)).Append("/s ");
                     break;
                 case AmountKind.Price:
-                    s_Text.Append(ScientificNotation.ToEStringWithMinimumDigit(pair.Value.ToBigInteger(), 6, 2)).Append(' ');
+                    Text.Append(ScientificNotation.ToEStringWithMinimumDigit(pair.Value.ToBigInteger(), 6, 2)).Append(' ');
                     break;
                 default:
-                    s_Text.Append(ScientificNotation.ToEStringWithMinimumDigit(pair.Value.ToBigInteger(), 6, 2));
+                    Text.Append(ScientificNotation.ToEStringWithMinimumDigit(pair.Value.ToBigInteger(), 6, 2));
                     break;
             }
         }
 
-        string text = s_Text.ToString();
-        s_Text.Clear();
+        string text = Text.ToString();
+        Text.Clear();
         return text;
     }
 

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>The achievements of the game.</summary>
 public class GameSavingAchievements : GameSavingContentCollection<GameSavingAchievementsContentUnit>

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>An achievement and whether its reward was collected.</summary>
 public class GameSavingAchievementsContentUnit : GameSavingContentUnit

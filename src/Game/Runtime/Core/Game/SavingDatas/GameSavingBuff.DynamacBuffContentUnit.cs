@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 public partial class GameSavingBuff
 {

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>The enabled buffs, by buff id.</summary>
 public partial class GameSavingBuff : GameSavingDataBase

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>Contents by content id, in the order they were added.</summary>
 public abstract class GameSavingContentCollection<T> : GameSavingDataBase where T : GameSavingContentUnit

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>A content of a collection, identified by its content id.</summary>
 public class GameSavingContentUnit : GameSavingDataBase

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Exceptions;
+
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>
 /// The base of every record of the save tree. <see cref="Clone"/> gives a fully independent deep copy;

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>A collection of plain contents.</summary>
 public class GameSavingDefaultCollection : GameSavingContentCollection<GameSavingContentUnit>

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>The factory levels: one collection per factory menu.</summary>
 public class GameSavingFactory : GameSavingDataBase

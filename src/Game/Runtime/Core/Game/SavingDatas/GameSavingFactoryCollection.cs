@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>The contents of one factory menu: each content's level.</summary>
 public class GameSavingFactoryCollection : GameSavingContentCollection<GameSavingFactoryCollection.Content>

@@ -2,13 +2,19 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Quorin.Framework;
 using Quorin.Numerics;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 public partial class GameSavingGameResources
 {
     // Net change per resource id of the array being judged; main thread only, emptied around every use.
-    private static readonly Dictionary<int, BigDecimal> s_NetChanges = new();
+    // Scratch for one update at a time; one per thread, since games run side by side in one process (tests).
+    [ThreadStatic]
+    private static Dictionary<int, BigDecimal>? s_NetChanges;
+
+    private static Dictionary<int, BigDecimal> NetChanges => s_NetChanges ??= new();
 
     // Resource ids a change named although the stock has no item for them, logged once each.
     private HashSet<int>? m_ReportedMissing;
@@ -84,15 +90,15 @@ public partial class GameSavingGameResources
 
     private bool CanApply(CurrencyPair[] pairs)
     {
-        s_NetChanges.Clear();
+        NetChanges.Clear();
         try
         {
             foreach (CurrencyPair pair in pairs)
             {
-                s_NetChanges[pair.Id] = s_NetChanges.TryGetValue(pair.Id, out BigDecimal sum) ? sum + pair.Value : pair.Value;
+                NetChanges[pair.Id] = NetChanges.TryGetValue(pair.Id, out BigDecimal sum) ? sum + pair.Value : pair.Value;
             }
 
-            foreach (KeyValuePair<int, BigDecimal> change in s_NetChanges)
+            foreach (KeyValuePair<int, BigDecimal> change in NetChanges)
             {
                 if (!Holds(change.Key, out GameSavingGameResourcesItem? item) || (item.Value + change.Value).Sign < 0)
                 {
@@ -104,7 +110,7 @@ public partial class GameSavingGameResources
         }
         finally
         {
-            s_NetChanges.Clear();
+            NetChanges.Clear();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>The resource stock, by resource id. <see cref="Keys"/>, <see cref="Values"/> and <see cref="Count"/> exist for the save's JSON form.</summary>
 public partial class GameSavingGameResources : GameSavingDataBase

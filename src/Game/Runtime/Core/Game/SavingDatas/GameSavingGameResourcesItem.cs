@@ -1,6 +1,6 @@
 using Quorin.Numerics;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>The stock of one resource.</summary>
 public class GameSavingGameResourcesItem : GameSavingDataBase

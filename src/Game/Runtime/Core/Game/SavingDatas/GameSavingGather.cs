@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>The gather level.</summary>
 public class GameSavingGather : GameSavingDataBase

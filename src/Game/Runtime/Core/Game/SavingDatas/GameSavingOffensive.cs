@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>Whether the offensive runs, and its level.</summary>
 public class GameSavingOffensive : GameSavingDataBase

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>The number of reconfigurations done.</summary>
 public class GameSavingReconfiguration : GameSavingDataBase

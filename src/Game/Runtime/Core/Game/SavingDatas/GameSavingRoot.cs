@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>The root of the save tree: the whole progress of a game. Children are created on first read.</summary>
 public class GameSavingRoot : GameSavingDataBase

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>The technologies: one collection per technology menu.</summary>
 public class GameSavingTechnology : GameSavingDataBase

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>The contents of one technology menu: 0 while listed, 1 once bought.</summary>
 public class GameSavingTechnologyCollection : GameSavingContentCollection<GameSavingTechnologyCollection.Content>

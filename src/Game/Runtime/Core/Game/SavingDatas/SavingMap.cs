@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Exceptions;
+
+namespace Quorin.Runtime.Game.SavingDatas;
 
 /// <summary>The maps of the save tree: keyed by a 32-bit id, enumerated in insertion order (also across removals).</summary>
 internal static class SavingMap

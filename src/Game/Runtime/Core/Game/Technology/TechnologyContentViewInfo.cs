@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Definition.DataStruct;
+
+namespace Quorin.Runtime.Game.Technology;
 
 /// <summary>One row of the technology list: a content, whether it is bought, and its prices.</summary>
 public struct TechnologyContentViewInfo

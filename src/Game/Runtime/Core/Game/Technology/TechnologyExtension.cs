@@ -1,6 +1,10 @@
 using Quorin.Numerics;
+using Quorin.Runtime.Buffs;
+using Quorin.Runtime.Definition.DataStruct;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.Game.SavingDatas;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Technology;
 
 /// <summary>
 /// Technology prices through the technology price buffs: of one content (what a purchase pays, before the resource
@@ -12,7 +16,11 @@ public static class TechnologyExtension
     /// <summary>The technology tab's number in the buff flags.</summary>
     public const int TechnologyTab = (int)PlayingMenuStatus.Technology;
 
-    private static readonly List<CurrencyPair> s_TempResourcesList = new();
+    // Scratch for one call at a time; one per thread, since games run side by side in one process (tests).
+    [ThreadStatic]
+    private static List<CurrencyPair>? s_TempResourcesList;
+
+    private static List<CurrencyPair> TempResources => s_TempResourcesList ??= new();
 
     public static CurrencyPair[] CalculateTechnologyContentPrice(CurrencyPair[] priceBase, int menuId, int contentId, GameSavingBuff buffSaving) =>
         Adjust(priceBase, BuffLibraryExtension.CombinBuffFlag(TechnologyTab, menuId, contentId), buffSaving, 1);
@@ -27,20 +35,20 @@ public static class TechnologyExtension
     {
         ArgumentNullException.ThrowIfNull(priceBase);
         ArgumentNullException.ThrowIfNull(buffSaving);
-        s_TempResourcesList.Clear();
+        TempResources.Clear();
         try
         {
             foreach (CurrencyPair pair in priceBase)
             {
                 BigDecimal value = buffSaving.CalBuffValue(flag, BuffStatus.Price, BigDecimal.Abs(pair.Value));
-                s_TempResourcesList.Add(pair.ResetValue(sign < 0 ? -value : value));
+                TempResources.Add(pair.ResetValue(sign < 0 ? -value : value));
             }
 
-            return s_TempResourcesList.ToArray();
+            return TempResources.ToArray();
         }
         finally
         {
-            s_TempResourcesList.Clear();
+            TempResources.Clear();
         }
     }
 }

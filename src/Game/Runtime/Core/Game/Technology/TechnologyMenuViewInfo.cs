@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.Game.Technology;
 
 /// <summary>One technology menu as the technology view lists it.</summary>
 public struct TechnologyMenuViewInfo

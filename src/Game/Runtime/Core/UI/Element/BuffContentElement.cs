@@ -1,7 +1,11 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI.Events;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>One buff button: its buff id as flag, a label and an icon; a click fires the buff button event.</summary>
 public sealed class BuffContentElement : Element

@@ -1,6 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>The panel of buff buttons, by buff id.</summary>
 public sealed class BuffPanel : Element

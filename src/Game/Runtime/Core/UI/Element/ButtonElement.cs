@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>An element around a button control.</summary>
 public abstract class ButtonElement : Element

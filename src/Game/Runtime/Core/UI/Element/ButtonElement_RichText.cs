@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>A button with a rich-text caption; the template's parts are found below the element when not set.</summary>
 public sealed class ButtonElement_RichText : ButtonElement

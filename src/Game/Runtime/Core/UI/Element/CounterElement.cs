@@ -1,6 +1,6 @@
 using Quorin.Runtime.UIControls;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>An element around the counter on its own object.</summary>
 public sealed class CounterElement : Element

@@ -1,7 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>The plain element helper: copies templates, places instances, destroys them.</summary>
 public sealed class DefaultElementHelper : ElementHelperBase

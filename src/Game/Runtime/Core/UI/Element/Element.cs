@@ -1,6 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>
 /// A panel or a piece of one: shown and hidden by its view controller, re-applying the main fonts to every label

@@ -1,6 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>The behaviour base of element helpers.</summary>
 public abstract class ElementHelperBase : SceneBehaviour, IElementHelper

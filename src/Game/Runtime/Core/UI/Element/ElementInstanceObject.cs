@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>A pooled element instance with the asset it came from and the helper that disposes of it.</summary>
 public sealed class ElementInstanceObject : PooledObjectBase

@@ -1,6 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>
 /// Children in a fixed number of columns whose cells share the group's whole rectangle, so every child stays in view

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>What a view controller can do with any element: see and set whether it shows.</summary>
 public interface IElement

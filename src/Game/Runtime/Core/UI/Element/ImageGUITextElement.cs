@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>A picture with a plain-text label.</summary>
 public sealed class ImageGUITextElement : ImageLabelElement

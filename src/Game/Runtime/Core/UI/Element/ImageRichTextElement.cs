@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>A picture with a rich-text label.</summary>
 public sealed class ImageRichTextElement : ImageLabelElement

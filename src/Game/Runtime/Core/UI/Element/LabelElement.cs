@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>An element showing one text.</summary>
 public abstract class LabelElement : Element

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>The base of list items: the item's id as text, and the flag of the list that holds it, asked of the list each time.</summary>
 public abstract class ScrollViewContentElement : Element

@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Elements;
 
 /// <summary>A tip with a title and a description.</summary>
 public sealed class TipRichTextElement : Element

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Events;
 
 /// <summary>A factory menu was selected.</summary>
 public sealed class FactoryMenuChangedEventArgs : QuorinGameEventArgs

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Event;
+
+namespace Quorin.Runtime.UI.Events;
 
 /// <summary>The gather button was clicked.</summary>
 public sealed class GatherClickEventArgs : QuorinSignalEventArgs<GatherClickEventArgs>

@@ -1,6 +1,8 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.UI.Forms;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Events;
 
 /// <summary>A main-menu button was clicked.</summary>
 public sealed class MainMenuButtonClickEventArgs : QuorinGameEventArgs

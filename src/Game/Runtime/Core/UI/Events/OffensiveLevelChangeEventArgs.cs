@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Events;
 
 /// <summary>The offensive level counter changed.</summary>
 public sealed class OffensiveLevelChangeEventArgs : QuorinGameEventArgs

@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Event;
+
+namespace Quorin.Runtime.UI.Events;
 
 /// <summary>The reconfiguration button was clicked.</summary>
 public sealed class ReconfigurationButtonClickEventArgs : QuorinSignalEventArgs<ReconfigurationButtonClickEventArgs>

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Events;
 
 /// <summary>A list item was clicked or its toggle changed.</summary>
 public sealed class ScrollContentClickEventArgs : QuorinGameEventArgs

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Events;
 
 /// <summary>A technology content item was clicked under the selected menu.</summary>
 public sealed class TechnologyContentClickEventArgs : QuorinGameEventArgs

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.Event;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Events;
 
 /// <summary>A technology menu was selected.</summary>
 public sealed class TechnologyMenuChangedEventArgs : QuorinGameEventArgs

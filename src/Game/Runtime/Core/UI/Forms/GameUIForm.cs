@@ -1,4 +1,7 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Panels;
+
+namespace Quorin.Runtime.UI.Forms;
 
 /// <summary>The game screen: the money bar, the tab bar and the in-game panels between them, which the view controllers fill.</summary>
 public sealed class GameUIForm : UIFormBase

@@ -1,6 +1,9 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Panels;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Forms;
 
 /// <summary>The main menu: reports its start button to its listeners and as a main-menu button event.</summary>
 public sealed partial class MainMenuForm : UIFormBase

@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Forms;
 
 public sealed partial class MessageBoxForm
 {

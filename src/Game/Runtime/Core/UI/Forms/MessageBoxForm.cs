@@ -1,7 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.UI.Panels;
+using Quorin.Runtime.UI.Params;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Forms;
 
 /// <summary>
 /// A text with one to three buttons. A click starts the close and reports the clicked index to the listeners and,

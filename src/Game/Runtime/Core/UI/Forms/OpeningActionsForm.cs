@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Forms;
 
 /// <summary>The opening screen shown before the menu when the opening actions are enabled; its template decides what it shows.</summary>
 public sealed class OpeningActionsForm : UIFormBase

@@ -1,7 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Hosting;
+using Quorin.Engine.UI;
 using Quorin.Framework;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.UI.Toast;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Forms;
 
 /// <summary>The form that drains the running loop's toast queue into its toast panel.</summary>
 public sealed class ToastForm : UIFormBase

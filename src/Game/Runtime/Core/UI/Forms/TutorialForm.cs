@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Forms;
 
 /// <summary>The paged tutorial; its panel's close button closes the form with the fade.</summary>
 public sealed class TutorialForm : UIFormBase

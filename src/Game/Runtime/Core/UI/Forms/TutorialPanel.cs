@@ -1,7 +1,10 @@
 using System.Globalization;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Panels;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Forms;
 
 /// <summary>
 /// Tutorial pages with previous, next and close buttons and a page counter. Paging wraps around at both ends; the

@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>The factory tab: the factory menus, their contents and the batch-size button.</summary>
 public sealed class FactorysPanel : ScrollMenuPanel

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
+using Quorin.Runtime.UI.Toast;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>The gather button: a click fires the gather event and shakes the button; gains are toasted on the panel's own toast queue.</summary>
 public sealed class GatherPanel : Element

@@ -1,6 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>The title and the indexed text fields of a list item, found by name: "Title", then "Text 0", "Text 1", ….</summary>
 internal sealed class ItemTexts

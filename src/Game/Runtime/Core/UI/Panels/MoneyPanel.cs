@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.UI.Elements;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>The money bar: one icon with a label per resource, filed by resource id.</summary>
 public sealed class MoneyPanel : Element

@@ -1,7 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
 using Quorin.Runtime.UIControls;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>The fight tab: the trigger switch, the level counter, the picture of the fight scene and an info text.</summary>
 public class OffensivePanel : Element

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>The selections the panels remember in the data nodes, and the parsing of list-item flags.</summary>
 internal static class PanelData

@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.UI.Elements;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>The tab bar: one toggle per tab; switching tab stores it and fires the tab event that chooses the visible views.</summary>
 public sealed class PlayingMenuPanel : Element

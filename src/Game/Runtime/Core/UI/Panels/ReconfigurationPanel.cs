@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>The reconfiguration tab: an info text and the button that asks for a reconfiguration.</summary>
 public sealed class ReconfigurationPanel : Element

@@ -1,7 +1,10 @@
-using Quorin.Engine;
-using Quorin.Framework;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>
 /// A menu list of toggle items above a content list of button items. While enabled, the panel turns the clicks of

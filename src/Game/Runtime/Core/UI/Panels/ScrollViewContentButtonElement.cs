@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>A content item of the factory and technology lists: a title, text fields and a button whose click becomes a list click.</summary>
 public sealed class ScrollViewContentButtonElement : ScrollViewContentElement

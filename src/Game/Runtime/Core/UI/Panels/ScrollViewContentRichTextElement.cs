@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Runtime.UI.Elements;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>A list item of texts only: a title and text fields addressed by index.</summary>
 public sealed class ScrollViewContentRichTextElement : ScrollViewContentElement

@@ -1,6 +1,9 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>A menu item of the factory and technology lists: a toggle in the list's group whose changes become list clicks.</summary>
 public sealed class ScrollViewContentToggleElement : ScrollViewContentElement

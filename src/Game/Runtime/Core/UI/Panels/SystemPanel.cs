@@ -1,4 +1,6 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.UI.Elements;
+
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>The system tab's controls; the system view wires them.</summary>
 public sealed class SystemPanel : Element

@@ -1,4 +1,7 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Events;
+
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>The technology tab: the technology menus and their contents.</summary>
 public sealed class TechnologyPanel : ScrollMenuPanel

@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI.Elements;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>A toggle with a rich-text caption; it joins the toggle group of its parent when there is one.</summary>
 public sealed class ToggleElement : Element

@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Panels;
 
 /// <summary>Finds the named parts of a template below an element, inactive ones included.</summary>
 internal static class UIFind

@@ -1,4 +1,7 @@
-namespace Quorin.Runtime;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.UI.Forms;
+
+namespace Quorin.Runtime.UI.Params;
 
 /// <summary>What the message box shows: a text, one to three button captions, and the callback told the clicked index.</summary>
 public sealed class MessageBoxParams : UIFormParams

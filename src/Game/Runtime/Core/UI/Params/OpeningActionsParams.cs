@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Params;
 
 /// <summary>The texture and the video the opening-actions form may show.</summary>
 public sealed class OpeningActionsParams : UIFormParams

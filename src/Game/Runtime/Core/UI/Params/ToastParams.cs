@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Params;
 
 /// <summary>The toast form's opening parameters; the toasts themselves travel through the form's queue.</summary>
 public sealed class ToastParams : UIFormParams

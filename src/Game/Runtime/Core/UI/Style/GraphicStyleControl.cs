@@ -1,6 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Style;
 
 /// <summary>Colours the graphic on its own object with a theme colour.</summary>
 public abstract class GraphicStyleControl : UIStyleControlBase

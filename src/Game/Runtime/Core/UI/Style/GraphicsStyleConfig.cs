@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Style;
 
 /// <summary>Which theme colour a graphic takes.</summary>
 public sealed class GraphicsStyleConfig

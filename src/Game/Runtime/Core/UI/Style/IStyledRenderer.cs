@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Maths;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Style;
 
 /// <summary>A scene renderer the theme can colour: a sprite renderer's own colour, or another renderer's material colour.</summary>
 public interface IStyledRenderer

@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Style;
 
 /// <summary>Colours several graphics, each list with its theme colour.</summary>
 public sealed class MultiGraphStyleControl : UIStyleControlBase

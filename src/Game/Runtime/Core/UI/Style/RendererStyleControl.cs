@@ -1,4 +1,4 @@
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Style;
 
 /// <summary>Colours scene renderers, each list with its theme colour.</summary>
 public sealed class RendererStyleControl : UIStyleControlBase

@@ -1,6 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Style;
 
 /// <summary>Colours graphics by the state of the toggle on its object, again on every change.</summary>
 public sealed class ToggleStyleControl : UIStyleControlBase

@@ -1,6 +1,6 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Style;
 
 /// <summary>A control placed on a UI object that applies the theme once, when it starts.</summary>
 public abstract class UIStyleControlBase : SceneBehaviour

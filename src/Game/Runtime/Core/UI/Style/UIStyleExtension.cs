@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Maths;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Definition;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Style;
 
 /// <summary>The theme colours of the GUI style configuration.</summary>
 public static class UIStyleExtension

@@ -1,7 +1,12 @@
 using System.Numerics;
 using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Panels;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Templates;
 
 /// <summary>
 /// The game screen: the money bar across the top, the tab bar across the bottom and the panels of the five tabs

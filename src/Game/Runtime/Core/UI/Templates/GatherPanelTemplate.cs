@@ -1,7 +1,12 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.UI.Panels;
+using Quorin.Runtime.UI.Toast;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Templates;
 
 /// <summary>The gather card: its title, the crystal ore button in a shaking frame with the tap hint, the tap tip and the gains' toasts above the ore.</summary>
 internal static class GatherPanelTemplate

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.UI.Forms;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Templates;
 
 /// <summary>The main menu over the backdrop: the emblem, the title and its line, and the Start button.</summary>
 internal static class MainMenuTemplate

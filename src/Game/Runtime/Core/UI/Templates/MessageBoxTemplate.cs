@@ -1,7 +1,11 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Params;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Templates;
 
 /// <summary>A dimmed window with a card holding the wrapped message and a row of up to three buttons that share its width.</summary>
 internal static class MessageBoxTemplate

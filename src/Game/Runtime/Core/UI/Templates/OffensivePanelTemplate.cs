@@ -1,8 +1,11 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.UI.Panels;
 using Quorin.Runtime.UIControls;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Templates;
 
 /// <summary>The offensive card: the window onto the fight, the fight switch, the level counter and the info text.</summary>
 internal static class OffensivePanelTemplate

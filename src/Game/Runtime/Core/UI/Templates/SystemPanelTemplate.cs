@@ -1,7 +1,11 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.UI.Elements;
+using Quorin.Runtime.UI.Panels;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Templates;
 
 /// <summary>The system card (audio switches and the four buttons) and the buff card beside it on the system tab.</summary>
 internal static class SystemPanelTemplate

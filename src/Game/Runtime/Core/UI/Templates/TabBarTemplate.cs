@@ -1,7 +1,12 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.Game.Events;
+using Quorin.Runtime.UI.Panels;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Templates;
 
 /// <summary>The tab bar: five tabs sharing the width, each a tinted glyph over its caption; the chosen one sits on a pill.</summary>
 internal static class TabBarTemplate

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.UI.Toast;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Templates;
 
 /// <summary>
 /// The toast form: toasts stack upwards from over the tab bar, dark pills that never catch a click. There they

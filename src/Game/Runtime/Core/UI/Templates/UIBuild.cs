@@ -1,7 +1,14 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.Maths;
+using Quorin.Engine.UI;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Definition;
+using Quorin.Runtime.Localization;
+using Quorin.Runtime.UI.Elements;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Templates;
 
 /// <summary>
 /// The small vocabulary the form and panel templates are written in, on the 1080×1920 reference canvas: bands

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Framework;
+using Quorin.Runtime.UI.Forms;
+using Quorin.Runtime.Utilities;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Templates;
 
 /// <summary>Registers the builders of the game's forms under the asset paths the UI-form table names.</summary>
 public static class UIFormTemplates

@@ -1,6 +1,8 @@
-using Quorin.Engine;
+using Quorin.Engine.Assets;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Game.Events;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Templates;
 
 /// <summary>
 /// The generated skin the templates draw with: the tinted white sprites of the UI skin and the screen skin, the

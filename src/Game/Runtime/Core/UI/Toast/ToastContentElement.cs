@@ -1,7 +1,10 @@
 using System.Collections;
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.Routines;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI.Elements;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Toast;
 
 /// <summary>
 /// One toast on screen: a canvas group that fades and a rich-text label. A fade that is cut short because the element

@@ -1,6 +1,7 @@
-using Quorin.Engine;
+using Quorin.Engine.UI;
+using Quorin.Runtime.UI.Elements;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>The element helper the toast panel makes by type name.</summary>
 public sealed class ToastContentElementHelper : ElementHelperBase

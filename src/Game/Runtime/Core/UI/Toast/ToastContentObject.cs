@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Toast;
 
 /// <summary>A pooled toast content whose release does nothing.</summary>
 public sealed class ToastContentObject : PooledObjectBase

@@ -1,6 +1,7 @@
 using Quorin.Framework;
+using Quorin.Runtime.UI.Elements;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Toast;
 
 public sealed partial class ToastPanel
 {

@@ -1,6 +1,6 @@
 using Quorin.Framework;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Toast;
 
 public sealed partial class ToastPanel
 {

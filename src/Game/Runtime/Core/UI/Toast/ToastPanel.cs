@@ -1,7 +1,11 @@
-using Quorin.Engine;
+using Quorin.Engine.Core;
+using Quorin.Engine.UI;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Exceptions;
+using Quorin.Runtime.UI.Elements;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI.Toast;
 
 /// <summary>
 /// Queues toast texts and shows them one after another on pooled content elements: a new toast starts at most

@@ -1,6 +1,6 @@
 using Quorin.Vendor;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Platforms.Vendor;
 
 public sealed partial class VendorADServices
 {

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Quorin.Framework;
+using Quorin.Runtime.AccountServices.Events;
 using Quorin.Vendor;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Platforms.Vendor;
 
 public sealed partial class VendorADServices
 {

@@ -1,7 +1,9 @@
 using Quorin.Framework;
+using Quorin.Runtime.AccountServices.Events;
+using Quorin.Runtime.Event;
 using Quorin.Vendor;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Platforms.Vendor;
 
 public sealed partial class VendorADServices
 {

@@ -1,7 +1,10 @@
 using Quorin.Framework;
+using Quorin.Runtime.AccountServices.Events;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Exceptions;
 using Quorin.Vendor;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Platforms.Vendor;
 
 /// <summary>
 /// The rewarded videos of the vendor platform, through the store's ad SDK. Every SDK callback becomes a queued game

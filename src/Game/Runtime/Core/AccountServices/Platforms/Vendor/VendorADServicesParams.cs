@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Platforms.Vendor;
 
 /// <summary>
 /// The rewarded-video parameters: the privacy switches handed to the SDK, the advertising space and its reward,

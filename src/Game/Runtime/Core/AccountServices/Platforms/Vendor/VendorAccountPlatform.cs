@@ -1,6 +1,9 @@
 using Quorin.Framework;
+using Quorin.Runtime.AccountServices.Events;
+using Quorin.Runtime.Event;
+using Quorin.Runtime.Exceptions;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Platforms.Vendor;
 
 /// <summary>
 /// The vendor store's platform. Its rewarded videos go through <see cref="VendorADServices"/>; its login and

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.AccountServices.Platforms.Vendor;
 
 /// <summary>
 /// The vendor platform's parameters, read from the account-platform configuration. The desktop build ships the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorin.Engine;
+namespace Quorin.Engine.Maths;
 
 /// <summary>An axis-aligned rectangle in screen or canvas units, origin at the top left, y growing downwards.</summary>
 public readonly record struct UIRect(float X, float Y, float Width, float Height)

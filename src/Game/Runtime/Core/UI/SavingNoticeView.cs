@@ -1,7 +1,10 @@
-using Quorin.Engine;
 using Quorin.Framework;
+using Quorin.Runtime.Base;
+using Quorin.Runtime.Procedures;
+using Quorin.Runtime.Saving;
+using Quorin.Runtime.UI.Params;
 
-namespace Quorin.Runtime;
+namespace Quorin.Runtime.UI;
 
 /// <summary>
 /// Shows the saving notices on screen, in the player's language: a message box for what the player must read (a
@@ -9,7 +12,7 @@ namespace Quorin.Runtime;
 /// and a toast for what follows from it (the same failure again, a save that works again). Nothing is shown before
 /// a scene runs (start-up's own screens and dictionaries come first) or while another message box is open.
 /// </summary>
-public static class SavingNoticeView
+public sealed class SavingNoticeView : ISavingNoticeView
 {
     /// <summary>Every key of the notices; start-up's dictionaries hold them in each language.</summary>
     public static readonly IReadOnlyList<string> Keys =
@@ -22,24 +25,13 @@ public static class SavingNoticeView
         "Saving.SavedWithoutBackup", "Saving.NewerVersion", "Saving.LockUnavailable",
     ];
 
-    /// <summary>Whether the question before quitting after a failed save is on screen.</summary>
-    public static bool IsAskingBeforeQuit => AskingBeforeQuit && GameEntry.UI.HasUIForm(UIFormId.MessageBoxForm);
+    private bool m_AskingBeforeQuit;
 
-    /// <summary>Whether the running loop asked; without one nothing is asking.</summary>
-    private static bool AskingBeforeQuit
-    {
-        get => EngineLoop.Current?.Owned<QuitQuestion>().Asked ?? false;
-        set
-        {
-            if (EngineLoop.Current is { } loop)
-            {
-                loop.Owned<QuitQuestion>().Asked = value;
-            }
-        }
-    }
+    /// <inheritdoc/>
+    public bool IsAskingBeforeQuit => m_AskingBeforeQuit && GameEntry.UI.HasUIForm(UIFormId.MessageBoxForm);
 
-    /// <summary>Shows the notice; false when the UI cannot show it yet (the caller keeps it for later).</summary>
-    public static bool TryShow(SavingNotice notice)
+    /// <inheritdoc/>
+    public bool TryShow(SavingNotice notice)
     {
         if (!CanShow())
         {
@@ -66,9 +58,8 @@ public static class SavingNoticeView
         return true;
     }
 
-    /// <summary>Asks whether to quit although the last save failed; false when there is no UI to ask with.</summary>
-    /// <param name="quitAnyway">Called when the player chooses to quit.</param>
-    public static bool AskBeforeQuit(SaveFailure failure, Action quitAnyway)
+    /// <inheritdoc/>
+    public bool AskBeforeQuit(SaveFailure failure, Action quitAnyway)
     {
         if (!CanShow())
         {
@@ -79,16 +70,16 @@ public static class SavingNoticeView
         LocalizationService localization = GameEntry.Localization;
         string message = localization.GetString("Saving.QuitUnsaved", Cause(failure.Cause));
         string[] buttons = [localization.GetString("Saving.KeepPlaying"), localization.GetString("Saving.QuitAnyway")];
-        AskingBeforeQuit = GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(failure, message, buttons, index =>
+        m_AskingBeforeQuit = GameEntry.UI.OpenMessageBox(MessageBoxParams.Create(failure, message, buttons, index =>
         {
-            AskingBeforeQuit = false;
+            m_AskingBeforeQuit = false;
             if (index == 1)
             {
                 quitAnyway();
             }
         })) != null;
         AppLog.Info($"Saving notice shown: {message.Replace('\n', ' ')}");
-        return AskingBeforeQuit;
+        return m_AskingBeforeQuit;
     }
 
     /// <summary>The notice's text in the current language.</summary>
@@ -122,10 +113,4 @@ public static class SavingNoticeView
         && GameEntry.Find<ProcedureMachine>()?.CurrentProcedure is ProcedureSceneLaunchBase
         && GameEntry.Find<LocalizationService>()?.HasRawString(Keys[0]) == true
         && GameEntry.Find<DataTableService>()?.GetDataTable<DRUIForm>()?.GetDataRow((int)UIFormId.MessageBoxForm) != null;
-
-    /// <summary>A run's question before quitting.</summary>
-    private sealed class QuitQuestion
-    {
-        public bool Asked { get; set; }
-    }
 }
