@@ -36,6 +36,17 @@ fi
 
 mkdir -p artifacts
 log=artifacts/test-output.txt
+
+# Formatting first, failing fast: whitespace and layout as .editorconfig sets them (every file of the tree, read as
+# files: quick, and nothing to restore), then the order of the usings (the solution's projects). The naming, code-style,
+# analyzer and banned-call rules are errors of the build below, so they are not checked twice here.
+format_started=$SECONDS
+if ! dotnet format whitespace --folder . --verify-no-changes -v q \
+  || ! dotnet format style Quorin.slnx --diagnostics IDE0065 --verify-no-changes -v q; then
+  echo "The code is not formatted as .editorconfig asks. Fix it with: dotnet format Quorin.slnx" >&2
+  exit 1
+fi
+echo "Formatting checked in $((SECONDS - format_started)) s."
 set +e
 dotnet test Quorin.slnx 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}

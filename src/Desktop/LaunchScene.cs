@@ -114,7 +114,10 @@ public static class LaunchScene
         // The fight scene renders into its own texture; the main camera leaves its layer alone.
         cameraObject.AddComponent(new Camera
         {
-            Tag = "MainCamera", RenderType = CameraRenderType.Base, RenderPostProcessing = true, CullingMask = ~(1 << FightEntityTemplates.FightLayer),
+            Tag = "MainCamera",
+            RenderType = CameraRenderType.Base,
+            RenderPostProcessing = true,
+            CullingMask = ~(1 << FightEntityTemplates.FightLayer),
         });
         return cameraObject.AddComponent<CameraTarget>();
     }

@@ -1,5 +1,5 @@
-using Quorin.Tests.Saving;
 using System.Text.RegularExpressions;
+using Quorin.Tests.Saving;
 
 namespace Quorin.Desktop.Tests;
 

@@ -38,11 +38,11 @@ internal static partial class X11Window
                 throw new InvalidOperationException("XSendEvent refused the close request.");
             }
 
-            XFlush(connection);
+            _ = XFlush(connection);
         }
         finally
         {
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
         }
     }
 

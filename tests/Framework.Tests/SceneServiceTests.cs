@@ -24,7 +24,7 @@ public sealed class SceneServiceTests : IDisposable
     [Fact]
     public void A_scene_builds_beside_the_launch_scene_at_once_and_reports_at_the_next_update()
     {
-        m_Scenes.RegisterScene("Scenes/Menu", scene => new SceneObject("menu camera", null, scene));
+        m_Scenes.RegisterScene("Scenes/Menu", scene => _ = new SceneObject("menu camera", null, scene));
 
         m_Scenes.LoadScene("Scenes/Menu", 0, "me");
 

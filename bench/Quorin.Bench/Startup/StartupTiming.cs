@@ -160,7 +160,7 @@ internal static class StartupTiming
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
     private static extern int SendSignal(int pid, int signal);
 
-    private static void Terminate(int pid) => SendSignal(pid, 15);
+    private static void Terminate(int pid) => _ = SendSignal(pid, 15);
 
     private static double Median(List<double> values)
     {

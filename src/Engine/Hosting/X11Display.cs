@@ -62,7 +62,7 @@ internal static class X11Display
             IntPtr handle = Interlocked.Exchange(ref m_Handle, IntPtr.Zero);
             if (handle != IntPtr.Zero)
             {
-                XCloseDisplay(handle);
+                _ = XCloseDisplay(handle);
             }
         }
     }

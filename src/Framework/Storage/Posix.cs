@@ -34,25 +34,43 @@ public static class Posix
     /// <summary><c>AT_SYMLINK_NOFOLLOW</c>.</summary>
     public const int NoFollow = 0x100;
 
+    // Each call returns what the C function does: -1 on failure, with the error in Marshal.GetLastPInvokeError.
+    /// <summary><c>open</c>.</summary>
+    public static int Open(string path, int flags) => NativeOpen(path, flags);
+
+    /// <summary><c>close</c>.</summary>
+    public static int Close(int descriptor) => NativeClose(descriptor);
+
+    /// <summary><c>fsync</c>.</summary>
+    public static int FSync(int descriptor) => NativeFSync(descriptor);
+
+    /// <summary><c>flock</c>.</summary>
+    public static int FLock(int descriptor, int operation) => NativeFLock(descriptor, operation);
+
+    /// <summary><c>link</c>.</summary>
+    public static int Link(string existing, string link) => NativeLink(existing, link);
+
+    /// <summary><c>statx</c>.</summary>
+    public static int StatX(int directory, string path, int flags, uint mask, byte[] record) => NativeStatX(directory, path, flags, mask, record);
+
     // Plain platform calls: the project does not allow unsafe code, which the generated form needs.
 #pragma warning disable SYSLIB1054
-    /// <summary><c>open</c>: a descriptor, or -1 with the error in <see cref="Marshal.GetLastPInvokeError"/>.</summary>
     [DllImport("libc", EntryPoint = "open", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    private static extern int NativeOpen([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    public static extern int Close(int descriptor);
+    private static extern int NativeClose(int descriptor);
 
     [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    public static extern int FSync(int descriptor);
+    private static extern int NativeFSync(int descriptor);
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
-    public static extern int FLock(int descriptor, int operation);
+    private static extern int NativeFLock(int descriptor, int operation);
 
     [DllImport("libc", EntryPoint = "link", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    public static extern int Link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string link);
+    private static extern int NativeLink([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string link);
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    public static extern int StatX(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] record);
+    private static extern int NativeStatX(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] record);
 #pragma warning restore SYSLIB1054
 }

@@ -261,7 +261,11 @@ public sealed class PipelineWindowTests
             }
         }
 
-        protected override void Dispose(bool disposing) => m_Pass.Work.Dispose();
+        protected override void Dispose(bool disposing)
+        {
+            m_Pass.Work.Dispose();
+            base.Dispose(disposing);
+        }
     }
 
     private sealed class SwapPass : RenderPass

@@ -51,7 +51,7 @@ public sealed class LoopStateTests
         using (first.Host.Loop.MakeCurrent())
         {
             image.Color = new Color(1f, 0f, 0f, 1f);
-            new SceneObject("More", first.Root.SceneObject);
+            _ = new SceneObject("More", first.Root.SceneObject);
             Assert.NotNull(ShaderLibrary.Find("Only first"));
             Assert.Equal(typeof(Tint), Assert.Single(VolumeManager.Instance.BaseComponentTypes));
             Assert.True(FontCodepoints.Contains(0x4E2D));

@@ -172,6 +172,7 @@ public sealed class RenderPipelineTests
         {
             m_Pass?.Work.Dispose();
             Disposed = true;
+            base.Dispose(disposing);
         }
     }
 

@@ -42,20 +42,17 @@ public static partial class Utility
 
         public static byte[] ToMD5(byte[] bytes)
         {
-            using MD5 md5 = MD5.Create();
-            return md5.ComputeHash(bytes);
+            return MD5.HashData(bytes);
         }
 
         public static byte[] ToSHA256(byte[] bytes)
         {
-            using SHA256 sha256 = SHA256.Create();
-            return sha256.ComputeHash(bytes);
+            return SHA256.HashData(bytes);
         }
 
         public static byte[] ToSHA1(byte[] bytes)
         {
-            using SHA1 sha1 = SHA1.Create();
-            return sha1.ComputeHash(bytes);
+            return SHA1.HashData(bytes);
         }
 
         /// <summary>Standard Base64 alphabet, padded, no line breaks.</summary>

@@ -206,7 +206,7 @@ public class GeometricSeries
 
         BigDecimal result = BigDecimal.One;
         BigDecimal square = ratio;
-        for (BigInteger left = n; ; )
+        for (BigInteger left = n; ;)
         {
             if (!left.IsEven)
             {

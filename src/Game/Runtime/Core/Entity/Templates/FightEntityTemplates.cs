@@ -94,7 +94,11 @@ public static class FightEntityTemplates
         Transform camera = Node("Render Camera", root, new Vector3(0f, 0f, -10f));
         camera.SceneObject.AddComponent(new Camera
         {
-            Position = Vector2.Zero, OrthographicSize = 7f, BackgroundColor = FightColors.Sky, CullingMask = 1 << FightLayer, Depth = -10f,
+            Position = Vector2.Zero,
+            OrthographicSize = 7f,
+            BackgroundColor = FightColors.Sky,
+            CullingMask = 1 << FightLayer,
+            Depth = -10f,
         });
         // The picture is about 4:3; the backdrop is a little larger every way, its horizon (16 % down its picture)
         // just above the farthest lane's ground.
@@ -165,15 +169,33 @@ public static class FightEntityTemplates
         muzzle.SceneObject.AddComponent(new ParticleEmitter
         {
             Layer = FightLayer,
-            Sprite = art.Get("Spark"), BurstCount = 6, Duration = 0.1f, Lifetime = new Vector2(0.06f, 0.14f), Speed = new Vector2(0.5f, 1.6f),
-            SizeOverLife = new Vector2(0.6f, 0.1f), StartColor = Color.White, EndColor = flash.WithAlpha(0f), Direction = new Vector2(facing, 0f), Spread = 0.6f, MaxParticles = 8,
+            Sprite = art.Get("Spark"),
+            BurstCount = 6,
+            Duration = 0.1f,
+            Lifetime = new Vector2(0.06f, 0.14f),
+            Speed = new Vector2(0.5f, 1.6f),
+            SizeOverLife = new Vector2(0.6f, 0.1f),
+            StartColor = Color.White,
+            EndColor = flash.WithAlpha(0f),
+            Direction = new Vector2(facing, 0f),
+            Spread = 0.6f,
+            MaxParticles = 8,
         });
         Transform tracer = Node("Tracer", muzzle.SceneObject, Vector3.Zero);
         tracer.SceneObject.AddComponent(new ParticleEmitter
         {
             Layer = FightLayer,
-            Sprite = art.Get("Spark"), BurstCount = 3, Duration = 0.1f, Lifetime = new Vector2(0.2f, 0.24f), Speed = new Vector2(9f, 11f),
-            SizeOverLife = new Vector2(0.22f, 0.16f), StartColor = flash, EndColor = flash.WithAlpha(0.3f), Direction = new Vector2(facing, 0f), Spread = 0.03f, MaxParticles = 4,
+            Sprite = art.Get("Spark"),
+            BurstCount = 3,
+            Duration = 0.1f,
+            Lifetime = new Vector2(0.2f, 0.24f),
+            Speed = new Vector2(9f, 11f),
+            SizeOverLife = new Vector2(0.22f, 0.16f),
+            StartColor = flash,
+            EndColor = flash.WithAlpha(0.3f),
+            Direction = new Vector2(facing, 0f),
+            Spread = 0.03f,
+            MaxParticles = 4,
         });
     }
 
@@ -183,8 +205,18 @@ public static class FightEntityTemplates
         system.SceneObject.AddComponent(new ParticleEmitter
         {
             Layer = FightLayer,
-            Sprite = art.Get("Spark"), BurstCount = 22, Duration = 1f, Lifetime = new Vector2(0.4f, 0.8f), Speed = new Vector2(0.6f, 1.4f), Radius = 0.35f,
-            SizeOverLife = new Vector2(0.35f, 0.04f), StartColor = FightColors.Spawn, EndColor = FightColors.Spawn.WithAlpha(0f), Direction = Vector2.UnitY, Spread = MathF.PI, MaxParticles = 24,
+            Sprite = art.Get("Spark"),
+            BurstCount = 22,
+            Duration = 1f,
+            Lifetime = new Vector2(0.4f, 0.8f),
+            Speed = new Vector2(0.6f, 1.4f),
+            Radius = 0.35f,
+            SizeOverLife = new Vector2(0.35f, 0.04f),
+            StartColor = FightColors.Spawn,
+            EndColor = FightColors.Spawn.WithAlpha(0f),
+            Direction = Vector2.UnitY,
+            Spread = MathF.PI,
+            MaxParticles = 24,
         });
     }
 
@@ -194,15 +226,36 @@ public static class FightEntityTemplates
         system.SceneObject.AddComponent(new ParticleEmitter
         {
             Layer = FightLayer,
-            Sprite = art.Get("Spark"), BurstCount = 26, Duration = 1f, Lifetime = new Vector2(0.4f, 0.9f), Speed = new Vector2(1f, 3f), Gravity = 2.5f,
-            SizeOverLife = new Vector2(0.7f, 0.1f), StartColor = FightColors.Blast, EndColor = FightColors.Ember, Direction = Vector2.UnitY, Spread = MathF.PI, MaxParticles = 28,
+            Sprite = art.Get("Spark"),
+            BurstCount = 26,
+            Duration = 1f,
+            Lifetime = new Vector2(0.4f, 0.9f),
+            Speed = new Vector2(1f, 3f),
+            Gravity = 2.5f,
+            SizeOverLife = new Vector2(0.7f, 0.1f),
+            StartColor = FightColors.Blast,
+            EndColor = FightColors.Ember,
+            Direction = Vector2.UnitY,
+            Spread = MathF.PI,
+            MaxParticles = 28,
         });
         Transform smoke = Node("Smoke", system.SceneObject, new Vector3(0f, 0.1f, 0.005f));
         smoke.SceneObject.AddComponent(new ParticleEmitter
         {
             Layer = FightLayer,
-            Sprite = art.Get("Smoke"), BurstCount = 8, Duration = 1f, Lifetime = new Vector2(0.6f, 0.9f), Speed = new Vector2(0.2f, 0.6f), Radius = 0.2f,
-            SizeOverLife = new Vector2(0.8f, 1.4f), StartColor = FightColors.Smoke, EndColor = FightColors.Smoke.WithAlpha(0f), Direction = Vector2.UnitY, Spread = 1.2f, MaxParticles = 8, LocalOrder = 9,
+            Sprite = art.Get("Smoke"),
+            BurstCount = 8,
+            Duration = 1f,
+            Lifetime = new Vector2(0.6f, 0.9f),
+            Speed = new Vector2(0.2f, 0.6f),
+            Radius = 0.2f,
+            SizeOverLife = new Vector2(0.8f, 1.4f),
+            StartColor = FightColors.Smoke,
+            EndColor = FightColors.Smoke.WithAlpha(0f),
+            Direction = Vector2.UnitY,
+            Spread = 1.2f,
+            MaxParticles = 8,
+            LocalOrder = 9,
         });
     }
 }
