@@ -26,13 +26,14 @@ public sealed partial class VirtualScreen : IDisposable
         }
 
         // Another test run may take the same free number at the same moment; its server then wins and ours ends. The
-        // screen is up once the lock file names our server and its socket is there.
+        // screen is up once the lock file names our server, its socket is there and a client is answered on it (a
+        // server can make both files and still end before it serves anyone).
         for (int attempt = 1; ; attempt++)
         {
             Number = FreeDisplayNumber();
             m_Server = Start(Number, width, height);
             m_ServerId = m_Server.Id;
-            if (Eventually.Within(s_StartBound, () => m_Server.HasExited || (ServerOf(Number) == m_ServerId && File.Exists(SocketPath))) && !m_Server.HasExited)
+            if (Eventually.Within(s_StartBound, () => m_Server.HasExited || (ServerOf(Number) == m_ServerId && File.Exists(SocketPath) && Answers(Number))) && !m_Server.HasExited)
             {
                 break;
             }
@@ -140,6 +141,24 @@ public sealed partial class VirtualScreen : IDisposable
         catch (UnauthorizedAccessException)
         {
             return null;
+        }
+    }
+
+    /// <summary>Whether an X client connects to the display and is answered.</summary>
+    private static bool Answers(int number)
+    {
+        try
+        {
+            _ = Tool.Run("xdotool", "getdisplaygeometry", TimeSpan.FromSeconds(10), new Dictionary<string, string> { ["DISPLAY"] = $":{number}" });
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+        catch (TimeoutException)
+        {
+            return false;
         }
     }
 
